@@ -1,0 +1,62 @@
+using System.Numerics;
+using Velto.Engine.Core;
+
+namespace Velto.Engine.Rendering;
+
+/// <summary>The window (or the headless stand-in) in pixels, and the design canvas fitted into it.</summary>
+public sealed class Screen
+{
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
+
+    /// <summary>Raised after the window changed size.</summary>
+    public event Action<Screen>? Resized;
+
+    /// <summary>The area of the screen not covered by notches; the whole window on a desktop.</summary>
+    public Rect SafeArea => new(0, 0, Width, Height);
+
+    public void SetSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        Resized?.Invoke(this);
+    }
+
+    /// <summary>Design units to window pixels: the canvas keeps its aspect and gets letterbox bars.</summary>
+    public float CanvasScale => MathF.Min(Width / DesignWidth, Height / DesignHeight);
+
+    /// <summary>Where the design canvas sits in the window, in pixels (y down).</summary>
+    public Rect CanvasViewport
+    {
+        get
+        {
+            var scale = CanvasScale;
+            var w = DesignWidth * scale;
+            var h = DesignHeight * scale;
+            return new Rect((Width - w) / 2, (Height - h) / 2, w, h);
+        }
+    }
+
+    /// <summary>Window pixel (y down) to design canvas units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenToDesign(Vector2 pixel)
+    {
+        var vp = CanvasViewport;
+        var scale = CanvasScale;
+        return new Vector2((pixel.X - vp.X) / scale, DesignHeight - (pixel.Y - vp.Y) / scale);
+    }
+
+    /// <summary>Design canvas units (origin bottom-left, y up) to window pixels (y down).</summary>
+    public Vector2 DesignToScreen(Vector2 design)
+    {
+        var vp = CanvasViewport;
+        var scale = CanvasScale;
+        return new Vector2(vp.X + design.X * scale, vp.Y + (DesignHeight - design.Y) * scale);
+    }
+}
