@@ -56,6 +56,9 @@ public sealed class FrameLoop
     /// <summary>Called before the components' update; the event system turns input into pointer events here.</summary>
     public event Action? EarlyUpdate;
 
+    /// <summary>Called right after the components' update; tweens advance here.</summary>
+    public event Action? AfterUpdate;
+
     public int ActiveUpdateCount => UpdateList.Count;
 
     public void Step(float deltaSeconds)
@@ -84,6 +87,7 @@ public sealed class FrameLoop
             Phase = FramePhase.Update;
             Raise(EarlyUpdate, "early update");
             UpdateList.ForEach(static c => c.Update());
+            Raise(AfterUpdate, "after update");
 
             Phase = FramePhase.Resume;
             _runtime.Context.Pump();

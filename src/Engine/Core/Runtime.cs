@@ -122,6 +122,21 @@ public sealed class Runtime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>A per-runtime service (the tween manager, the event system …), created on first request.</summary>
+    public T GetService<T>(Func<Runtime, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var service = create(this);
+        _services[typeof(T)] = service;
+        return service;
+    }
+
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
     /// <summary>The device's local date and time.</summary>
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
 
