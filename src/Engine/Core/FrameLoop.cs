@@ -86,7 +86,7 @@ public sealed class FrameLoop
 
             Phase = FramePhase.Update;
             Raise(EarlyUpdate, "early update");
-            UpdateList.ForEach(static c => c.Update());
+            UpdateList.ForEach(static c => c.RunUpdate());
             Raise(AfterUpdate, "after update");
 
             Phase = FramePhase.Resume;
@@ -98,7 +98,7 @@ public sealed class FrameLoop
             _runtime.Audio.Update();
 
             Phase = FramePhase.LateUpdate;
-            LateList.ForEach(static c => c.LateUpdate());
+            LateList.ForEach(static c => c.RunLateUpdate());
 
             Phase = FramePhase.EndOfFrame;
             RunEndOfFrame();
@@ -166,7 +166,7 @@ public sealed class FrameLoop
             time.InFixedStep = true;
             try
             {
-                FixedList.ForEach(static c => c.FixedUpdate());
+                FixedList.ForEach(static c => c.RunFixedUpdate());
                 Scheduler.ResumeFixed();
                 Routines.ResumeFixed();
             }

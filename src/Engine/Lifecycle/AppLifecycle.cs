@@ -33,14 +33,14 @@ public sealed class AppLifecycle
     public void ReportFocus(bool hasFocus)
     {
         HasFocus = hasFocus;
-        Broadcast(c => c.OnApplicationFocus(hasFocus));
+        Broadcast(c => c.RunApplicationFocus(hasFocus));
         Raise(FocusChanged, hasFocus);
     }
 
     public void ReportPause(bool paused)
     {
         IsPaused = paused;
-        Broadcast(c => c.OnApplicationPause(paused));
+        Broadcast(c => c.RunApplicationPause(paused));
         Raise(PauseChanged, paused);
     }
 
@@ -49,7 +49,7 @@ public sealed class AppLifecycle
     {
         if (_quitting) return;
         _quitting = true;
-        Broadcast(static c => c.OnApplicationQuit());
+        Broadcast(static c => c.RunApplicationQuit());
         try
         {
             Quitting?.Invoke();

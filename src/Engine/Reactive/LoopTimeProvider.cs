@@ -17,6 +17,7 @@ public sealed class LoopTimeProvider : TimeProvider
     readonly TimeProvider _deviceClock;
     readonly object _gate = new();
     readonly List<LoopTimer> _timers = new();
+    readonly List<LoopTimer> _due = new();
 
     public LoopTimeProvider(GameTime time, TimeProvider deviceClock)
     {
@@ -49,14 +50,23 @@ public sealed class LoopTimeProvider : TimeProvider
 
     internal void Tick()
     {
-        LoopTimer[] due;
         var now = GetTimestamp();
         lock (_gate)
         {
             if (_timers.Count == 0) return;
-            due = _timers.Where(t => t.DueAt <= now).OrderBy(t => t.DueAt).ToArray();
+            foreach (var t in _timers)
+                if (t.DueAt <= now) _due.Add(t);
         }
-        foreach (var timer in due) timer.Fire(now);
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        try
+        {
+            foreach (var timer in _due) timer.Fire(now);
+        }
+        finally
+        {
+            _due.Clear();
+        }
     }
 
     void Arm(LoopTimer timer, bool armed)

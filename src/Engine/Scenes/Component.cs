@@ -4,7 +4,7 @@ using Velto.Engine.Tasks;
 namespace Velto.Engine.Scenes;
 
 /// <summary>
-/// Behaviour attached to a scene object. Hooks run in this order: <see cref="Awake"/> inside
+/// Behaviour attached to a scene object. Hooks run in this order: Awake inside
 /// add-component; <see cref="OnEnable"/> whenever it becomes active and enabled; <see cref="Start"/>
 /// once, at the start of the frame after it first became enabled; then <see cref="FixedUpdate"/>,
 /// <see cref="Update"/> and <see cref="LateUpdate"/> every frame; <see cref="OnDisable"/> and
@@ -76,18 +76,26 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    // Hooks. Protected so only subclasses and the engine call them.
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    // Hooks: protected, so only subclasses override them and only the engine calls them.
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    internal void RunAwake() => Awake();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Starts an iterator routine hosted on this component; it runs to its first yield at once.</summary>
     public Routine StartRoutine(IEnumerator routine)

@@ -89,7 +89,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         component.JoinApplicationEvents(_runtime.Loop);
-        component.Invoke(static c => c.Awake());
+        component.Invoke(static c => c.RunAwake());
         if (!component.IsDestroyed && component.SceneObject == this) component.RefreshLive();
         return component;
     }
