@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Velto.Engine.Core;
+
+namespace QX.Constant;
+
+/// <summary>The store listing of the game and opening it in the browser.</summary>
+public static class StoreInfo
+{
+    public const string ApplicationId = "com.velto.manor";
+
+    /// <summary>Setting key of the store's web address prefix.</summary>
+    public const string StoreBaseUrlSetting = "StoreBaseUrl";
+
+    public static string StoreUrl
+    {
+        get
+        {
+            var baseUrl = Runtime.HasCurrent ? Runtime.Current.Settings.Get(StoreBaseUrlSetting) : "";
+            if (baseUrl.Length > 0 && !baseUrl.EndsWith('/')) baseUrl += "/";
+            return baseUrl + "store/apps/details?id=" + ApplicationId;
+        }
+    }
+
+    /// <summary>Opens the store listing; only http and https addresses are opened, never through a shell.</summary>
+    public static void MoveToStore() => OpenAddress(StoreUrl);
+
+    /// <summary>Opens an absolute http or https address with the desktop's opener; anything else is refused.</summary>
+    public static bool OpenAddress(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            global::Debug.LogError($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            global::Debug.LogError($"Could not open the store page: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}
