@@ -75,6 +75,8 @@ public sealed class Runtime : IDisposable
         _previousTimeProvider = ObservableSystem.DefaultTimeProvider;
         ObservableSystem.DefaultFrameProvider = Frames;
         ObservableSystem.DefaultTimeProvider = LoopTime;
+        // A subscriber that throws is logged through the engine log instead of the console.
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e, "reactive subscriber"));
     }
 
     /// <summary>The running game's runtime.</summary>
