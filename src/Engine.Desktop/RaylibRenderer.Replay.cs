@@ -93,18 +93,10 @@ sealed partial class RaylibRenderer
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    unsafe void DrawText(TextRun run)
+    void DrawText(TextRun run)
     {
         if (run.Size <= 0) return;
-        var font = _fonts.Resolve(run.Font, run.Bold);
-        var state = (font, run);
-        FontCache.WithUtf8(run.Text, state, static (utf8, s) =>
-        {
-            var tint = ToRaylib(s.run.Color);
-            if (s.run.Rotation == 0) Raylib.DrawTextEx(s.font, utf8, s.run.Position, s.run.Size, FontCache.Spacing, tint);
-            else Raylib.DrawTextPro(s.font, utf8, s.run.Position, Vector2.Zero, s.run.Rotation, s.run.Size, FontCache.Spacing, tint);
-            return 0;
-        });
+        _fonts.Resolve(run.Font, run.Bold).Draw(run.Text, run.Position, run.Size, run.Rotation, ToRaylib(run.Color));
     }
 
     static void Scissor(Rect clip)
