@@ -25,8 +25,6 @@ sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _textures = textures;
     }
 
-    public int FramesRendered { get; private set; }
-
     public void Render(Runtime runtime)
     {
         var screen = runtime.Screen;
@@ -58,7 +56,6 @@ sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.EndTextureMode();
         }
         Present();
-        FramesRendered++;
     }
 
     /// <summary>Writes the last rendered frame as PNG; false (with a log line) when it cannot.</summary>
