@@ -1,10 +1,11 @@
-using Velto.Engine.Core;
-using Velto.Engine.Logging;
 using Pelmora;
+using Velto.Engine.Core;
+using Velto.Engine.Desktop;
+using Velto.Engine.Logging;
 
 namespace VeltoManor.App;
 
-/// <summary>The composition root: parses the command line, builds the runtime and runs the loop.</summary>
+/// <summary>The composition root: parses the command line, builds the runtime and runs the loop, windowed or headless.</summary>
 public static class Program
 {
     const float HeadlessFrameSeconds = 1f / 60f;
@@ -23,16 +24,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("The window is not available in this build yet; run with --headless --frames N.");
-            return 2;
-        }
-        return RunHeadless(options);
-    }
 
-    static int RunHeadless(CommandLine options)
-    {
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
         GameScenes.Register(runtime);
         var scene = options.Scene ?? GameScenes.SceneTitle;
@@ -41,11 +33,28 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene '{scene}'.");
             return 2;
         }
+        // The preference store is flushed last, after every quit handler has written into it.
+        runtime.Lifecycle.Quitting += () => runtime.Preferences.Save();
+
+        return options.Headless ? RunHeadless(runtime, scene, options.Frames!.Value) : RunWindow(runtime, scene, options);
+    }
+
+    static int RunHeadless(Runtime runtime, string scene, int frames)
+    {
         runtime.Scenes.LoadScene(scene);
-        for (var i = 0; i < options.Frames; i++) runtime.Step(HeadlessFrameSeconds);
+        for (var i = 0; i < frames; i++) runtime.Step(HeadlessFrameSeconds);
         runtime.Lifecycle.ReportQuit();
-        runtime.Preferences.Save();
-        Log.Info($"Ran {options.Frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
+        Log.Info($"Ran {frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
         return 0;
     }
+
+    static int RunWindow(Runtime runtime, string scene, CommandLine options) =>
+        DesktopHost.Run(runtime, new DesktopOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            // A screenshot run steps fixed frames, so N frames show what N headless frames compute.
+            FixedDeltaTime = options.Screenshot is null ? null : HeadlessFrameSeconds,
+            Opened = r => r.Scenes.LoadScene(scene),
+        });
 }
