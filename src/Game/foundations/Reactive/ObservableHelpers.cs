@@ -1,0 +1,36 @@
+using R3;
+using Velto.Engine.Reactive;
+
+namespace Pelmora;
+
+/// <summary>Small stream operators the game shares.</summary>
+public static partial class ObservableHelpers
+{
+    public static Observable<bool> WhereTrue(this Observable<bool> source) => source.Where(static b => b);
+
+    public static Observable<bool> WhereFalse(this Observable<bool> source) => source.Where(static b => !b);
+
+    public static Observable<T> WhereNotNull<T>(this Observable<T?> source) where T : class =>
+        source.Where(static v => v is not null).Select(static v => v!);
+
+    /// <summary>Every change of the collection, batched per frame, as the collection itself.</summary>
+    public static Observable<ReactiveCollection<T>> ObserveChange<T>(this ReactiveCollection<T> source, bool notifyCurrent = false) =>
+        Observable.Merge(
+                source.ObserveAdd().Select(static _ => Unit.Default),
+                source.ObserveMove().Select(static _ => Unit.Default),
+                source.ObserveReplace().Select(static _ => Unit.Default),
+                source.ObserveReset(),
+                source.ObserveCountChanged(notifyCurrent).Select(static _ => Unit.Default))
+            .OncePerFrame()
+            .Select(_ => source);
+
+    /// <summary>Every change of the dictionary, batched per frame, as one signal.</summary>
+    public static Observable<Unit> ObserveChange<TKey, TValue>(this ReactiveDictionary<TKey, TValue> source, bool notifyCurrent = false)
+        where TKey : notnull =>
+        Observable.Merge(
+                source.ObserveAdd().Select(static _ => Unit.Default),
+                source.ObserveReplace().Select(static _ => Unit.Default),
+                source.ObserveReset(),
+                source.ObserveCountChanged(notifyCurrent).Select(static _ => Unit.Default))
+            .OncePerFrame();
+}
