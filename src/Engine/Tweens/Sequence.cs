@@ -8,7 +8,8 @@ namespace Velto.Engine.Tweens;
 /// </summary>
 /// <remarks>
 /// Build it before it starts (the frame after creation); later changes are refused with a log line.
-/// Callbacks fire when the playhead passes them going forward, once per forward pass. A child's own
+/// Configure each tween before adding it: its delay and loops fix the length of its slot when it is
+/// added, and its own speed and time-scale setting give way to the sequence's. Callbacks fire when the playhead passes them going forward, once per forward pass. A child's own
 /// delay and loops count inside its slot; endless child loops play once. Incremental loops of a
 /// sequence play like restarts.
 /// </remarks>
