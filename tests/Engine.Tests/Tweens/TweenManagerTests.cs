@@ -11,7 +11,7 @@ public class TweenManagerTests
         public float Value;
         public Tween? Created;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Created ??= Tween.Float(0, 1, 1f, v => Value = v).SetEase(Ease.Linear);
         }
