@@ -1,0 +1,203 @@
+using System.Numerics;
+using Velto.Engine.Logging;
+using Velto.Engine.Scenes;
+
+namespace Velto.Engine.UI;
+
+/// <summary>
+/// A long list over a <see cref="ScrollRect"/> on the same object with few live cells: cells of one size,
+/// made by a factory, exist only for the visible rows plus one spare, and are re-bound to new indices as
+/// the list scrolls. Index 0 is at the top (vertical) or the left (horizontal).
+/// </summary>
+public sealed class RecyclingList : Component
+{
+    readonly Dictionary<int, SceneObject> _visible = new();
+    readonly Stack<SceneObject> _pool = new();
+    readonly List<int> _leaving = new();
+    Func<RectTransform, SceneObject>? _create;
+    Action<SceneObject, int>? _bind;
+    ScrollRect? _scroll;
+    int _itemCount;
+    int _first = -1, _last = -1;
+
+    /// <summary>Cell length along the scroll axis, in design units.</summary>
+    public float CellSize { get; set; } = 100;
+
+    /// <summary>Gap between cells, in design units.</summary>
+    public float Spacing { get; set; }
+
+    public int ItemCount => _itemCount;
+
+    /// <summary>Cells made so far (live and pooled).</summary>
+    public int CreatedCellCount { get; private set; }
+
+    /// <summary>The live cells by index.</summary>
+    public IReadOnlyDictionary<int, SceneObject> VisibleCells => _visible;
+
+    float Stride => CellSize + Spacing;
+
+    bool IsVertical => _scroll is not { Vertical: false };
+
+    /// <summary>Sets the cell factory (given the content to parent under) and the bind callback, and shows <paramref name="itemCount"/> items from the start.</summary>
+    public void Initialize(Func<RectTransform, SceneObject> createCell, Action<SceneObject, int> bindCell, int itemCount)
+    {
+        _create = createCell;
+        _bind = bindCell;
+        _scroll = GetComponent<ScrollRect>();
+        if (_scroll?.Content is null)
+        {
+            Log.Error($"RecyclingList on '{SceneObject.Name}' needs a ScrollRect with content.");
+            return;
+        }
+        _scroll.ValueChanged -= OnScrolled;
+        _scroll.ValueChanged += OnScrolled;
+        SetItemCount(itemCount);
+        ScrollToIndex(0);
+    }
+
+    /// <summary>Changes the number of items, keeping the position where possible, and re-binds every live cell.</summary>
+    public void SetItemCount(int count)
+    {
+        _itemCount = Math.Max(0, count);
+        if (_scroll?.Content is not { } content) return;
+        var length = _itemCount * CellSize + Math.Max(0, _itemCount - 1) * Spacing;
+        if (IsVertical)
+        {
+            content.AnchorMin = new Vector2(0, 1);
+            content.AnchorMax = new Vector2(1, 1);
+            content.Pivot = new Vector2(0.5f, 1);
+            content.SizeDelta = new Vector2(0, length);
+        }
+        else
+        {
+            content.AnchorMin = new Vector2(0, 0);
+            content.AnchorMax = new Vector2(0, 1);
+            content.Pivot = new Vector2(0, 0.5f);
+            content.SizeDelta = new Vector2(length, 0);
+        }
+        RefreshCells();
+    }
+
+    /// <summary>Puts the item at the start of the viewport (as far as the list can scroll).</summary>
+    public void ScrollToIndex(int index)
+    {
+        if (_scroll is null) return;
+        var axis = IsVertical ? 1 : 0;
+        var max = _scroll.ScrollableSize[axis];
+        var offset = Math.Clamp(index * Stride, 0, max);
+        _scroll.StopMovement();
+        var current = _scroll.ScrollOffset;
+        _scroll.ScrollOffset = IsVertical ? current with { Y = offset } : current with { X = offset };
+        UpdateCells(false);
+    }
+
+    /// <summary>Re-binds every live cell, e.g. after the data changed.</summary>
+    public void RefreshCells() => UpdateCells(true);
+
+    void OnScrolled(Vector2 _) => UpdateCells(false);
+
+    void UpdateCells(bool rebindAll)
+    {
+        if (_scroll?.Content is not { } content || _create is null || _bind is null) return;
+        var axis = IsVertical ? 1 : 0;
+        var offset = _scroll.ScrollOffset[axis];
+        var view = _scroll.ViewRect.Rect.Size[axis];
+        int first = 0, last = -1;
+        if (_itemCount > 0 && Stride > 0)
+        {
+            // The rows in view, plus one spare so a partly shown row at either end is always there.
+            first = Math.Clamp((int)MathF.Floor(offset / Stride), 0, _itemCount - 1);
+            last = Math.Min(_itemCount - 1, first + (int)MathF.Ceiling(view / Stride));
+        }
+        _leaving.Clear();
+        foreach (var index in _visible.Keys)
+            if (index < first || index > last) _leaving.Add(index);
+        foreach (var index in _leaving)
+        {
+            var cell = _visible[index];
+            _visible.Remove(index);
+            if (EngineObject.IsAlive(cell))
+            {
+                cell.SetActive(false);
+                _pool.Push(cell);
+            }
+        }
+        for (var i = first; i <= last; i++)
+        {
+            var isNew = false;
+            if (!_visible.TryGetValue(i, out var cell) || !EngineObject.IsAlive(cell))
+            {
+                cell = TakeCell(content);
+                if (cell is null) return;
+                _visible[i] = cell;
+                isNew = true;
+            }
+            Place(cell, i);
+            if (isNew || rebindAll || i < _first || i > _last) Bind(cell, i);
+        }
+        _first = first;
+        _last = last;
+    }
+
+    SceneObject? TakeCell(RectTransform content)
+    {
+        while (_pool.Count > 0)
+        {
+            var pooled = _pool.Pop();
+            if (!EngineObject.IsAlive(pooled)) continue;
+            pooled.SetActive(true);
+            return pooled;
+        }
+        SceneObject cell;
+        try
+        {
+            cell = _create!(content);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "recycling list cell factory");
+            return null;
+        }
+        if (cell.Transform.Parent != content) cell.Transform.SetParent(content, false);
+        CreatedCellCount++;
+        return cell;
+    }
+
+    void Place(SceneObject cell, int index)
+    {
+        if (cell.RectTransform is not { } rect) return;
+        if (IsVertical)
+        {
+            rect.AnchorMin = new Vector2(0, 1);
+            rect.AnchorMax = new Vector2(1, 1);
+            rect.Pivot = new Vector2(0.5f, 1);
+            rect.SizeDelta = new Vector2(0, CellSize);
+            rect.AnchoredPosition = new Vector2(0, -index * Stride);
+        }
+        else
+        {
+            rect.AnchorMin = new Vector2(0, 0);
+            rect.AnchorMax = new Vector2(0, 1);
+            rect.Pivot = new Vector2(0, 0.5f);
+            rect.SizeDelta = new Vector2(CellSize, 0);
+            rect.AnchoredPosition = new Vector2(index * Stride, 0);
+        }
+    }
+
+    void Bind(SceneObject cell, int index)
+    {
+        try
+        {
+            _bind!(cell, index);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"recycling list bind of item {index}");
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_scroll is not null) _scroll.ValueChanged -= OnScrolled;
+    }
+}
