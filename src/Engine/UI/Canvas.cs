@@ -69,14 +69,14 @@ public sealed partial class Canvas : Component, IDrawSource
         return canvas;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _runtime = OwnerRuntime;
         if (SceneObject.RectTransform is null)
             Log.Error($"Canvas on '{SceneObject.Name}' needs a rect transform; it will draw nothing.");
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_runtime is null) return;
         EnableSerial = ++_enableCounter;
@@ -84,7 +84,7 @@ public sealed partial class Canvas : Component, IDrawSource
         EventSystem.For(_runtime).AddCanvas(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_runtime is null) return;
         _runtime.Graphics.Remove(this);

@@ -34,7 +34,7 @@ public abstract class Graphic : Component, IColorTweenable
     /// <summary>The canvas that draws this graphic, or null.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (SceneObject.RectTransform is null)
             Log.Error($"{GetType().Name} on '{SceneObject.Name}' needs a rect transform; it will not draw.");

@@ -33,7 +33,7 @@ public class CanvasTests
     {
         using var ui = new UiTestHarness();
         var canvas = ui.CreateCanvas();
-        Assert.Equal(new Core.Rect(0, 0, 1080, 1920), canvas.RectTransform.WorldRect);
+        Assert.Equal(new Velto.Engine.Core.Rect(0, 0, 1080, 1920), canvas.RectTransform.WorldRect);
 
         // Stretched panel with 100 insets: (100,100)-(980,1820).
         var panel = new SceneObject("Panel", canvas.Transform).RectTransform!;
@@ -41,7 +41,7 @@ public class CanvasTests
         panel.AnchorMax = Vector2.One;
         panel.OffsetMin = new Vector2(100, 100);
         panel.OffsetMax = new Vector2(-100, -100);
-        Assert.Equal(new Core.Rect(100, 100, 880, 1720), panel.WorldRect);
+        Assert.Equal(new Velto.Engine.Core.Rect(100, 100, 880, 1720), panel.WorldRect);
 
         // Top-right anchored, pivot top-right, 200x50, nudged 10 left and 20 down.
         var badge = new SceneObject("Badge", panel).RectTransform!;
@@ -49,7 +49,7 @@ public class CanvasTests
         badge.Pivot = Vector2.One;
         badge.SizeDelta = new Vector2(200, 50);
         badge.AnchoredPosition = new Vector2(-10, -20);
-        Assert.Equal(new Core.Rect(770, 1750, 200, 50), badge.WorldRect);
+        Assert.Equal(new Velto.Engine.Core.Rect(770, 1750, 200, 50), badge.WorldRect);
 
         // Horizontal stretch over the badge's lower half, pivot bottom-centre.
         var bar = new SceneObject("Bar", badge).RectTransform!;
@@ -58,11 +58,11 @@ public class CanvasTests
         bar.Pivot = new Vector2(0.5f, 0);
         bar.SizeDelta = new Vector2(-20, 0);
         bar.AnchoredPosition = Vector2.Zero;
-        Assert.Equal(new Core.Rect(780, 1750, 180, 25), bar.WorldRect);
+        Assert.Equal(new Velto.Engine.Core.Rect(780, 1750, 180, 25), bar.WorldRect);
 
         // Resizing the parent moves the children with it.
         panel.OffsetMax = new Vector2(-200, -100);
-        Assert.Equal(new Core.Rect(670, 1750, 200, 50), badge.WorldRect);
+        Assert.Equal(new Velto.Engine.Core.Rect(670, 1750, 200, 50), badge.WorldRect);
     }
 
     [Fact]

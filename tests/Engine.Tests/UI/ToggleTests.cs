@@ -35,9 +35,9 @@ public class ToggleTests
     public void Group_keeps_one_on_and_refuses_switching_the_last_one_off()
     {
         using var ui = new UiTestHarness();
-        var group = new Scenes.SceneObject("Group").AddComponent<ToggleGroup>();
-        var a = new Scenes.SceneObject("A", rectTransform: true).AddComponent<Toggle>();
-        var b = new Scenes.SceneObject("B", rectTransform: true).AddComponent<Toggle>();
+        var group = new Velto.Engine.Scenes.SceneObject("Group").AddComponent<ToggleGroup>();
+        var a = new Velto.Engine.Scenes.SceneObject("A", rectTransform: true).AddComponent<Toggle>();
+        var b = new Velto.Engine.Scenes.SceneObject("B", rectTransform: true).AddComponent<Toggle>();
         a.Group = group;
         b.Group = group;
         var aChanges = new List<bool>();

@@ -25,14 +25,14 @@ public sealed class ContentSizeFitter : Component, ILayoutController
 
     public void MarkDirty() => _dirty = true;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (SceneObject.RectTransform is null) return;
         _dirty = true;
         LayoutSystem.For(OwnerRuntime!).Register(this);
     }
 
-    protected internal override void OnDisable() => OwnerRuntime?.FindService<LayoutSystem>()?.Unregister(this);
+    protected override void OnDisable() => OwnerRuntime?.FindService<LayoutSystem>()?.Unregister(this);
 
     int ILayoutController.Order => 0;
 

@@ -35,14 +35,14 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public virtual float FlexibleWidth => -1;
     public virtual float FlexibleHeight => -1;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (SceneObject.RectTransform is null) return;
         _dirty = true;
         LayoutSystem.For(OwnerRuntime!).Register(this);
     }
 
-    protected internal override void OnDisable() => OwnerRuntime?.FindService<LayoutSystem>()?.Unregister(this);
+    protected override void OnDisable() => OwnerRuntime?.FindService<LayoutSystem>()?.Unregister(this);
 
     bool ILayoutController.NeedsRebuild() => _dirty || Signature() != _signature;
 

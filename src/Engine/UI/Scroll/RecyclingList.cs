@@ -196,7 +196,7 @@ public sealed class RecyclingList : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_scroll is not null) _scroll.ValueChanged -= OnScrolled;
     }

@@ -197,7 +197,7 @@ public sealed partial class ScrollRect : Selectable
         return offset;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is not { IsDestroyed: false } content) return;
         var dt = OwnerRuntime!.Time.UnscaledDeltaTime;
@@ -266,5 +266,5 @@ public sealed partial class ScrollRect : Selectable
         return output;
     }
 
-    protected internal override void OnDestroy() => _onValueChanged.Dispose();
+    protected override void OnDestroy() => _onValueChanged.Dispose();
 }

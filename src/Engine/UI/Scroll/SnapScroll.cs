@@ -81,7 +81,7 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
         SnapTo(nearest);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!_settling || Scroll is not { } s) return;
         s.StopMovement();
@@ -107,5 +107,5 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
         s.ScrollOffset = Axis == 1 ? current with { Y = value } : current with { X = value };
     }
 
-    protected internal override void OnDestroy() => _settled.Dispose();
+    protected override void OnDestroy() => _settled.Dispose();
 }

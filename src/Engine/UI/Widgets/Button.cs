@@ -31,5 +31,5 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public void OnPointerClick(PointerEventData eventData) => Press();
 
-    protected internal override void OnDestroy() => _onClick.Dispose();
+    protected override void OnDestroy() => _onClick.Dispose();
 }

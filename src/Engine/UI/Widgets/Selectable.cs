@@ -37,9 +37,9 @@ public abstract class Selectable : Component
 
     protected bool IsPressed => _pressed;
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnDisable() => SetPressed(false);
+    protected override void OnDisable() => SetPressed(false);
 
     /// <summary>Called by the input handlers of subclasses on press and release.</summary>
     protected void SetPressed(bool pressed)

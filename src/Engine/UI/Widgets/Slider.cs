@@ -128,5 +128,5 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData);
 
-    protected internal override void OnDestroy() => _onValueChanged.Dispose();
+    protected override void OnDestroy() => _onValueChanged.Dispose();
 }

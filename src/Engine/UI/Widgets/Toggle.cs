@@ -66,7 +66,7 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler,
         if (IsInteractable()) IsOn = !_isOn;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _group?.Unregister(this);
         _onValueChanged.Dispose();
