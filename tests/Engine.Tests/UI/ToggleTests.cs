@@ -32,6 +32,20 @@ public class ToggleTests
     }
 
     [Fact]
+    public void The_checkmark_shows_the_current_state_from_the_start()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var rect = UiTestHarness.DesignRect(canvas, "Toggle", 0, 0, 200, 200);
+        var check = new Velto.Engine.Scenes.SceneObject("Check", rect).AddComponent<Image>();
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        Assert.False(check.SceneObject.ActiveSelf);
+        toggle.IsOn = true;
+        Assert.True(check.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Group_keeps_one_on_and_refuses_switching_the_last_one_off()
     {
         using var ui = new UiTestHarness();

@@ -17,8 +17,18 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     public event Action<bool>? ValueChanged;
 
-    /// <summary>Shown while on (its object is switched on and off).</summary>
-    public Graphic? Checkmark { get; set; }
+    /// <summary>Shown while on (its object is switched on and off); follows the current state as soon as it is set.</summary>
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            _checkmark?.SceneObject.SetActive(_isOn);
+        }
+    }
+
+    Graphic? _checkmark;
 
     public bool IsOn
     {
@@ -47,7 +57,7 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler,
         if (_isOn == value) return;
         if (!value && notify && _group is { AllowSwitchOff: false } g && g.IsOnlyOn(this)) return;
         _isOn = value;
-        Checkmark?.SceneObject.SetActive(value);
+        _checkmark?.SceneObject.SetActive(value);
         if (value) _group?.NotifyOn(this);
         if (!notify) return;
         ValueChanged?.Invoke(value);

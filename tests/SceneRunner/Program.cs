@@ -1,0 +1,107 @@
+using System.Globalization;
+using Raylib_cs;
+using Velto.Engine.Core;
+using Velto.Engine.Desktop;
+using Velto.Scenes;
+
+namespace Velto.SceneRunner;
+
+/// <summary>
+/// Renders visual scenes in the real window and checks the pictures: <c>--all DIR</c> writes every scene to
+/// DIR/&lt;subsystem&gt;/&lt;name&gt;.png, <c>--scene NAME --screenshot FILE</c> one of them. A blank picture or a
+/// crash fails the run.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? all = null, scene = null, shot = null;
+        int? frames = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--all" when value is not null: all = value; i++; break;
+                case "--scene" when value is not null: scene = value; i++; break;
+                case "--screenshot" when value is not null: shot = value; i++; break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0: frames = n; i++; break;
+                case "--list":
+                    foreach (var s in VisualScenes.All) Console.WriteLine($"{s.Subsystem}/{s.Name}");
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"Bad option '{args[i]}'. Use --all DIR | --scene NAME --screenshot FILE [--frames N] | --list");
+                    return 2;
+            }
+        }
+        if (all is not null)
+        {
+            foreach (var s in VisualScenes.All)
+            {
+                var code = Render(s, Path.Combine(all, s.Subsystem, s.Name + ".png"), frames);
+                if (code != 0) return code;
+            }
+            return 0;
+        }
+        var chosen = scene is null ? null : VisualScenes.Find(scene);
+        if (chosen is null || shot is null)
+        {
+            Console.Error.WriteLine(chosen is null ? $"Unknown scene '{scene}'." : "--screenshot FILE is needed.");
+            return 2;
+        }
+        return Render(chosen, shot, frames);
+    }
+
+    static int Render(VisualScene scene, string path, int? frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "velto-scenes", Guid.NewGuid().ToString("N"));
+        int code;
+        using (var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dir }))
+        {
+            runtime.Scenes.Register(scene);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            code = DesktopHost.Run(runtime, new DesktopOptions
+            {
+                Frames = frames ?? scene.Frames,
+                ScreenshotPath = path,
+                FixedDeltaTime = 1f / 60f,
+                Opened = r => r.Scenes.LoadScene(scene.Name),
+            });
+        }
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+        if (code != 0) return code;
+        var colours = DistinctColours(path);
+        Console.WriteLine($"{scene.Subsystem}/{scene.Name}: {path} ({colours} colours sampled)");
+        if (colours >= 8) return 0;
+        Console.Error.WriteLine($"{path} looks blank ({colours} distinct colours).");
+        return 6;
+    }
+
+    /// <summary>Distinct colours on a 64 × 64 sample grid: a blank or single-colour picture has one or two.</summary>
+    static int DistinctColours(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (image.Width == 0) return 0;
+            var seen = new HashSet<int>();
+            for (var y = 0; y < 64; y++)
+            for (var x = 0; x < 64; x++)
+            {
+                var c = Raylib.GetImageColor(image, x * image.Width / 64, y * image.Height / 64);
+                seen.Add((c.R << 16) | (c.G << 8) | c.B);
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Velto.Engine.Core;
+using Velto.Engine.Scenes;
+
+namespace Velto.Scenes;
+
+/// <summary>
+/// A small scene that puts real components in a prepared state, used both by headless tests and by the
+/// screenshot run, which writes it to artifacts/scenes/&lt;Subsystem&gt;/&lt;Name&gt;.png.
+/// </summary>
+public abstract class VisualScene : SceneBuilder
+{
+    /// <summary>The folder of its picture: the area or subsystem it shows.</summary>
+    public abstract string Subsystem { get; }
+
+    /// <summary>Frames to run before the picture is taken, so tweens and layouts settle.</summary>
+    public virtual int Frames => 30;
+
+    public override void Build(Scene scene) => Build(Runtime.Current);
+
+    protected abstract void Build(Runtime runtime);
+}
+
+/// <summary>Every visual scene, by name.</summary>
+public static class VisualScenes
+{
+    public static IReadOnlyList<VisualScene> All { get; } =
+    [
+        new Engine.WidgetGalleryScene(),
+    ];
+
+    public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    public static void RegisterAll(Runtime runtime)
+    {
+        foreach (var scene in All) runtime.Scenes.Register(scene);
+    }
+}
