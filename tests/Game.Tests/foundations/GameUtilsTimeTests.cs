@@ -127,7 +127,7 @@ public class GameUtilsTimeTests
 
         Assert.Equal(DateTime.MinValue, GameUtils.GetDateParse(20261340));
         Assert.Equal(DateTime.MinValue, GameUtils.GetDateParse("2026-01-31"));
-        Assert.Equal(DateTime.MinValue, GameUtils.GetDateParse(null!));
+        Assert.Equal(DateTime.MinValue, GameUtils.GetDateParse((string?)null));
         Assert.Equal(DateTime.MinValue, GameUtils.GetDateTimeFromString("2026-02-03"));
         Assert.Equal(DateTime.MinValue, GameUtils.GetDateTimeFromString("x-y-z 1:2"));
         Assert.Equal(5, rt.ErrorCount);

@@ -123,7 +123,7 @@ public static partial class GameUtils
     /// <summary>00:00 of a yyyymmdd date of design data; <see cref="DateTime.MinValue"/> (logged) when it is no such date.</summary>
     public static DateTime GetDateParse(int date) => GetDateParse(date.ToString(CultureInfo.InvariantCulture));
 
-    public static DateTime GetDateParse(string date) => ParseExact(date, DatePattern) ?? DateTime.MinValue;
+    public static DateTime GetDateParse(string? date) => ParseExact(date, DatePattern) ?? DateTime.MinValue;
 
     public static bool CheckIsOnPeriod(List<int>? dates) => dates is { Count: >= 2 } && CheckIsOnPeriod(dates[0], dates[1]);
 
