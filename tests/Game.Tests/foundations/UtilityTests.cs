@@ -209,6 +209,31 @@ public class UtilityTests
         Assert.Equal(1, rt.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("root")]
+    [InlineData("same")]
+    [InlineData("inside")]
+    [InlineData("parent")]
+    public void CopyAllFiles_refuses_empty_root_and_overlapping_targets_and_deletes_nothing(string kind)
+    {
+        using var rt = new GameTestRuntime();
+        var from = Path.Combine(rt.DataDir, "from");
+        Directory.CreateDirectory(from);
+        File.WriteAllText(Path.Combine(from, "keep.txt"), "1");
+        var to = kind switch
+        {
+            "empty" => "",
+            "root" => "/",
+            "same" => from,
+            "inside" => Path.Combine(from, "inner"),
+            _ => rt.DataDir,
+        };
+
+        Assert.False(Utility.CopyAllFiles(from, to, true));
+        Assert.True(File.Exists(Path.Combine(from, "keep.txt")));
+    }
+
     public sealed class Sample
     {
         public string Name = "";

@@ -43,7 +43,7 @@ public static partial class GameStaticUtils
             {
                 if (variable.ContainsKey(pair.Key))
                 {
-                    GameUtilsLog.Error($"Dictionary Merge 실패, {pair.Key}가 이미 있음");
+                    GameUtils.Error($"Dictionary Merge 실패, {pair.Key}가 이미 있음");
                     return false;
                 }
                 variable.Add(pair.Key, pair.Value);
@@ -80,7 +80,7 @@ public static partial class GameStaticUtils
     public static T ToEnumString<T>(string? value) where T : struct, Enum
     {
         if (value is not null && Enum.TryParse<T>(value, ignoreCase: false, out var result)) return result;
-        GameUtilsLog.Error($"'{value}' is no {typeof(T).Name}; using {default(T)}.");
+        GameUtils.Error($"'{value}' is no {typeof(T).Name}; using {default(T)}.");
         return default;
     }
 
@@ -94,6 +94,6 @@ public static partial class GameStaticUtils
                 return n >= from && n <= to;
             })
             .ToList();
-        return candidates.Count == 0 ? default : candidates[Pelmora.EngineRandomSource.Range(0, candidates.Count)];
+        return candidates.Count == 0 ? default : candidates[Pelmora.EngineRandom.Range(0, candidates.Count)];
     }
 }

@@ -15,7 +15,7 @@ public static partial class GameStaticUtils
     {
         if (target is null)
         {
-            GameUtilsLog.Error("ReactiveProperty is null");
+            GameUtils.Error("ReactiveProperty is null");
             return Task.CompletedTask;
         }
         var done = new TaskCompletionSource();

@@ -28,7 +28,7 @@ public static partial class GameStaticUtils
     {
         if (text is null)
         {
-            GameUtilsLog.Error("Text is null! ");
+            GameUtils.Error("Text is null! ");
             return;
         }
         await FadeGraphic(text, onOff, 1f, duration, activate: true, force: false);
@@ -89,16 +89,5 @@ public static partial class GameStaticUtils
         if (!SetPos) return;
         rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-    }
-}
-
-/// <summary>The gated error log of this subsystem's utilities, kept apart until the game utilities arrive.</summary>
-internal static class GameUtilsLog
-{
-    public static bool IsLog { get; set; } = true;
-
-    public static void Error(string message)
-    {
-        if (IsLog) global::Debug.LogError(message);
     }
 }

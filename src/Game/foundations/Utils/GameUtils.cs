@@ -114,13 +114,10 @@ public static partial class GameUtils
     /// <summary>Stores the default notification flags unless the player's choice (even 0) is already stored.</summary>
     public static void SetDefaultPushFlag()
     {
-        var prefs = Runtime.Current.Preferences;
-        var key = UserKey(PushFlagKey);
-        if (!prefs.HasKey(key)) prefs.SetInt(key, DefaultPushFlag);
+        if (!PreferenceManager.HasKey(PushFlagKey)) PreferenceManager.SetInt(PushFlagKey, DefaultPushFlag);
     }
 
     // The per-user preference wrapper stores "{prefix}_{key}" with an empty prefix.
-    static string UserKey(string key) => "_" + key;
 
     /// <summary>The Android API level read from the operating-system text; 0 (logged once) when it holds none.</summary>
     public static int AndroidSDKVersion()

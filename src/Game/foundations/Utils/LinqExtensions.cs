@@ -9,10 +9,10 @@ public static class LinqExtensions
         switch (source)
         {
             case IList<T> list:
-                return list.Count == 0 ? default : list[Pelmora.EngineRandomSource.Range(0, list.Count)];
+                return list.Count == 0 ? default : list[Pelmora.EngineRandom.Range(0, list.Count)];
             default:
                 var items = source.ToList();
-                return items.Count == 0 ? default : items[Pelmora.EngineRandomSource.Range(0, items.Count)];
+                return items.Count == 0 ? default : items[Pelmora.EngineRandom.Range(0, items.Count)];
         }
     }
 
@@ -33,8 +33,8 @@ public static class LinqExtensions
     {
         for (var pass = 0; pass < list.Count; pass++)
         {
-            var a = Pelmora.EngineRandomSource.Range(0, list.Count);
-            var b = Pelmora.EngineRandomSource.Range(0, list.Count);
+            var a = Pelmora.EngineRandom.Range(0, list.Count);
+            var b = Pelmora.EngineRandom.Range(0, list.Count);
             (list[a], list[b]) = (list[b], list[a]);
         }
     }

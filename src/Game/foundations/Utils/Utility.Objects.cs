@@ -56,10 +56,21 @@ public static partial class Utility
     /// </summary>
     public static bool CopyAllFiles(string strFromPath_, string strDestinationPath_, bool bDelete_)
     {
+        if (string.IsNullOrWhiteSpace(strFromPath_) || string.IsNullOrWhiteSpace(strDestinationPath_))
+        {
+            Debug.LogError("CopyAllFiles needs a source and a target folder.");
+            return false;
+        }
         try
         {
             var from = Path.GetFullPath(strFromPath_);
             var to = Path.GetFullPath(strDestinationPath_);
+            // A root target, or one that overlaps the source, would be wiped or copied into itself.
+            if (Path.GetPathRoot(to) == to || Overlaps(from, to))
+            {
+                Debug.LogError($"CopyAllFiles refuses target '{strDestinationPath_}' for source '{strFromPath_}'.");
+                return false;
+            }
             if (bDelete_ && Directory.Exists(to)) Directory.Delete(to, true);
             Directory.CreateDirectory(to);
             foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
@@ -73,6 +84,13 @@ public static partial class Utility
             Debug.LogError($"CopyAllFiles '{strFromPath_}' to '{strDestinationPath_}' failed: {e.Message}");
             return false;
         }
+    }
+
+    static bool Overlaps(string a, string b)
+    {
+        var sa = a.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var sb = b.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return sa.StartsWith(sb, StringComparison.Ordinal) || sb.StartsWith(sa, StringComparison.Ordinal);
     }
 
     // The relative path joined under the root, refusing anything that would leave it (a link out of the tree).
