@@ -7,7 +7,7 @@ public sealed partial class SpriteRenderer
 {
     protected internal override void Draw(DrawList list, in Matrix3x2 worldToPixels)
     {
-        var sprite = _sprite;
+        var sprite = Sprite;
         if (sprite is null) return;
         var color = DrawnColor;
         if (color.A <= 0) return;

@@ -22,16 +22,11 @@ public enum SpriteDrawMode
 /// </summary>
 public sealed partial class SpriteRenderer : Renderer2D, IColorTweenable
 {
-    Sprite? _sprite;
     Vector2 _size;
     SpriteDrawMode _drawMode;
     float _flashAmount;
 
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set => _sprite = value;
-    }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied into the sprite; colour and fade tweens drive it.</summary>
     public Color Color { get; set; } = Color.White;
@@ -87,10 +82,10 @@ public sealed partial class SpriteRenderer : Renderer2D, IColorTweenable
         }
     }
 
-    public override bool HasContent => _sprite is not null;
+    public override bool HasContent => Sprite is not null;
 
     /// <summary>The sprite's size in world units before any transform, zero without a sprite.</summary>
-    public Vector2 SpriteSize => _sprite?.Bounds ?? Vector2.Zero;
+    public Vector2 SpriteSize => Sprite?.Bounds ?? Vector2.Zero;
 
     public override Rect Bounds
     {
@@ -122,9 +117,9 @@ public sealed partial class SpriteRenderer : Renderer2D, IColorTweenable
     /// <summary>The drawn rectangle in local units, placed so the pivot sits on the origin.</summary>
     (Vector2 Min, Vector2 Max) LocalRect()
     {
-        if (_sprite is null) return (Vector2.Zero, Vector2.Zero);
+        if (Sprite is null) return (Vector2.Zero, Vector2.Zero);
         var size = Size;
-        var min = -_sprite.Pivot * size;
+        var min = -Sprite.Pivot * size;
         return (min, min + size);
     }
 }

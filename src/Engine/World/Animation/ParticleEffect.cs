@@ -26,12 +26,30 @@ public sealed class ParticleEffect : Renderer2D
     bool _alive;
     bool _emitting;
     long _playFrame = -1;
+    float _duration = 1f;
+    bool _loop;
 
-    /// <summary>Seconds of emission per cycle.</summary>
-    public float Duration { get; set; } = 1f;
+    /// <summary>Seconds of emission per cycle; a change reaches an effect already playing.</summary>
+    public float Duration
+    {
+        get => _duration;
+        set
+        {
+            _duration = float.IsNaN(value) ? 0 : Math.Max(0, value);
+            if (_emitting) _emitUntil = EmissionEnd();
+        }
+    }
 
-    /// <summary>Emit cycle after cycle until <see cref="Stop"/>.</summary>
-    public bool Loop { get; set; }
+    /// <summary>Emit cycle after cycle until <see cref="Stop"/>; turned off while playing, the current cycle ends the emission.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_emitting) _emitUntil = EmissionEnd();
+        }
+    }
 
     /// <summary>Start playing each time the object becomes active and the effect enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -82,8 +100,8 @@ public sealed class ParticleEffect : Renderer2D
     public void Play(bool withChildren = true)
     {
         _time = 0;
-        _emitUntil = Loop ? double.PositiveInfinity : Math.Max(0, Duration);
         _emitting = true;
+        _emitUntil = EmissionEnd();
         _alive = true;
         _playFrame = Runtime.HasCurrent ? Runtime.Current.Time.FrameCount : 0;
         if (withChildren) ForChildren(static e => e.Play(false));
@@ -167,6 +185,14 @@ public sealed class ParticleEffect : Renderer2D
             var color = StartColor.WithAlpha(StartColor.A * (1 - u));
             WorldQuads.AddDiamond(list, m, center, ParticleSize * 0.5f * (1 - 0.5f * u), color);
         }
+    }
+
+    /// <summary>When emission stops if nothing stops it: never for a loop, else at the end of the cycle playing.</summary>
+    double EmissionEnd()
+    {
+        if (_loop) return double.PositiveInfinity;
+        if (_duration <= 0) return 0;
+        return Math.Max(1, Math.Ceiling(_time / _duration)) * _duration;
     }
 
     void ForChildren(Action<ParticleEffect> action)

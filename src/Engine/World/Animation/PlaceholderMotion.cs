@@ -30,7 +30,7 @@ internal static class PlaceholderMotion
 {
     public static MotionStyle ForName(string name, bool loop)
     {
-        if (Has(name, "hide") || Has(name, "disappear") || Has(name, "close") || Has(name, "off")) return MotionStyle.FadeOut;
+        if (Has(name, "hide") || Has(name, "disappear") || Has(name, "close")) return MotionStyle.FadeOut;
         if (Has(name, "show") || Has(name, "appear") || Has(name, "open") || Has(name, "spawn")) return MotionStyle.FadeIn;
         if (Has(name, "idle")) return MotionStyle.Breathe;
         if (Has(name, "walk") || Has(name, "run") || Has(name, "move")) return MotionStyle.Bob;
