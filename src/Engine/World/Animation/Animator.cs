@@ -83,6 +83,9 @@ public sealed class Animator : Component
         _targets.Apply(PlaceholderMotion.Evaluate(_style, _clock.Phase));
     }
 
+    /// <summary>The same as <see cref="Play(string, float)"/>: the stand-in has one layer, so <paramref name="layer"/> is ignored.</summary>
+    public void Play(string stateName, int layer, float normalizedTime) => Play(stateName, normalizedTime);
+
     /// <summary>Plays the state the trigger maps to, or a state of the trigger's own name; otherwise does nothing.</summary>
     public void SetTrigger(string name)
     {
