@@ -118,14 +118,14 @@ public class Camera2DCollectTests
     public void A_viewport_camera_clips_and_fills_its_area()
     {
         using var world = new WorldTestRuntime(800, 600);
-        var camera = Camera(Vector2.Zero, 5, new Core.Rect(0, 0.5f, 0.5f, 0.5f));
+        var camera = Camera(Vector2.Zero, 5, new Velto.Engine.Core.Rect(0, 0.5f, 0.5f, 0.5f));
         camera.ClearBackground = true;
         camera.BackgroundColor = Color.Blue;
         SpriteAt(Vector2.Zero, Sprite(_sheetA), Tag(1));
 
         var list = world.Collect(camera);
         Assert.Equal(DrawCommandKind.PushClip, list.Commands[0].Kind);
-        Assert.Equal(new Core.Rect(0, 0, 400, 300), list.Commands[0].Clip);
+        Assert.Equal(new Velto.Engine.Core.Rect(0, 0, 400, 300), list.Commands[0].Clip);
         Assert.Equal(new[] { Color.Blue, Tag(1) }, QuadColors(list));
         Assert.Equal(DrawCommandKind.PopClip, list.Commands[^1].Kind);
     }

@@ -109,7 +109,7 @@ public class Camera2DTests
         Assert.Same(second, Camera2D.Main);
         second.SceneObject.SetActive(false);
         Assert.Same(first, Camera2D.Main);
-        Scenes.EngineObject.Destroy(first.SceneObject);
+        Velto.Engine.Scenes.EngineObject.Destroy(first.SceneObject);
         Assert.Null(Camera2D.Main);
     }
 
