@@ -26,6 +26,8 @@ public static class Program
                 case "--scene" when value is not null: scene = value; i++; break;
                 case "--screenshot" when value is not null: shot = value; i++; break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0: frames = n; i++; break;
+                case "--fps" when value is not null:
+                    return MeasureFps(value, frames ?? 300);
                 case "--list":
                     foreach (var s in VisualScenes.All) Console.WriteLine($"{s.Subsystem}/{s.Name}");
                     return 0;
@@ -81,6 +83,34 @@ public static class Program
         if (colours >= 8) return 0;
         Console.Error.WriteLine($"{path} looks blank ({colours} distinct colours).");
         return 6;
+    }
+
+    /// <summary>Runs a scene in the window on the real clock and reports frames per second.</summary>
+    static int MeasureFps(string name, int frames)
+    {
+        var scene = VisualScenes.Find(name);
+        if (scene is null)
+        {
+            Console.Error.WriteLine($"Unknown scene '{name}'.");
+            return 2;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "velto-scenes", Guid.NewGuid().ToString("N"));
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dir });
+        runtime.Scenes.Register(scene);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var warm = TimeSpan.Zero;
+        var counted = 0;
+        runtime.Loop.AfterUpdate += () =>
+        {
+            // The first frames load fonts and textures; measure from the tenth on.
+            if (runtime.Time.FrameCount == 10) warm = clock.Elapsed;
+            if (runtime.Time.FrameCount > 10) counted++;
+        };
+        var code = DesktopHost.Run(runtime, new DesktopOptions { Frames = frames + 10, Opened = r => r.Scenes.LoadScene(scene.Name) });
+        var seconds = (clock.Elapsed - warm).TotalSeconds;
+        Console.WriteLine($"{scene.Name}: {counted / seconds:0.0} frames per second over {counted} frames");
+        Directory.Delete(dir, true);
+        return code;
     }
 
     /// <summary>Distinct colours on a 64 × 64 sample grid: a blank or single-colour picture has one or two.</summary>

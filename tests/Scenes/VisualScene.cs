@@ -26,6 +26,8 @@ public static class VisualScenes
     public static IReadOnlyList<VisualScene> All { get; } =
     [
         new Engine.WidgetGalleryScene(),
+        new Engine.WorldGalleryScene(),
+        new Engine.CrowdScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
