@@ -43,6 +43,15 @@ public sealed class ContentAssets
         return file is null ? null : File.ReadAllBytes(file);
     }) as byte[];
 
+    /// <summary>A built-in image resource as a whole-texture sprite ("Icons/Items/Cap_01" finds Resources/Icons/Items/Cap_01.png); null when absent.</summary>
+    public Rendering.Sprite? LoadSprite(string path) => Cached("sprite:" + path, () =>
+    {
+        var file = DataFolders.ResolveUnder(_folders.ResourcesPath, path + ".png");
+        if (file is null || !File.Exists(file)) return null;
+        var texture = Rendering.TextureRef.FromPng(file);
+        return texture is null ? null : new Rendering.Sprite(System.IO.Path.GetFileName(path), texture, new Core.Rect(0, 0, texture.Width, texture.Height));
+    }) as Rendering.Sprite;
+
     /// <summary>The full path of a file in the read-only data folder, or null when it would leave it.</summary>
     public string? StreamingAssetPath(string relative) => DataFolders.ResolveUnder(_folders.StreamingAssetsPath, relative);
 

@@ -34,3 +34,10 @@ public static partial class ObservableHelpers
                 source.ObserveCountChanged(notifyCurrent).Select(static _ => Unit.Default))
             .OncePerFrame();
 }
+
+public static partial class ObservableHelpers
+{
+    /// <summary>Sets the slider's value to each value of the stream.</summary>
+    public static IDisposable SubscribeToSlider(this Observable<float> source, Velto.Engine.UI.Slider slider) =>
+        source.Subscribe(v => slider.Value = v);
+}

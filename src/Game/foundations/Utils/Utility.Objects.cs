@@ -30,6 +30,47 @@ public static partial class Utility
         foreach (var child in go_.Transform.Children) SetLayerObjAndChild(child.SceneObject, nLayer);
     }
 
+    /// <summary>Puts the object and every descendant on the named layer; an unknown name logs and changes nothing.</summary>
+    public static void SetLayerObjAndChild(SceneObject? go_, string strLayer_)
+    {
+        if (go_ is null) return;
+        var layer = Velto.Engine.World.LayerMask.NameToLayer(strLayer_);
+        if (layer < 0)
+        {
+            Debug.LogError($"Unknown layer '{strLayer_}'.");
+            return;
+        }
+        SetLayerObjAndChild(go_, layer);
+    }
+
+    /// <summary>Sets the sorting order of every renderer of the object and its descendants, inactive ones included.</summary>
+    public static void SetOrderInLayerObjAndChild(SceneObject? go_, int orderInLayer_)
+    {
+        if (go_ is null) return;
+        foreach (var renderer in go_.GetComponentsInChildren<Velto.Engine.World.Renderer2D>(includeInactive: true))
+            renderer.SortingOrder = orderInLayer_;
+    }
+
+    /// <summary>Counts a label from one number to another over 25 frames.</summary>
+    public static void AnimateNumber(Velto.Engine.UI.Label? text_, int nStartCount_, int nTargetCount_, bool bComma_, Action? onComplete_) =>
+        AnimateNumber(text_, nStartCount_, nTargetCount_, 25, bComma_, onComplete_);
+
+    /// <summary>Counts a label from one number to another over the given frames, then calls back.</summary>
+    public static void AnimateNumber(Velto.Engine.UI.Label? text_, int nStartCount_, int nTargetCount_, int nAnimateCount_, bool bComma_, Action? onComplete_) =>
+        PelmSDK.StartRoutine(AnimateNumberRoutine(text_, nStartCount_, nTargetCount_, nAnimateCount_, bComma_, onComplete_));
+
+    static System.Collections.IEnumerator AnimateNumberRoutine(Velto.Engine.UI.Label? text, int start, int target, int count, bool comma, Action? onComplete)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (text is { IsDestroyed: false })
+                text.Text = GetAnimateNumber((int)(start + Math.Clamp(i / (float)count, 0f, 1f) * (target - start)), comma);
+            yield return null;
+        }
+        if (text is { IsDestroyed: false }) text.Text = GetAnimateNumber(target, comma);
+        onComplete?.Invoke();
+    }
+
     /// <summary>Builds the template at <paramref name="templatePath"/> under the parent, at scale 1 and local position 0.</summary>
     public static SceneObject? InstantiateObject(string templatePath, Transform? parent_)
     {
