@@ -10,22 +10,16 @@ namespace Velto.Engine.Tests.UI;
 /// A headless runtime for interface tests: a window of a chosen size, a temporary data folder, and a
 /// pointer driven at design coordinates (converted through the screen's letterbox fit) one frame per action.
 /// </summary>
-public sealed class UiTestHarness : IDisposable
+public sealed class UiTestHarness : TestRuntime
 {
     public const float FrameSeconds = 1f / 60f;
 
-    readonly string _folder;
     Vector2 _pointer;
 
     public UiTestHarness(int width = 1080, int height = 1920)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "velto-ui-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        Runtime = new Runtime(new RuntimeOptions { PersistentDataPath = _folder, ContentRoot = _folder });
         Runtime.Screen.SetSize(width, height);
     }
-
-    public Runtime Runtime { get; }
 
     public EventSystem Events => EventSystem.For(Runtime);
 
@@ -91,18 +85,6 @@ public sealed class UiTestHarness : IDisposable
         _pointer = pixel;
         Runtime.Input.SetPointer(pixel, pressed);
         Step();
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try
-        {
-            Directory.Delete(_folder, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
 

@@ -8,30 +8,18 @@ using Velto.Engine.World;
 namespace Velto.Engine.Tests.World;
 
 /// <summary>A headless runtime on the virtual clock with a temporary data folder and the log kept in memory.</summary>
-internal sealed class WorldTestRuntime : IDisposable
+internal sealed class WorldTestRuntime : TestRuntime
 {
     public const float Frame = 1f / 60f;
 
-    readonly string _folder;
-    readonly ILogSink _previousSink;
-
     public WorldTestRuntime(int width = 540, int height = 960)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "velto-world-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        _previousSink = Log.Sink;
-        Log.Sink = Logs;
-        Runtime = new Runtime(new RuntimeOptions { PersistentDataPath = _folder, ContentRoot = _folder });
         Runtime.Screen.SetSize(width, height);
     }
 
-    public Runtime Runtime { get; }
-
-    public MemoryLogSink Logs { get; } = new();
-
     public int Errors => Logs.Lines.Count(l => l.Level == LogLevel.Error);
 
-    public void Step(int frames = 1, float delta = Frame) => Runtime.StepFrames(frames, delta);
+    public void Step(int frames = 1, float delta = Frame) => Steps(frames, delta);
 
     /// <summary>Steps frames until <paramref name="seconds"/> of frame time have passed.</summary>
     public void StepSeconds(float seconds, float delta = Frame) => Step((int)MathF.Round(seconds / delta), delta);
@@ -73,18 +61,5 @@ internal sealed class WorldTestRuntime : IDisposable
         var colors = new List<Color>();
         for (var i = 0; i < list.Vertices.Count; i += 6) colors.Add(list.Vertices[i].Color);
         return colors;
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Log.Sink = _previousSink;
-        try
-        {
-            Directory.Delete(_folder, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -2,20 +2,24 @@ using Microsoft.Extensions.Time.Testing;
 using Velto.Engine.Core;
 using Velto.Engine.Logging;
 
-namespace Velto.Engine.Tests;
+namespace Velto.Testing;
 
-/// <summary>A runtime on a fake clock with its own temporary data folder, and a log the test can read.</summary>
-public sealed class TestRuntime : IDisposable
+/// <summary>
+/// A runtime on a fake device clock (UTC zone) with its own temporary data and content folders and a log
+/// the test can read. Stepping moves the device clock along with the loop.
+/// </summary>
+public class TestRuntime : IDisposable
 {
     readonly ILogSink _previousSink;
+    readonly bool _ownsDataDir;
 
-    public TestRuntime(string? dataDir = null, Func<string, string?>? environment = null)
+    public TestRuntime(string? dataDir = null, Func<string, string?>? environment = null, DateTime? localNow = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
-        OwnsDataDir = dataDir is null;
+        _ownsDataDir = dataDir is null;
         ContentDir = Path.Combine(DataDir, "_content");
         Directory.CreateDirectory(ContentDir);
-        Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
+        Clock = new FakeTimeProvider(new DateTimeOffset(localNow ?? new DateTime(2026, 3, 14, 9, 0, 0), TimeSpan.Zero));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _previousSink = Log.Sink;
         Log.Sink = Logs;
@@ -34,7 +38,11 @@ public sealed class TestRuntime : IDisposable
     public MemoryLogSink Logs { get; } = new();
     public string DataDir { get; }
     public string ContentDir { get; }
-    bool OwnsDataDir { get; }
+
+    public int ErrorCount => Logs.Lines.Count(l => l.Level == LogLevel.Error);
+
+    /// <summary>Moves the device's local date and time forward (the fake clock never goes back).</summary>
+    public void SetNow(DateTime localNow) => Clock.SetUtcNow(new DateTimeOffset(localNow, TimeSpan.Zero));
 
     /// <summary>Steps one frame and moves the device clock along with it.</summary>
     public void Step(float dt = 1f / 60f)
@@ -48,11 +56,12 @@ public sealed class TestRuntime : IDisposable
         for (var i = 0; i < frames; i++) Step(dt);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Runtime.Dispose();
         Log.Sink = _previousSink;
-        if (!OwnsDataDir) return;
+        GC.SuppressFinalize(this);
+        if (!_ownsDataDir) return;
         try
         {
             Directory.Delete(DataDir, true);
