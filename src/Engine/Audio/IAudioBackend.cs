@@ -33,10 +33,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IReadOnlyCollection<string> Playing => _playing.Values.Select(v => v.Path).ToArray();
 
-    /// <summary>Every sound started so far, in order, with the volume and loop flag it was started with.</summary>
+    /// <summary>Bounds <see cref="Started"/>, so a long silent session does not keep every effect it ever played.</summary>
+    public const int MaxHistory = 4096;
+
+    /// <summary>The sounds started so far (the latest <see cref="MaxHistory"/>), in order, with their volume and loop flag.</summary>
     public IReadOnlyList<SilentPlay> Started => _started;
 
-    /// <summary>The volume last given to a handle; 0 for handles never started.</summary>
+    /// <summary>The volume last given to a live handle; 0 for handles never started or already stopped.</summary>
     public float VolumeOf(int handle) => _volumes.GetValueOrDefault(handle);
 
     /// <summary>How many sounds of a file were started so far.</summary>
@@ -50,6 +53,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             return 0;
         }
         var handle = ++_next;
+        if (_started.Count == MaxHistory) _started.RemoveAt(0);
         _started.Add(new SilentPlay(handle, path, volume, loop));
         _volumes[handle] = volume;
         // One-shots end at once in silence; loops stay until stopped.
@@ -57,7 +61,11 @@ public sealed class SilentAudioBackend : IAudioBackend
         return handle;
     }
 
-    public void Stop(int handle) => _playing.Remove(handle);
+    public void Stop(int handle)
+    {
+        _playing.Remove(handle);
+        _volumes.Remove(handle);
+    }
 
     public void SetVolume(int handle, float volume)
     {
