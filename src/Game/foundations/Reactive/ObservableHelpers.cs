@@ -41,3 +41,16 @@ public static partial class ObservableHelpers
     public static IDisposable SubscribeToSlider(this Observable<float> source, Velto.Engine.UI.Slider slider) =>
         source.Subscribe(v => slider.Value = v);
 }
+
+public static partial class ObservableHelpers
+{
+    /// <summary>
+    /// The button's clicks, each with the click sound; with a throttle, a click passes and further clicks
+    /// are ignored for that many seconds while the sound still plays for every one.
+    /// </summary>
+    public static Observable<Unit> OnClickSoundAsObservable(this Velto.Engine.UI.Button button, float throttleFirstSecond = 0)
+    {
+        var clicks = button.OnClick.Do(_ => QX.Game.Manager.GameSoundManager.Instance?.PlaySfx(QX.Game.Manager.SFX.vm_common_click));
+        return throttleFirstSecond == 0 ? clicks : clicks.ThrottleFirst(TimeSpan.FromSeconds(throttleFirstSecond));
+    }
+}

@@ -1,5 +1,6 @@
 using R3;
 using Velto.Engine.Scenes;
+using Velto.Engine.World;
 
 namespace QX.Game.Manager;
 
@@ -8,13 +9,13 @@ namespace QX.Game.Manager;
 /// visible; visibility is re-tested at every fixed step.
 /// </summary>
 /// <remarks>
-/// The visibility test (collider bounds inside the map camera's view) is handed in as
-/// <see cref="VisibilityTest"/> by whoever wires the character to the camera; while it is null,
-/// <c>_canPlay</c> keeps its value, as it does when the collider or the camera is missing.
+/// The default test is the object's 2D collider inside the map camera's view; while the collider or the
+/// camera is missing <c>_canPlay</c> keeps its value. <see cref="VisibilityTest"/> replaces the test.
 /// </remarks>
 public sealed class PlaySoundByAnimation : Component
 {
     PlaySoundDictionary _playSoundDictionary = new();
+    Collider2D? _collider;
     bool _canPlay;
 
     /// <summary>Kept for the scene; nothing sets or reads it.</summary>
@@ -27,8 +28,8 @@ public sealed class PlaySoundByAnimation : Component
         set => _playSoundDictionary = value ?? new PlaySoundDictionary();
     }
 
-    /// <summary>Whether the character is on screen now; null keeps the last answer.</summary>
-    public Func<bool>? VisibilityTest { get; set; }
+    /// <summary>Replaces the camera test; a test that answers null keeps the last answer.</summary>
+    public Func<bool?>? VisibilityTest { get; set; }
 
     /// <summary>False until the first fixed step finds the character visible.</summary>
     public bool canPlay => _canPlay;
@@ -46,10 +47,19 @@ public sealed class PlaySoundByAnimation : Component
         else sound.Stop();
     }
 
+    protected override void Awake() => _collider = GetComponent<Collider2D>();
+
     protected override void FixedUpdate()
     {
-        var test = VisibilityTest;
-        if (test is not null) _canPlay = test();
+        var visible = VisibilityTest is { } test ? test() : CameraVisible();
+        if (visible is { } v) _canPlay = v;
+    }
+
+    bool? CameraVisible()
+    {
+        var camera = OutGameCore.CameraManager.Main;
+        if (_collider is not { IsDestroyed: false } || camera is null) return null;
+        return OutGameCore.GameStaticUtils.CheckVisible(camera, _collider);
     }
 
     protected override void OnDestroy() => IsView.Dispose();

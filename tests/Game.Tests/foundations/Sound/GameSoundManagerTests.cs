@@ -136,8 +136,25 @@ public class GameSoundManagerTests
         character.PlaySound("Run", false);
         Assert.True(Fixture.Playing("vm_cat_running_loop"));
 
-        // Without a test the last answer stands.
+        // Without a test, and with no collider or map camera, the last answer stands.
         character.VisibilityTest = null;
+        f.T.Step(0.02f);
+        Assert.False(character.canPlay);
+    }
+
+    [Fact]
+    public void The_default_visibility_test_is_the_collider_inside_the_map_camera()
+    {
+        using var f = new Fixture();
+        var camera = new Velto.Engine.Scenes.SceneObject("MapCamera").AddComponent<Velto.Engine.World.Camera2D>();
+        OutGameCore.CameraManager.Instance.MapCamera = camera;
+        var cat = new Velto.Engine.Scenes.SceneObject("cat");
+        cat.AddComponent<Velto.Engine.World.CircleCollider2D>().Radius = 0.5f;
+        var character = cat.AddComponent<PlaySoundByAnimation>();
+
+        f.T.Step(0.02f);
+        Assert.True(character.canPlay);
+        cat.Transform.LocalPosition = new System.Numerics.Vector3(500, 0, 0);
         f.T.Step(0.02f);
         Assert.False(character.canPlay);
     }
