@@ -73,7 +73,7 @@ public sealed class SpriteFlash : Component
         while (elapsed < flashDuration)
         {
             elapsed += DeltaTime;
-            SetFlashAmount(1f - elapsed / flashDuration);
+            SetFlashAmount(1f - Progress(elapsed));
             yield return null;
         }
         SetFlashAmount(0);
@@ -96,7 +96,7 @@ public sealed class SpriteFlash : Component
             while (elapsed < flashDuration)
             {
                 elapsed += DeltaTime;
-                SetFlashAmount(LoopPeak * (1f - elapsed / flashDuration));
+                SetFlashAmount(LoopPeak * (1f - Progress(elapsed)));
                 yield return null;
             }
             SetFlashAmount(0);
@@ -107,7 +107,7 @@ public sealed class SpriteFlash : Component
             while (elapsed < flashDuration)
             {
                 elapsed += DeltaTime;
-                SetFlashAmount(LoopPeak * elapsed / flashDuration);
+                SetFlashAmount(LoopPeak * Progress(elapsed));
                 yield return null;
             }
             SetFlashAmount(LoopPeak);
@@ -115,6 +115,9 @@ public sealed class SpriteFlash : Component
             if (cycle >= LoopCycleLimit) yield break;
         }
     }
+
+    /// <summary>How far through a phase, 0 to 1: the last frame of a phase may step past its end.</summary>
+    float Progress(float elapsed) => Math.Clamp(elapsed / flashDuration, 0f, 1f);
 
     static float DeltaTime => Runtime.Current.Time.DeltaTime;
 }
