@@ -1,0 +1,315 @@
+using System.Globalization;
+using System.Text;
+
+namespace Orvel;
+
+public static partial class Json
+{
+    // Equal numbers share one boxed value for the whole process, which keeps a parsed set small.
+    static readonly Dictionary<long, object> _dictCacheLong = new();
+    static readonly Dictionary<long, object> _dictCacheDouble = new();
+    static readonly object _zeroLong = 0L;
+    static readonly object _true = true;
+    static readonly object _false = false;
+
+    const int MaxIdLength = 6;
+    const int ShortStringLength = 48;
+
+    /// <summary>One forward pass over the text; no token list.</summary>
+    sealed class Parser
+    {
+        readonly string _text;
+        readonly Dictionary<int, string> _names = new();
+        // Short strings repeat a lot (schema names, item names): one instance per text per parse.
+        readonly Dictionary<string, string> _pool = new(StringComparer.Ordinal);
+        readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _poolLookup;
+        readonly StringBuilder _builder = new(64);
+        int _pos;
+        bool _missingId;
+        int _lastMissing;
+
+        public Parser(string text)
+        {
+            _text = text;
+            _poolLookup = _pool.GetAlternateLookup<ReadOnlySpan<char>>();
+        }
+
+        public List<string> MissingIds { get; } = new();
+
+        public Dictionary<string, object?> ParseDocument()
+        {
+            SkipWhitespace();
+            Expect('{', "the document does not start with an object");
+            SkipWhitespace();
+            if (Peek() != '"') throw Error("no name table");
+            ReadString();
+            SkipWhitespace();
+            if (Peek() != ':') throw Error("no name table");
+            _pos++;
+            ParseNameTable();
+            HashString = _names;
+
+            var top = new Dictionary<string, object?>(1024, StringComparer.Ordinal);
+            SkipWhitespace();
+            if (Peek() == '}') return top;
+            Expect(',', "expected a comma after the name table");
+            while (true)
+            {
+                SkipWhitespace();
+                if (Peek() != '"') throw Error("expected a record key");
+                var key = ReadString();
+                SkipWhitespace();
+                Expect(':', "expected a colon after a record key");
+                _missingId = false;
+                var value = ParseValue();
+                if (_missingId) MissingIds.Add($"{key}: id {_lastMissing}");
+                if (!top.TryAdd(key, value)) throw Error($"repeated record key '{key}'");
+                SkipWhitespace();
+                var c = Next();
+                if (c == '}') return top;
+                if (c != ',') throw Error("expected a comma or the end of the document");
+            }
+        }
+
+        void ParseNameTable()
+        {
+            SkipWhitespace();
+            Expect('{', "the name table is not an object");
+            SkipWhitespace();
+            if (Peek() == '}')
+            {
+                _pos++;
+                return;
+            }
+            while (true)
+            {
+                SkipWhitespace();
+                var id = ReadId();
+                SkipWhitespace();
+                Expect(':', "expected a colon in the name table");
+                SkipWhitespace();
+                if (Peek() != '"') throw Error("a name in the name table is not a string");
+                var name = ReadString();
+                if (!_names.TryAdd(id, name)) throw Error($"repeated id {id} in the name table");
+                SkipWhitespace();
+                var c = Next();
+                if (c == '}') return;
+                if (c != ',') throw Error("the document ends inside the name table");
+            }
+        }
+
+        int ReadId()
+        {
+            Expect('"', "expected a quoted id");
+            var start = _pos;
+            var value = 0;
+            while (_pos < _text.Length && _text[_pos] != '"')
+            {
+                var c = _text[_pos];
+                if (_pos - start >= MaxIdLength) throw Error("an id of seven or more characters");
+                if (c < '0' || c > '9') throw Error($"id character '{c}' is not a decimal digit");
+                value = value * 10 + (c - '0');
+                _pos++;
+            }
+            Expect('"', "the document ends inside an id");
+            return value;
+        }
+
+        object? ParseValue()
+        {
+            SkipWhitespace();
+            if (_pos >= _text.Length) throw Error("the document ends where a value was expected");
+            var c = _text[_pos];
+            switch (c)
+            {
+                case '{': return ParseIdObject();
+                case '[': return ParseArray();
+                case '"': return ReadString();
+                default:
+                    if (c == '-' || (c >= '0' && c <= '9')) return ReadNumber();
+                    return ReadWord();
+            }
+        }
+
+        Dictionary<string, object?>? ParseIdObject()
+        {
+            _pos++;
+            var map = new Dictionary<string, object?>(16, StringComparer.Ordinal);
+            var missing = false;
+            SkipWhitespace();
+            if (Peek() == '}')
+            {
+                _pos++;
+                return map;
+            }
+            while (true)
+            {
+                SkipWhitespace();
+                var id = ReadId();
+                SkipWhitespace();
+                Expect(':', "expected a colon after a member id");
+                var value = ParseValue();
+                if (_names.TryGetValue(id, out var name)) map[name] = value;
+                else
+                {
+                    missing = true;
+                    _missingId = true;
+                    _lastMissing = id;
+                }
+                SkipWhitespace();
+                var c = Next();
+                if (c == '}') return missing ? null : map;
+                if (c != ',') throw Error("expected a comma or the end of an object");
+            }
+        }
+
+        List<object?> ParseArray()
+        {
+            _pos++;
+            var list = new List<object?>();
+            SkipWhitespace();
+            if (Peek() == ']')
+            {
+                _pos++;
+                return list;
+            }
+            while (true)
+            {
+                list.Add(ParseValue());
+                SkipWhitespace();
+                var c = Next();
+                if (c == ']') return list;
+                if (c != ',') throw Error("expected a comma or the end of an array");
+            }
+        }
+
+        object ReadNumber()
+        {
+            var start = _pos;
+            var hasPoint = false;
+            while (_pos < _text.Length && !IsBreak(_text[_pos]))
+            {
+                if (_text[_pos] == '.') hasPoint = true;
+                _pos++;
+            }
+            var span = _text.AsSpan(start, _pos - start);
+            if (!hasPoint)
+            {
+                if (!long.TryParse(span, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l)) return _zeroLong;
+                if (_dictCacheLong.TryGetValue(l, out var boxed)) return boxed;
+                boxed = l;
+                _dictCacheLong[l] = boxed;
+                return boxed;
+            }
+            if (!double.TryParse(span, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) d = 0;
+            var bits = BitConverter.DoubleToInt64Bits(d);
+            if (_dictCacheDouble.TryGetValue(bits, out var boxedDouble)) return boxedDouble;
+            boxedDouble = d;
+            _dictCacheDouble[bits] = boxedDouble;
+            return boxedDouble;
+        }
+
+        object? ReadWord()
+        {
+            var start = _pos;
+            while (_pos < _text.Length && !IsBreak(_text[_pos])) _pos++;
+            if (_pos == start) throw Error($"unexpected character '{_text[_pos]}'");
+            var word = _text.AsSpan(start, _pos - start);
+            if (word.SequenceEqual("true")) return _true;
+            if (word.SequenceEqual("false")) return _false;
+            return null;
+        }
+
+        string ReadString()
+        {
+            _pos++;
+            var start = _pos;
+            var rest = _text.AsSpan(_pos);
+            var stop = rest.IndexOfAny('"', '\\');
+            if (stop < 0)
+            {
+                // A string runs to the end of the text when its closing quote is missing.
+                _pos = _text.Length;
+                return Make(rest);
+            }
+            if (rest[stop] == '"')
+            {
+                _pos += stop + 1;
+                return Make(rest[..stop]);
+            }
+            _builder.Clear();
+            _builder.Append(rest[..stop]);
+            _pos = start + stop;
+            while (_pos < _text.Length)
+            {
+                var c = _text[_pos++];
+                if (c == '"') return _builder.ToString();
+                if (c != '\\')
+                {
+                    _builder.Append(c);
+                    continue;
+                }
+                if (_pos >= _text.Length) break;
+                var e = _text[_pos++];
+                switch (e)
+                {
+                    case '"': _builder.Append('"'); break;
+                    case '\\': _builder.Append('\\'); break;
+                    case '/': _builder.Append('/'); break;
+                    case 'b': _builder.Append('\b'); break;
+                    case 'f': _builder.Append('\f'); break;
+                    case 'n': _builder.Append('\n'); break;
+                    case 'r': _builder.Append('\r'); break;
+                    case 't': _builder.Append('\t'); break;
+                    case 'u':
+                        if (_pos + 4 <= _text.Length &&
+                            int.TryParse(_text.AsSpan(_pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code))
+                        {
+                            _builder.Append((char)code);
+                            _pos += 4;
+                        }
+                        break;
+                    default:
+                        // Any other escaped character is dropped with its backslash.
+                        break;
+                }
+            }
+            return _builder.ToString();
+        }
+
+        string Make(ReadOnlySpan<char> span)
+        {
+            if (span.Length == 0) return "";
+            if (span.Length > ShortStringLength) return new string(span);
+            if (_poolLookup.TryGetValue(span, out var pooled)) return pooled;
+            var s = new string(span);
+            _pool[s] = s;
+            return s;
+        }
+
+        static bool IsBreak(char c) =>
+            c is ' ' or '\t' or '\n' or '\r' or '{' or '}' or '[' or ']' or ',' or ':' or '"';
+
+        void SkipWhitespace()
+        {
+            while (_pos < _text.Length)
+            {
+                var c = _text[_pos];
+                if (c != ' ' && c != '\t' && c != '\n' && c != '\r') return;
+                _pos++;
+            }
+        }
+
+        char Peek() => _pos < _text.Length ? _text[_pos] : '\0';
+
+        char Next() => _pos < _text.Length ? _text[_pos++] : '\0';
+
+        void Expect(char c, string message)
+        {
+            if (_pos >= _text.Length || _text[_pos] != c) throw Error(message);
+            _pos++;
+        }
+
+        OrvelJsonException Error(string message) => new(message, _pos);
+    }
+}
