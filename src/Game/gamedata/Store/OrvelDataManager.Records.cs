@@ -133,9 +133,9 @@ public static partial class OrvelDataManager
     /// </summary>
     public static T? GetByFullKey<T>(string fullKey) where T : OrvelRecord<T>, IOrvelRecord<T>
     {
-        if (fullKey is null) return null;
-        if (_dataKeysBySchema is not null && _dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set) && !set.Contains(fullKey))
-            return null;
+        // Nothing answers before a load or after a failed one.
+        if (fullKey is null || _dataKeysBySchema is null) return null;
+        if (_dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set) && !set.Contains(fullKey)) return null;
         var cache = RecordCache<T>.ByKey;
         if (cache.TryGetValue(fullKey, out var hit)) return hit;
         var record = T.OrvelCreate(fullKey);
