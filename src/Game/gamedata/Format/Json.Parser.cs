@@ -19,7 +19,9 @@ public static partial class Json
     sealed class Parser
     {
         readonly string _text;
-        readonly Dictionary<int, string> _names = new();
+        readonly Dictionary<int, string> _table = new();
+        readonly List<(string Name, object? Value)> _scratch = new(64);
+        string?[] _names = [];
         // Short strings repeat a lot (schema names, item names): one instance per text per parse.
         readonly Dictionary<string, string> _pool = new(StringComparer.Ordinal);
         readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _poolLookup;
@@ -47,7 +49,9 @@ public static partial class Json
             if (Peek() != ':') throw Error("no name table");
             _pos++;
             ParseNameTable();
-            HashString = _names;
+            HashString = _table;
+            _names = new string?[_table.Count == 0 ? 0 : _table.Keys.Max() + 1];
+            foreach (var (id, name) in _table) _names[id] = name;
 
             var top = new Dictionary<string, object?>(1024, StringComparer.Ordinal);
             SkipWhitespace();
@@ -90,7 +94,7 @@ public static partial class Json
                 SkipWhitespace();
                 if (Peek() != '"') throw Error("a name in the name table is not a string");
                 var name = ReadString();
-                if (!_names.TryAdd(id, name)) throw Error($"repeated id {id} in the name table");
+                if (!_table.TryAdd(id, name)) throw Error($"repeated id {id} in the name table");
                 SkipWhitespace();
                 var c = Next();
                 if (c == '}') return;
@@ -134,14 +138,15 @@ public static partial class Json
         Dictionary<string, object?>? ParseIdObject()
         {
             _pos++;
-            var map = new Dictionary<string, object?>(16, StringComparer.Ordinal);
             var missing = false;
             SkipWhitespace();
             if (Peek() == '}')
             {
                 _pos++;
-                return map;
+                return new Dictionary<string, object?>(StringComparer.Ordinal);
             }
+            // Members gather in a scratch list first so each map is allocated at its exact size.
+            var start = _scratch.Count;
             while (true)
             {
                 SkipWhitespace();
@@ -149,7 +154,7 @@ public static partial class Json
                 SkipWhitespace();
                 Expect(':', "expected a colon after a member id");
                 var value = ParseValue();
-                if (_names.TryGetValue(id, out var name)) map[name] = value;
+                if (id < _names.Length && _names[id] is { } name) _scratch.Add((name, value));
                 else
                 {
                     missing = true;
@@ -158,7 +163,19 @@ public static partial class Json
                 }
                 SkipWhitespace();
                 var c = Next();
-                if (c == '}') return missing ? null : map;
+                if (c == '}')
+                {
+                    var count = _scratch.Count - start;
+                    Dictionary<string, object?>? map = null;
+                    if (!missing)
+                    {
+                        map = new Dictionary<string, object?>(count, StringComparer.Ordinal);
+                        // A repeated name keeps the later value.
+                        for (var i = start; i < _scratch.Count; i++) map[_scratch[i].Name] = _scratch[i].Value;
+                    }
+                    _scratch.RemoveRange(start, count);
+                    return map;
+                }
                 if (c != ',') throw Error("expected a comma or the end of an object");
             }
         }

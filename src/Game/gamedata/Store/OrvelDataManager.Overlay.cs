@@ -89,9 +89,9 @@ public static partial class OrvelDataManager
             Log.Error($"Game-data overlay write refused: key '{key}', field '{field}'.");
             return;
         }
-        if (!ModifiedData.TryGetValue(key, out var entry))
+        if (!ModifiedData.TryGetValue(key, out var entry) || IsSharedSchemaEntry(entry))
         {
-            entry = new Dictionary<string, object?>(StringComparer.Ordinal);
+            entry = entry is null ? new Dictionary<string, object?>(StringComparer.Ordinal) : new Dictionary<string, object?>(entry, StringComparer.Ordinal);
             ModifiedData[key] = entry;
         }
         entry[field] = value;
@@ -124,7 +124,7 @@ public static partial class OrvelDataManager
     {
         if (_modifiedData is null || itemName is null) return;
         if (string.IsNullOrEmpty(fieldName)) _modifiedData.Remove(itemName);
-        else if (_modifiedData.TryGetValue(itemName, out var entry)) entry.Remove(fieldName);
+        else if (_modifiedData.TryGetValue(itemName, out var entry) && !IsSharedSchemaEntry(entry)) entry.Remove(fieldName);
     }
 
     /// <summary>Reads the overlay file when it exists; a broken file is logged and ignored.</summary>

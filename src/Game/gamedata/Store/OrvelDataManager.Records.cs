@@ -194,10 +194,27 @@ public static partial class OrvelDataManager
     public static void RegisterItem(string schema, string key)
     {
         if (string.IsNullOrEmpty(key) || ModifiedData.ContainsKey(key)) return;
-        ModifiedData[key] = new Dictionary<string, object?>(1, StringComparer.Ordinal) { [IOrvelData.SchemaMember] = schema };
+        ModifiedData[key] = SchemaEntry(schema);
         _dataKeysBySchema ??= new Dictionary<string, OrvelKeySet>(StringComparer.Ordinal);
         KeySet(_dataKeysBySchema, schema).Add(key);
     }
+
+    // Registration entries hold only the schema name; they are shared per schema until a value is written.
+    static readonly Dictionary<string, Dictionary<string, object?>> _schemaEntries = new(StringComparer.Ordinal);
+
+    static Dictionary<string, object?> SchemaEntry(string schema)
+    {
+        if (!_schemaEntries.TryGetValue(schema, out var entry))
+        {
+            entry = new Dictionary<string, object?>(1, StringComparer.Ordinal) { [IOrvelData.SchemaMember] = schema };
+            _schemaEntries[schema] = entry;
+        }
+        return entry;
+    }
+
+    static bool IsSharedSchemaEntry(Dictionary<string, object?> entry) =>
+        entry.TryGetValue(IOrvelData.SchemaMember, out var schema) && schema is string s &&
+        _schemaEntries.TryGetValue(s, out var shared) && ReferenceEquals(shared, entry);
 
     /// <summary>Does nothing; kept for the record pattern.</summary>
     public static void UpdateItem(IOrvelData item, bool rebuildKeys)
