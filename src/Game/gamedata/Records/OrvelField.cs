@@ -1,0 +1,201 @@
+namespace Orvel;
+
+/// <summary>The field kinds of the data set.</summary>
+public enum OrvelFieldType
+{
+    Bool,
+    Int,
+    Long,
+    Float,
+    String,
+    BoolList,
+    IntList,
+    FloatList,
+    StringList,
+    Reference,
+}
+
+/// <summary>
+/// One field of a record class: its member name and kind, with typed access to the backing field, so the
+/// shared record base can load, overlay, reset, clone and write any schema without reflection.
+/// </summary>
+public abstract class OrvelField<TRecord> where TRecord : IOrvelData
+{
+    protected OrvelField(string name, OrvelFieldType fieldType)
+    {
+        Name = name;
+        FieldType = fieldType;
+    }
+
+    public string Name { get; }
+
+    public OrvelFieldType FieldType { get; }
+
+    /// <summary>Reads the field from a record map of the data set; a missing member gives the default.</summary>
+    public abstract void Load(TRecord record, Dictionary<string, object?> map);
+
+    /// <summary>Replaces the field by the overlay's value when the overlay holds one.</summary>
+    public abstract void ApplyOverlay(TRecord record, string key);
+
+    /// <summary>Adds the field's entries to a map written by <c>SaveToDict</c>.</summary>
+    public abstract void Save(TRecord record, Dictionary<string, object?> map);
+
+    /// <summary>Copies the field into a clone and writes it to the clone's overlay.</summary>
+    public abstract void CopyTo(TRecord from, TRecord to);
+
+    /// <summary>Reads the field again from the data set (the default when the record is not there).</summary>
+    public virtual void Reset(TRecord record, Dictionary<string, object?>? map)
+    {
+        Load(record, map ?? _empty);
+    }
+
+    public virtual IOrvelData? GetReference(TRecord record) => null;
+
+    public virtual void DeepCopyTo(TRecord from, TRecord to)
+    {
+    }
+
+    static readonly Dictionary<string, object?> _empty = new();
+
+    public static OrvelField<TRecord> Bool(string name, Func<TRecord, bool> get, Action<TRecord, bool> set) =>
+        new ScalarField<bool>(name, OrvelFieldType.Bool, get, set, "Bool",
+            (m, n) => { m.TryGetBool(n, out var v); return v; }, OrvelDataManager.GetBool, OrvelDataManager.SetBool);
+
+    public static OrvelField<TRecord> Int(string name, Func<TRecord, int> get, Action<TRecord, int> set) =>
+        new ScalarField<int>(name, OrvelFieldType.Int, get, set, "Int",
+            (m, n) => { m.TryGetInt(n, out var v); return v; }, OrvelDataManager.GetInt, OrvelDataManager.SetInt);
+
+    public static OrvelField<TRecord> Long(string name, Func<TRecord, long> get, Action<TRecord, long> set) =>
+        new ScalarField<long>(name, OrvelFieldType.Long, get, set, "Long",
+            (m, n) => { m.TryGetLong(n, out var v); return v; }, OrvelDataManager.GetLong, OrvelDataManager.SetLong);
+
+    public static OrvelField<TRecord> Float(string name, Func<TRecord, float> get, Action<TRecord, float> set) =>
+        new ScalarField<float>(name, OrvelFieldType.Float, get, set, "Float",
+            (m, n) => { m.TryGetFloat(n, out var v); return v; }, OrvelDataManager.GetFloat, OrvelDataManager.SetFloat);
+
+    public static OrvelField<TRecord> String(string name, Func<TRecord, string> get, Action<TRecord, string> set) =>
+        new ScalarField<string>(name, OrvelFieldType.String, get, set, "String",
+            (m, n) => { m.TryGetString(n, out var v); return v; }, OrvelDataManager.GetString, OrvelDataManager.SetString);
+
+    public static OrvelField<TRecord> BoolList(string name, Func<TRecord, List<bool>?> get, Action<TRecord, List<bool>?> set) =>
+        new ListField<bool>(name, OrvelFieldType.BoolList, get, set, "Bool",
+            (m, n) => { m.TryGetBoolList(n, out var v); return v; }, OrvelDataManager.GetBoolList, OrvelDataManager.SetBoolList);
+
+    public static OrvelField<TRecord> IntList(string name, Func<TRecord, List<int>?> get, Action<TRecord, List<int>?> set) =>
+        new ListField<int>(name, OrvelFieldType.IntList, get, set, "Int",
+            (m, n) => { m.TryGetIntList(n, out var v); return v; }, OrvelDataManager.GetIntList, OrvelDataManager.SetIntList);
+
+    public static OrvelField<TRecord> FloatList(string name, Func<TRecord, List<float>?> get, Action<TRecord, List<float>?> set) =>
+        new ListField<float>(name, OrvelFieldType.FloatList, get, set, "Float",
+            (m, n) => { m.TryGetFloatList(n, out var v); return v; }, OrvelDataManager.GetFloatList, OrvelDataManager.SetFloatList);
+
+    public static OrvelField<TRecord> StringList(string name, Func<TRecord, List<string>?> get, Action<TRecord, List<string>?> set) =>
+        new ListField<string>(name, OrvelFieldType.StringList, get, set, "String",
+            (m, n) => { m.TryGetStringList(n, out var v); return v; }, OrvelDataManager.GetStringList, OrvelDataManager.SetStringList);
+
+    public static OrvelField<TRecord> Ref<TTarget>(string name, Func<TRecord, TTarget?> get, Action<TRecord, TTarget?> set)
+        where TTarget : OrvelRecord<TTarget>, IOrvelRecord<TTarget> =>
+        new RefField<TTarget>(name, get, set);
+
+    sealed class ScalarField<T>(
+        string name,
+        OrvelFieldType type,
+        Func<TRecord, T> get,
+        Action<TRecord, T> set,
+        string typeName,
+        Func<Dictionary<string, object?>, string, T> read,
+        Func<string, string, T, T> overlayGet,
+        Action<string, string, T> overlaySet) : OrvelField<TRecord>(name, type)
+    {
+        public override void Load(TRecord record, Dictionary<string, object?> map) => set(record, read(map, Name));
+
+        public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
+
+        public override void Save(TRecord record, Dictionary<string, object?> map)
+        {
+            map[$"{"_orvelType_"}{Name}"] = typeName;
+            map[Name] = get(record);
+        }
+
+        public override void CopyTo(TRecord from, TRecord to)
+        {
+            var value = get(from);
+            set(to, value);
+            overlaySet(to.Key, Name, value);
+        }
+    }
+
+    sealed class ListField<T>(
+        string name,
+        OrvelFieldType type,
+        Func<TRecord, List<T>?> get,
+        Action<TRecord, List<T>?> set,
+        string typeName,
+        Func<Dictionary<string, object?>, string, List<T>?> read,
+        Func<string, string, List<T>?, List<T>?> overlayGet,
+        Action<string, string, List<T>?> overlaySet) : OrvelField<TRecord>(name, type)
+    {
+        public override void Load(TRecord record, Dictionary<string, object?> map) => set(record, read(map, Name));
+
+        public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
+
+        public override void Save(TRecord record, Dictionary<string, object?> map)
+        {
+            map[$"{"_orvelType_"}{Name}"] = typeName;
+            map[$"{"_orvelIsList_"}{Name}"] = 1;
+            map[Name] = get(record) is { } list ? list.Select(v => (object?)v).ToList() : null;
+        }
+
+        public override void CopyTo(TRecord from, TRecord to)
+        {
+            var copy = get(from) is { } list ? new List<T>(list) : null;
+            set(to, copy);
+            overlaySet(to.Key, Name, copy);
+        }
+    }
+
+    sealed class RefField<TTarget>(string name, Func<TRecord, TTarget?> get, Action<TRecord, TTarget?> set)
+        : OrvelField<TRecord>(name, OrvelFieldType.Reference)
+        where TTarget : OrvelRecord<TTarget>, IOrvelRecord<TTarget>
+    {
+        public override void Load(TRecord record, Dictionary<string, object?> map)
+        {
+            map.TryGetString(Name, out var key);
+            set(record, OrvelDataManager.LoadReference<TTarget>(record.Key, Name, key));
+        }
+
+        public override void ApplyOverlay(TRecord record, string key) =>
+            set(record, OrvelDataManager.GetCustom(key, Name, get(record)));
+
+        public override void Save(TRecord record, Dictionary<string, object?> map)
+        {
+            map[$"{"_orvelType_"}{Name}"] = TTarget.OrvelSchemaName;
+            map[Name] = get(record)?.Key ?? "";
+        }
+
+        public override void CopyTo(TRecord from, TRecord to)
+        {
+            var target = get(from);
+            set(to, target);
+            if (target is not null) OrvelDataManager.SetCustom(to.Key, Name, target);
+        }
+
+        public override void Reset(TRecord record, Dictionary<string, object?>? map)
+        {
+            var key = "";
+            map?.TryGetString(Name, out key);
+            var target = OrvelDataManager.LoadReference<TTarget>(record.Key, Name, key ?? "");
+            target?.ResetAll();
+            set(record, target);
+        }
+
+        public override IOrvelData? GetReference(TRecord record) => get(record);
+
+        public override void DeepCopyTo(TRecord from, TRecord to)
+        {
+            var clone = get(from)?.DeepClone();
+            set(to, clone);
+            if (clone is not null) OrvelDataManager.SetCustom(to.Key, Name, clone);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using QX.Constant;
+
+namespace Orvel;
+
+/// <summary>The event quests' shared shape; declared for the event features, implemented by nothing yet.</summary>
+public interface IOrvelEventQuest
+{
+    string Key { get; }
+    int Id { get; }
+    List<int>? CompleteOpenQuest { get; }
+    int RewardEventCoin { get; }
+    int RewardEventXP { get; }
+    List<string>? NeedItem { get; }
+    List<int>? NeedItemCount { get; }
+    string CompleteDialogue { get; }
+    string Actor { get; }
+}
+
+public sealed partial class OrvelLocalEventDialogueQuestData
+{
+    // Run-time state of the record object only: never loaded, saved or cloned.
+    public List<int>? CurrentItemCount;
+    Dictionary<int, ItemType>? _needItemTypes;
+
+    public bool IsQuest() => NeedItem is { Count: > 0 };
+
+    /// <summary>The item type cached under an index, computed once by the caller's function; None for a record that is no quest.</summary>
+    public ItemType GetItemType(int index, Func<ItemType> func)
+    {
+        if (!IsQuest())
+        {
+            _needItemTypes = null;
+            return ItemType.None;
+        }
+        _needItemTypes ??= new Dictionary<int, ItemType>();
+        if (!_needItemTypes.TryGetValue(index, out var type))
+        {
+            type = func();
+            _needItemTypes[index] = type;
+        }
+        return type;
+    }
+
+    /// <summary>Keeps the caller's list itself (not a copy) for a quest record; null otherwise.</summary>
+    public void SetCurrent(List<int> counts) => CurrentItemCount = IsQuest() ? counts : null;
+}

@@ -1,0 +1,116 @@
+namespace Orvel;
+
+/// <summary>
+/// The shared behaviour of every generated record class: loading from the data set and the overlay,
+/// resets, clones and the map writer, all driven by the class's field table.
+/// </summary>
+public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<TSelf>, IOrvelRecord<TSelf>
+{
+    const int MaxUpdateDepth = 64;
+    [ThreadStatic] static int _updateDepth;
+
+    protected OrvelRecord()
+    {
+    }
+
+    /// <summary>Loads the record of a full key (with its references) and registers the key with the store.</summary>
+    protected OrvelRecord(string key)
+    {
+        _key = key ?? "";
+        // The key stays on the store's loading chain while references load, so a loop back to it is cut.
+        OrvelDataManager.BeginLoad(_key);
+        try
+        {
+            if (OrvelDataManager.Get(_key, out var map)) LoadFromDict(_key, map);
+            else LoadFromSavedData(_key);
+        }
+        finally
+        {
+            OrvelDataManager.EndLoad(_key);
+        }
+        OrvelDataManager.RegisterItem(TSelf.OrvelSchemaName, _key);
+    }
+
+    public override string OrvelSchema => TSelf.OrvelSchemaName;
+
+    TSelf Self => (TSelf)this;
+
+    public override void LoadFromDict(string dataKey, Dictionary<string, object?>? dict)
+    {
+        _key = dataKey;
+        if (dict is not null)
+            foreach (var field in TSelf.OrvelFields)
+                field.Load(Self, dict);
+        LoadFromSavedData(dataKey);
+    }
+
+    public override void LoadFromSavedData(string dataKey)
+    {
+        _key = dataKey;
+        // Every record registers a schema-only entry; only entries with field values change anything.
+        if (!OrvelDataManager.HasOverlayValues(dataKey)) return;
+        foreach (var field in TSelf.OrvelFields) field.ApplyOverlay(Self, dataKey);
+    }
+
+    public override void UpdateCustomItems(bool rebuildKeyList)
+    {
+        if (_updateDepth >= MaxUpdateDepth) return;
+        _updateDepth++;
+        try
+        {
+            foreach (var field in TSelf.OrvelFields)
+            {
+                if (field.GetReference(Self) is not { } target) continue;
+                OrvelDataManager.UpdateItem(target, rebuildKeyList);
+                target.UpdateCustomItems(rebuildKeyList);
+            }
+        }
+        finally
+        {
+            _updateDepth--;
+        }
+    }
+
+    public override Dictionary<string, object?> SaveToDict()
+    {
+        var map = new Dictionary<string, object?>(StringComparer.Ordinal) { [SchemaMember] = TSelf.OrvelSchemaName };
+        foreach (var field in TSelf.OrvelFields) field.Save(Self, map);
+        return map;
+    }
+
+    /// <summary>Drops the overlay value of one field and reads it again from the data set.</summary>
+    protected void ResetField(string fieldName)
+    {
+        OrvelDataManager.ResetToDefault(_key, fieldName);
+        OrvelDataManager.Get(_key, out var map);
+        foreach (var field in TSelf.OrvelFields)
+            if (field.Name == fieldName) field.Reset(Self, map);
+    }
+
+    /// <summary>Drops every overlay value of the record and loads it again from the data set.</summary>
+    public void ResetAll()
+    {
+        foreach (var field in TSelf.OrvelFields) OrvelDataManager.ResetToDefault(_key, field.Name);
+        OrvelDataManager.Get(_key, out var map);
+        foreach (var field in TSelf.OrvelFields)
+            if (field.FieldType == OrvelFieldType.Reference) field.Reset(Self, map);
+        LoadFromDict(_key, map);
+    }
+
+    /// <summary>A new record under a fresh key with every field copied through the overlay.</summary>
+    public TSelf ShallowClone()
+    {
+        var clone = TSelf.OrvelCreate(Guid.NewGuid().ToString());
+        foreach (var field in TSelf.OrvelFields) field.CopyTo(Self, clone);
+        return clone;
+    }
+
+    /// <summary>A shallow clone whose referenced records are deep clones in turn.</summary>
+    public TSelf DeepClone()
+    {
+        var clone = ShallowClone();
+        foreach (var field in TSelf.OrvelFields)
+            if (field.FieldType == OrvelFieldType.Reference) field.DeepCopyTo(Self, clone);
+        return clone;
+    }
+}
