@@ -25,7 +25,7 @@ public static class DataCurrencies
         _ => null,
     };
 
-    public static string? GetLocalize(Currencies currencies) => GetLocalizeKey(currencies) is { } key ? GameDataText.LocFormat(key) : null;
+    public static string? GetLocalize(Currencies currencies) => GetLocalizeKey(currencies) is { } key ? OutGameCore.GameUtils.LocFormat(key) : null;
 
     public static Sprite? GetCurrencyIcon(Currencies currencies, int count) => currencies switch
     {

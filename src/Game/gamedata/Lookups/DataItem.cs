@@ -78,9 +78,9 @@ public static class DataItem
 
     public static string GetNameLocKey(ItemType type) => "ItemName_" + GetName(type);
 
-    public static string GetNameLoc(ItemType type) => GameDataText.LocFormat("ItemName_" + GetName(type));
+    public static string GetNameLoc(ItemType type) => OutGameCore.GameUtils.LocFormat("ItemName_" + GetName(type));
 
-    public static string GetDescLoc(ItemType type) => GameDataText.LocFormat("ItemDesc_" + GetName(type));
+    public static string GetDescLoc(ItemType type) => OutGameCore.GameUtils.LocFormat("ItemDesc_" + GetName(type));
 
     /// <summary>The name without its last three characters ("Cap_01" → "Cap"); "" for three characters or fewer.</summary>
     public static string GetItemCategory(string type) => type is { Length: > 3 } ? type[..^3] : "";
