@@ -28,6 +28,7 @@ public static class VisualScenes
         new Engine.WidgetGalleryScene(),
         new Engine.WorldGalleryScene(),
         new Engine.CrowdScene(),
+        new Content.ItemAtlasScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -13,12 +13,13 @@ public class TestRuntime : IDisposable
     readonly ILogSink _previousSink;
     readonly bool _ownsDataDir;
 
-    public TestRuntime(string? dataDir = null, Func<string, string?>? environment = null, DateTime? localNow = null)
+    public TestRuntime(string? dataDir = null, Func<string, string?>? environment = null, DateTime? localNow = null, string? contentDir = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
         _ownsDataDir = dataDir is null;
-        ContentDir = Path.Combine(DataDir, "_content");
-        Directory.CreateDirectory(ContentDir);
+        ContentDir = contentDir ?? Path.Combine(DataDir, "_content");
+        Directory.CreateDirectory(DataDir);
+        if (contentDir is null) Directory.CreateDirectory(ContentDir);
         Clock = new FakeTimeProvider(new DateTimeOffset(localNow ?? new DateTime(2026, 3, 14, 9, 0, 0), TimeSpan.Zero));
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         _previousSink = Log.Sink;
@@ -28,7 +29,7 @@ public class TestRuntime : IDisposable
             PersistentDataPath = DataDir,
             ContentRoot = ContentDir,
             Clock = Clock,
-            SettingsFile = Path.Combine(ContentDir, "settings.json"),
+            SettingsFile = Path.Combine(DataDir, "settings.json"),
             Environment = environment ?? (_ => null),
         });
     }
@@ -38,6 +39,17 @@ public class TestRuntime : IDisposable
     public MemoryLogSink Logs { get; } = new();
     public string DataDir { get; }
     public string ContentDir { get; }
+
+    /// <summary>The repository's shipped content folder (the one beside VeltoManor.slnx).</summary>
+    public static string RepositoryContent
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "VeltoManor.slnx"))) return Path.Combine(dir.FullName, "content");
+            throw new DirectoryNotFoundException("No VeltoManor.slnx above the test binaries.");
+        }
+    }
 
     public int ErrorCount => Logs.Lines.Count(l => l.Level == LogLevel.Error);
 

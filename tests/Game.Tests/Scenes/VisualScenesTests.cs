@@ -18,7 +18,7 @@ public class VisualScenesTests
     [MemberData(nameof(Names))]
     public void Every_scene_builds_and_runs_headless_without_errors(string name)
     {
-        using var t = new TestRuntime();
+        using var t = new TestRuntime(contentDir: TestRuntime.RepositoryContent);
         var scene = VisualScenes.Find(name)!;
         t.Runtime.Scenes.Register(scene);
         t.Runtime.Scenes.LoadScene(name);
