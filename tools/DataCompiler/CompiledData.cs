@@ -1,0 +1,52 @@
+namespace Velto.DataCompiler;
+
+/// <summary>Everything one compile produces: the records in document order, the localisation terms, the extra sprite names and the world description the story refers to.</summary>
+public sealed class CompiledData
+{
+    readonly Dictionary<string, string> _terms = new(StringComparer.Ordinal);
+
+    public List<DataRecord> Records { get; } = new();
+
+    /// <summary>Localisation terms in the order they were first named.</summary>
+    public List<KeyValuePair<string, string>> Terms { get; } = new();
+
+    public IReadOnlyDictionary<string, string> TermMap => _terms;
+
+    /// <summary>Sprites the data names beyond the item and currency icons, in first-named order.</summary>
+    public List<string> Sprites { get; } = new();
+
+    public WorldInfo World { get; set; } = new([], [], []);
+
+    /// <summary>The schema description the records were typed by.</summary>
+    public Velto.RecordGen.SchemaSet? Schemas { get; set; }
+
+    public IEnumerable<DataRecord> Of(string schema) => Records.Where(r => r.Schema == schema);
+
+    public DataRecord? Find(string fullKey) => Records.FirstOrDefault(r => r.FullKey == fullKey);
+
+    /// <summary>Adds a term; the same term with another text is an error of the sources.</summary>
+    public void Term(string term, string text)
+    {
+        if (_terms.TryGetValue(term, out var old))
+        {
+            if (old != text) throw new InvalidDataException($"term {term} is given two texts: \"{old}\" and \"{text}\"");
+            return;
+        }
+        _terms[term] = text;
+        Terms.Add(new(term, text));
+    }
+
+    public void Sprite(string name)
+    {
+        if (name.Length > 0 && !Sprites.Contains(name)) Sprites.Add(name);
+    }
+}
+
+/// <summary>The map areas (placeables by index), character rigs and dialogue speakers the story may name.</summary>
+public sealed record WorldInfo(IReadOnlyList<AreaInfo> Areas, IReadOnlyList<CharacterInfo> Characters, IReadOnlyList<SpeakerInfo> Speakers);
+
+public sealed record AreaInfo(string Key, IReadOnlyList<string> Placeables);
+
+public sealed record CharacterInfo(string Key, IReadOnlyList<string> Skins, IReadOnlyList<string> Animations);
+
+public sealed record SpeakerInfo(string Key, string Name, int Side);
