@@ -19,6 +19,9 @@ static class Program
             return 1;
         }
         Ink.LoadFonts(content);
+        var names = Path.Combine(content, "data", "sprite_names.txt");
+        if (File.Exists(names))
+            UiArt.DataSpriteNames = File.ReadAllLines(names).Select(l => l.Trim()).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal);
         var folder = Path.Combine(content, "atlas");
         Directory.CreateDirectory(folder);
         long total = 0;

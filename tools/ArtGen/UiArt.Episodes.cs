@@ -11,15 +11,29 @@ static partial class UiArt
     static readonly string[] _taskPieces = ["FlowerBed_Pink", "Bench", "Fountain", "Lamp", "Gate", "Tree_Blossom", "Hedge", "Statue"];
     static readonly string[] _episodeManor = ["Manor_Ruined", "Manor_Repairing", "Manor_Restored"];
 
-    /// <summary>Task ids the pictures exist for: episode × 1000 + order × 10 (1010 … 3080).</summary>
-    public static IEnumerable<int> TaskIds() =>
-        Enumerable.Range(1, Episodes).SelectMany(e => Enumerable.Range(1, TasksPerEpisode).Select(o => e * 1000 + o * 10));
+    /// <summary>The sprite names the data set asks for (content/data/sprite_names.txt); set before the atlases are built.</summary>
+    public static IReadOnlyCollection<string> DataSpriteNames { get; set; } = [];
+
+    /// <summary>
+    /// Task ids the pictures exist for: episode × 1000 + order × 10 (1010 … 3080), and every task the data set
+    /// names a picture for ("EpisodeTask_&lt;id&gt;").
+    /// </summary>
+    public static IEnumerable<int> TaskIds()
+    {
+        var fixedIds = Enumerable.Range(1, Episodes).SelectMany(e => Enumerable.Range(1, TasksPerEpisode).Select(o => e * 1000 + o * 10));
+        var named = DataSpriteNames
+            .Select(n => n.Split('_'))
+            .Where(p => p.Length == 2 && p[0] == "EpisodeTask" && p[1].Length == 4)
+            .Select(p => int.TryParse(p[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0)
+            .Where(id => id > 0);
+        return fixedIds.Union(named).Order();
+    }
 
     public static void AddEpisodesTo(AtlasBuilder a)
     {
         foreach (var id in TaskIds())
         {
-            var piece = _taskPieces[(id % 1000 / 10 - 1) % _taskPieces.Length];
+            var piece = _taskPieces[Math.Abs(id % 1000 / 10 - 1) % _taskPieces.Length];
             var hue = id / 1000 * 35f;
             a.Add($"EpisodeTask_{id}", 160, 160, c => Card(c, 160, 160, piece, hue, Ink.Hsl(40, 0.6f, 0.92f)));
             a.Add($"EpisodeTask_{id}_B", 160, 160, c => Card(c, 160, 160, piece, hue + 120, Ink.Hsl(200, 0.6f, 0.92f)));
@@ -31,6 +45,9 @@ static partial class UiArt
             a.Add($"EpisodeTask_{e}_Complete", 160, 160, c => { Card(c, 160, 160, "Manor_Restored", 0, Ink.Hsl(48, 0.9f, 0.88f)); Ribbon(c, 160); });
             a.Add($"EpisodeThumb_{e}", 320, 180, c => Card(c, 320, 180, manor, 0, Ink.Hsl(200, 0.55f, 0.86f)));
             a.Add($"EpisodeCell_{e}", 160, 160, c => Card(c, 160, 160, manor, 0, Ink.Hsl(28, 0.6f, 0.9f)));
+            // The episode records name their pictures this way.
+            a.Alias($"Episode_{e}_Thumbnail", $"EpisodeThumb_{e}");
+            a.Alias($"Episode_{e}_Icon", $"EpisodeCell_{e}");
         }
     }
 
