@@ -20,7 +20,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
     /// <summary>Dates keep their kind and ticks exactly (the standard timestamp form would turn them into UTC).</summary>
     public static readonly MessagePackSerializerOptions SerializerOptions = MessagePackSerializerOptions.Standard
         .WithResolver(CompositeResolver.Create(NativeDateTimeResolver.Instance, StandardResolver.Instance))
-        .WithSecurity(MessagePackSecurity.UntrustedData);
+        .WithSecurity(RecordFileSecurity.Instance);
 
 #pragma warning disable IDE1006 // the store's fields keep their established names
     protected string _strUID = "";
@@ -108,13 +108,17 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
             var reader = new MessagePackReader(bytes);
             var record = MessagePackSerializer.Deserialize<TRecord>(ref reader, _binaryFormatter);
             // A file is exactly one record: trailing bytes mean it is not what a write produced.
-            if (record is null || !reader.End) return false;
+            if (record is null || !reader.End)
+            {
+                GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} holds more than one record; a new record is used.");
+                return false;
+            }
             t_ = record;
             return true;
         }
         catch (Exception e) when (e is MessagePackSerializationException or IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} is unreadable ({e.GetType().Name}); a new record is used.");
+            GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} is unreadable ({e.GetType().Name}: {e.Message} {e.InnerException?.Message}); a new record is used.");
             return false;
         }
     }
@@ -170,6 +174,24 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
     }
 
     static void GameUtilsLog(string message) => OutGameCore.GameUtils.Error(message);
+}
+
+/// <summary>
+/// The untrusted-data limits for record files (a damaged file must not build a huge or deep graph), with the
+/// (text, text) map keys of the counters record allowed: their hash is the runtime's randomised string hash.
+/// </summary>
+sealed class RecordFileSecurity : MessagePackSecurity
+{
+    public static readonly RecordFileSecurity Instance = new(UntrustedData);
+
+    RecordFileSecurity(MessagePackSecurity copyFrom) : base(copyFrom)
+    {
+    }
+
+    protected override MessagePackSecurity Clone() => new RecordFileSecurity(this);
+
+    protected override IEqualityComparer<T> GetHashCollisionResistantEqualityComparer<T>() =>
+        typeof(T) == typeof((string, string)) ? EqualityComparer<T>.Default : base.GetHashCollisionResistantEqualityComparer<T>();
 }
 
 /// <summary>The record-file store the game uses: sub-folder "data" of the user folder.</summary>
