@@ -14,6 +14,8 @@ namespace Pelmora;
 /// A write goes to a temporary file that is flushed and renamed over the old one, so a crash or a failed
 /// write leaves the previous file whole. A failed write is logged by file name and kept as pending; the
 /// next save writes the pending records again (<see cref="RetryPending"/>) unless it wrote them itself.
+/// A record whose bytes equal those of its last successful write is not written again: after an action
+/// usually one or two of the six records changed, and each write costs a flush to disk.
 /// </remarks>
 public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerBase<T>, new()
 {
@@ -30,6 +32,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 #pragma warning restore IDE1006
 
     readonly Dictionary<string, Action> _pending = new(StringComparer.Ordinal);
+    readonly Dictionary<string, byte[]> _written = new(StringComparer.Ordinal);
 
     public bool isReady => !string.IsNullOrEmpty(_strFolderPath);
 
@@ -150,6 +153,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     public void Reset()
     {
+        _written.Clear();
         _strUID = "";
         _strFolderPath = "";
     }
@@ -160,13 +164,21 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     void TryWrite(string path, byte[] bytes, Action retry)
     {
+        // Every save rewrites all six records; one whose bytes did not change since its last write stays as it is.
+        if (_written.TryGetValue(path, out var last) && last.AsSpan().SequenceEqual(bytes) && File.Exists(path))
+        {
+            _pending.Remove(path);
+            return;
+        }
         try
         {
             AtomicFile.WriteAllBytes(path, bytes);
+            _written[path] = bytes;
             _pending.Remove(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _written.Remove(path);
             _pending[path] = retry;
             GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); the next save retries it.");
             if (Utility.IsDiskFull(e)) PelmSDK.ShowLocalSpaceLackPopup(retry);
