@@ -5,7 +5,8 @@ namespace Velto.Game.Bench;
 
 /// <summary>
 /// Game benchmarks: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*'</c>; with <c>--quick</c>
-/// a short loop prints MB/s and peak memory of the data-set load per scale; <c>--split</c> splits a load's time.
+/// a short loop prints MB/s and peak memory of the data-set load per scale; <c>--split</c> splits a load's time;
+/// <c>--save-quick</c> times the saves on a full record.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,11 @@ public static class Program
         if (args.Contains("--split"))
         {
             Split();
+            return;
+        }
+        if (args.Contains("--save-quick"))
+        {
+            SaveQuick();
             return;
         }
         if (args.Contains("--quick"))
@@ -42,6 +48,46 @@ public static class Program
             Orvel.OrvelSchemaTable.LoadAll();
             Console.WriteLine($"parse {parse:F0} ms (collector pauses {parsePause:F0} ms), parse + index {init:F0} ms, records {clock.Elapsed.TotalMilliseconds:F0} ms");
         }
+    }
+
+    // Time and allocation per call of the two saves on a full record, without the harness.
+    static void SaveQuick()
+    {
+        using var fixture = new SaveFixture();
+        Measure("SaveAllToLocal, nothing changed", fixture.Record.SaveAllToLocal);
+        Measure("SaveAllToLocal, board and counters changed (a merge)", () =>
+        {
+            fixture.Touch();
+            fixture.Record.SaveAllToLocal();
+        });
+        Measure("SaveAllToLocal, all six records changed", () =>
+        {
+            fixture.TouchAll();
+            fixture.Record.SaveAllToLocal();
+        });
+        Measure("full save after a merge (files, text, preference flush)", () =>
+        {
+            fixture.Touch();
+            Pelmora.UserDataSaveManager.Instance.Save();
+        });
+        Measure("full save, all six records changed", () =>
+        {
+            fixture.TouchAll();
+            Pelmora.UserDataSaveManager.Instance.Save();
+        });
+        Console.WriteLine($"save text {Pelmora.UserDataExtensions.ToJson(fixture.Record).Length / 1024.0:F1} KB");
+    }
+
+    static void Measure(string name, Action action)
+    {
+        for (var i = 0; i < 50; i++) action();
+        const int rounds = 500;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < rounds; i++) action();
+        var ms = clock.Elapsed.TotalMilliseconds / rounds;
+        var kb = (GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0 / rounds;
+        Console.WriteLine($"{name}: {ms:F3} ms per call, {kb:F1} KB allocated per call");
     }
 
     static void Quick()

@@ -1,28 +1,159 @@
+using MessagePack;
+using Newtonsoft.Json;
 using QX.Constant;
 using QX.Data;
 using QX.Util;
+using OutGameCore;
 
 namespace Pelmora;
 
-/// <summary>The saved record of a merge board: the items standing on it.</summary>
-public sealed partial class BoardLocalData
+/// <summary>
+/// The saved state of a merge board: grid size, one item record per occupied cell, the saved reward stack
+/// and the cell of an item whose sale can still be cancelled. Also the form of the board map file.
+/// </summary>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
 {
+#pragma warning disable IDE1006 // field names are the stored and board-map member names
+    [Key(0), JsonProperty] int _row;
+    [Key(1), JsonProperty] int _column;
+
+    [Key(2)]
     public List<BoardItemLocalData> _boardItemLocalDatas { get; set; } = new();
+
+    [Key(3), JsonProperty] List<string>? _boardRewardStacks = new();
+    [Key(4), JsonProperty] BoardItemSelled? _boardItemSelled = new();
+    [Key(5), JsonProperty] bool _isInitShow = true;
+    [Key(6), JsonProperty] bool _isExistOpeningChest;
+#pragma warning restore IDE1006
+
+    public override void Initialize()
+    {
+        _boardItemLocalDatas ??= new();
+        foreach (var item in _boardItemLocalDatas) item.Initialize();
+        _boardRewardStacks ??= new();
+        _boardItemSelled ??= new();
+    }
+
+    [IgnoreMember, JsonIgnore] public List<BoardItemLocalData> BoardItemLocalDatas => _boardItemLocalDatas;
+
+    [IgnoreMember, JsonIgnore] public BoardItemSelled BoardItemSelled => _boardItemSelled ??= new();
+
+    [IgnoreMember, JsonIgnore] public int Row => _row;
+
+    [IgnoreMember, JsonIgnore] public int Column => _column;
+
+    [IgnoreMember, JsonIgnore]
+    public bool IsInitShow
+    {
+        get => _isInitShow;
+        set => _isInitShow = value;
+    }
+
+    [IgnoreMember, JsonIgnore]
+    public bool IsExistOpeningChest
+    {
+        get => _isExistOpeningChest;
+        set => _isExistOpeningChest = value;
+    }
+
+    [IgnoreMember, JsonIgnore] public bool IsFull => _boardItemLocalDatas.Count >= _row * _column;
+
+    [IgnoreMember, JsonIgnore] public int EmptyCount => _row * _column - _boardItemLocalDatas.Count;
+
+    [IgnoreMember, JsonIgnore] public IReadOnlyList<string> RewardStacks => _boardRewardStacks ??= new();
+
+    /// <summary>Adds the item unless its cell is already taken.</summary>
+    public void AddBoardItem(BoardItemLocalData boardItemLocalData)
+    {
+        foreach (var item in _boardItemLocalDatas)
+            if (item.row == boardItemLocalData.row && item.column == boardItemLocalData.column) return;
+        _boardItemLocalDatas.Add(boardItemLocalData);
+    }
+
+    public void RemoveBoardItem(BoardItemLocalData boardItemLocalData) => _boardItemLocalDatas.Remove(boardItemLocalData);
+
+    public void ClearItemDatas() => _boardItemLocalDatas.Clear();
+
+    /// <summary>Takes the board map's list itself (not a copy) and its grid size, and marks the first build.</summary>
+    public void SetBoardDataForNewUser(List<BoardItemLocalData> list, int row, int column)
+    {
+        _boardItemLocalDatas = list;
+        SetCells(row, column);
+        _isInitShow = true;
+    }
+
+    public void SetCells(int row, int column)
+    {
+        _row = row;
+        _column = column;
+    }
+
+    public void AddRewardStack(ItemType itemType) => (_boardRewardStacks ??= new()).Add(EnumHelper.GetEnumString(itemType));
+
+    public string GetFirstRewardStack() => _boardRewardStacks is { Count: > 0 } s ? s[0] : "";
+
+    public int GetRewardStackCount() => _boardRewardStacks?.Count ?? 0;
+
+    public string DequeueAndRemoveRewardStack()
+    {
+        if (_boardRewardStacks is not { Count: > 0 } stack) return "";
+        var first = stack[0];
+        stack.RemoveAt(0);
+        return first;
+    }
+
+    public void ClearRewardStack() => _boardRewardStacks?.Clear();
 
     /// <summary>The highest level among the board's items of the named item's category; 0 when there is none.</summary>
     public int HasBoardItemMaxLevel(string item) =>
-        ItemLevels.MaxLevelOfCategory(item, _boardItemLocalDatas.Select(i => (ItemType)i.itemType));
-}
+        ItemLevels.MaxLevelOfCategory(item, _boardItemLocalDatas.Select(i => i.itemType));
 
-/// <summary>One saved board cell's item.</summary>
-public sealed partial class BoardItemLocalData
-{
-    public int row { get; set; }
+    public int HasBoardItemMaxLevel(ItemType item) => HasBoardItemMaxLevel(EnumHelper.GetEnumString(item));
 
-    public int column { get; set; }
+    /// <summary>The longest remaining recharge among the free generators that are used up or recharging; never below 0.</summary>
+    [IgnoreMember, JsonIgnore]
+    public double MostLongTimeOfAllGenerator
+    {
+        get
+        {
+            var longest = 0.0;
+            foreach (var item in FreeItems())
+            {
+                var time = item.generateTime!;
+                if (time.RemainSpawnCount > 0 && !time.IsCoolTimeForRecharge) continue;
+                longest = Math.Max(longest, time.GetRemainSeconds());
+            }
+            return longest;
+        }
+    }
 
-    /// <summary>The item's <see cref="ItemType"/> value.</summary>
-    public int itemType { get; set; }
+    /// <summary>The shortest remaining opening time among the free chests that are opening; 0 when none.</summary>
+    [IgnoreMember, JsonIgnore]
+    public double MostShortTimeOfAllChest
+    {
+        get
+        {
+            double? shortest = null;
+            foreach (var item in FreeItems())
+            {
+                if (item.chest?.OpenType != BoardItemChestData.EnumOpenType.OPEN) continue;
+                var remain = item.generateTime!.GetRemainSeconds();
+                shortest = shortest is null ? remain : Math.Min(shortest.Value, remain);
+            }
+            return shortest ?? 0;
+        }
+    }
+
+    // Items outside bubbles, unlocked, visible and on the board (not stored in the inventory).
+    IEnumerable<BoardItemLocalData> FreeItems()
+    {
+        foreach (var item in _boardItemLocalDatas)
+        {
+            if (!item.IsValidState() || item.generateTime is null || item.generateTime.IsInventory) continue;
+            yield return item;
+        }
+    }
 }
 
 /// <summary>Name-based level queries shared by the board and inventory records.</summary>
@@ -35,6 +166,7 @@ static class ItemLevels
         var max = 0;
         foreach (var type in held)
         {
+            if (type == ItemType.None) continue;
             var name = EnumHelper.GetEnumString(type);
             if (!string.Equals(DataItem.GetItemCategory(name), category, StringComparison.Ordinal)) continue;
             max = Math.Max(max, DataItem.GetItemLevel(name));

@@ -1,12 +1,78 @@
+using MessagePack;
 using QX.Constant;
 
 namespace Pelmora;
 
-/// <summary>The saved inventory record: the item types stored in the inventory.</summary>
-public sealed partial class InventoryLocalData
+/// <summary>
+/// The saved inventory: a row of slots (None marks an empty one) and, parallel to it, the item record of
+/// a stored generator with its timer frozen.
+/// </summary>
+[MessagePackObject(AllowPrivate = true)]
+public sealed partial class InventoryLocalData : LocalDataBase<InventoryLocalData>
 {
-    public List<ItemType> Items { get; set; } = new();
+#pragma warning disable IDE1006
+    [Key(0)] List<ItemType>? _itemTypes = new();
+    [Key(1)] List<BoardItemLocalData?>? _dataForGenerator = new();
+#pragma warning restore IDE1006
+
+    public override void Initialize()
+    {
+        _itemTypes ??= new();
+        _dataForGenerator ??= new();
+        // Keep the lists parallel even if an older file held them out of step.
+        while (_dataForGenerator.Count < _itemTypes.Count) _dataForGenerator.Add(null);
+        if (_dataForGenerator.Count > _itemTypes.Count) _dataForGenerator.RemoveRange(_itemTypes.Count, _dataForGenerator.Count - _itemTypes.Count);
+    }
+
+    [IgnoreMember] public int Size => ItemTypes.Count;
+
+    [IgnoreMember] public List<ItemType> ItemTypes => _itemTypes ??= new();
+
+    /// <summary>The slot list (same list as <see cref="ItemTypes"/>).</summary>
+    [IgnoreMember] public List<ItemType> Items => ItemTypes;
+
+    /// <summary>Gives a record without slots its starting slots; a record with slots keeps them.</summary>
+    public void SetInitSize(int size)
+    {
+        if (ItemTypes.Count > 0) return;
+        for (var i = 0; i < size; i++) Add(ItemType.None);
+    }
+
+    public void Add(ItemType itemType)
+    {
+        ItemTypes.Add(itemType);
+        Generators.Add(null);
+    }
+
+    public void ExtendSize() => Add(ItemType.None);
+
+    /// <summary>Puts the item into the first empty slot, freezing a generator's timer; false when none is empty.</summary>
+    public bool Input(ItemType itemType, BoardItemLocalData? dataForGenerator)
+    {
+        var slot = ItemTypes.IndexOf(ItemType.None);
+        if (slot < 0) return false;
+        Initialize();
+        ItemTypes[slot] = itemType;
+        Generators[slot] = dataForGenerator;
+        dataForGenerator?.generateTime?.IntoInventory();
+        return true;
+    }
+
+    public BoardItemLocalData? GetBoardItemLocalData(int index) =>
+        index >= 0 && index < Generators.Count ? Generators[index] : null;
+
+    /// <summary>Removes a slot and appends an empty one: the items behind move one place forward.</summary>
+    public void Realign(int index)
+    {
+        Initialize();
+        if (index < 0 || index >= ItemTypes.Count) return;
+        ItemTypes.RemoveAt(index);
+        Generators.RemoveAt(index);
+        Add(ItemType.None);
+    }
 
     /// <summary>The highest level among the stored items of the named item's category; 0 when there is none.</summary>
-    public int HasBoardItemMaxLevel(string item) => ItemLevels.MaxLevelOfCategory(item, Items);
+    public int HasBoardItemMaxLevel(string item) => ItemLevels.MaxLevelOfCategory(item, ItemTypes);
+
+    [IgnoreMember] List<BoardItemLocalData?> Generators => _dataForGenerator ??= new();
 }

@@ -1,42 +1,31 @@
-using Velto.Engine.Core;
-
 namespace Pelmora;
 
 /// <summary>
-/// The per-user wrapper over the preference store: every key is stored as "{0}_{1}" of the user prefix
-/// and the key. The prefix starts empty and nothing sets it, so "PDF" is stored as "_PDF".
+/// The base layer's name for the per-user preference wrapper: the same keys as <see cref="PlayerPrefsManager"/>
+/// ("{prefix}_{key}", the prefix always empty, so "PDF" is stored as "_PDF").
 /// </summary>
 public static class PreferenceManager
 {
-    static string _prefix = "";
-
-    static PreferenceManager()
-    {
-        Runtime.RegisterStaticReset(() => _prefix = "");
-    }
-
     public static string Prefix
     {
-        get => _prefix;
-        set => _prefix = value ?? "";
+        get => PlayerPrefsManager.UID;
+        set => PlayerPrefsManager.SetUID(value);
     }
 
-    public static string Key(string strKey_) => $"{_prefix}_{strKey_}";
+    public static string Key(string strKey_) => PlayerPrefsManager.GetKeyByUID(strKey_);
 
-    public static bool HasKey(string strKey_) => Store.HasKey(Key(strKey_));
+    public static bool HasKey(string strKey_) => PlayerPrefsManager.HasKey(strKey_);
 
-    public static void SetInt(string strKey_, int nValue_) => Store.SetInt(Key(strKey_), nValue_);
+    public static void SetInt(string strKey_, int nValue_) => PlayerPrefsManager.SetInt(strKey_, nValue_);
 
-    public static int GetInt(string strKey_, int nDefautValue_) => Store.GetInt(Key(strKey_), nDefautValue_);
+    public static int GetInt(string strKey_, int nDefautValue_) => PlayerPrefsManager.GetInt(strKey_, nDefautValue_);
 
-    public static void SetString(string strKey_, string strValue_) => Store.SetString(Key(strKey_), strValue_);
+    public static void SetString(string strKey_, string strValue_) => PlayerPrefsManager.SetString(strKey_, strValue_);
 
-    public static string GetString(string strKey_, string strDefaultValue_ = "") => Store.GetString(Key(strKey_), strDefaultValue_);
+    public static string GetString(string strKey_, string strDefaultValue_ = "") => PlayerPrefsManager.GetString(strKey_, strDefaultValue_);
 
-    public static void DeleteKey(string strKey_) => Store.DeleteKey(Key(strKey_));
+    public static void DeleteKey(string strKey_) => PlayerPrefsManager.DeleteKey(strKey_);
 
     /// <summary>Writes the preference store to disk.</summary>
-    public static bool Save() => Store.Save();
-
-    static Velto.Engine.Storage.PreferenceStore Store => Runtime.Current.Preferences;
+    public static bool Save() => Velto.Engine.Core.Runtime.Current.Preferences.Save();
 }

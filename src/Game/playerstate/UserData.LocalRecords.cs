@@ -1,16 +1,85 @@
+using Newtonsoft.Json;
+
 namespace Pelmora;
 
 public sealed partial class UserData
 {
-    /// <summary>The player's level.</summary>
-    public ReactiveIntValue Level { get; set; } = new(1);
+    public const string CommonFileName = "CommonLocalData";
+    public const string MainBoardFileName = "MainBoardLocalData";
+    public const string MainQuestFileName = "MainQuestLocalData";
+    public const string InventoryFileName = "InventoryLocalData";
+    public const string TutorialFileName = "TutorialLocalData";
+    public const string ShopFileName = "ShopLocalData";
 
-    /// <summary>The saved record of the main merge board.</summary>
-    public BoardLocalData MainBoardLocalData { get; set; } = new();
+    /// <summary>The record files in the order they are attached and written.</summary>
+    public static readonly string[] LocalFileNames = [CommonFileName, MainBoardFileName, MainQuestFileName, InventoryFileName, TutorialFileName, ShopFileName];
 
-    /// <summary>The saved inventory record.</summary>
-    public InventoryLocalData InventoryLocalData { get; set; } = new();
+    // File name -> attached record, in the attachment order; empty until the save store's load attaches them.
+    readonly List<KeyValuePair<string, ILocalData>> _dicLocalData = new(6);
+    CommonLocalData _commonLocalData = new();
+    BoardLocalData _mainBoardLocalData = new();
+    MainQuestLocalData _mainQuestLocal = new();
+    InventoryLocalData _inventoryLocalData = new();
+    TutorialLocalData _tutorialLocalData = new();
+    ShopLocalData _shopLocalData = new();
 
-    /// <summary>The saved order record of the main board.</summary>
-    public QuestLocalDataBase MainQuestLocal { get; set; } = new();
+    // The text carries a copy of the attached records; the load never reads it back (Replace on a read-only member).
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public CommonLocalData CommonLocalData => _commonLocalData;
+
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public BoardLocalData MainBoardLocalData => _mainBoardLocalData;
+
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public MainQuestLocalData MainQuestLocal => _mainQuestLocal;
+
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public InventoryLocalData InventoryLocalData => _inventoryLocalData;
+
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public TutorialLocalData TutorialLocalData => _tutorialLocalData;
+
+    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public ShopLocalData ShopLocalData => _shopLocalData;
+
+    /// <summary>The attached records by file name, in attachment order.</summary>
+    [JsonIgnore] public IReadOnlyList<KeyValuePair<string, ILocalData>> LocalDatas => _dicLocalData;
+
+    /// <summary>Writes the six attached records to their files, in attachment order; nothing goes to the preference store.</summary>
+    public void SaveAllToLocal()
+    {
+        LocalDataManager.Instance.RetryPending();
+        // A record that was never attached (made in code) writes its six records all the same.
+        CommonLocalData.Save(CommonFileName);
+        MainBoardLocalData.Save(MainBoardFileName);
+        MainQuestLocal.Save(MainQuestFileName);
+        InventoryLocalData.Save(InventoryFileName);
+        TutorialLocalData.Save(TutorialFileName);
+        ShopLocalData.Save(ShopFileName);
+    }
+
+    /// <summary>Copies the board map's items and grid size into a board record and marks its first build.</summary>
+    public static void SetNewUserBoardData(BoardLocalData from, BoardLocalData to) =>
+        to.SetBoardDataForNewUser(from.BoardItemLocalDatas, from.Row, from.Column);
+
+    // Opens the six record files (a missing, empty or unreadable one gives a new record), initialises them and maps them.
+    void AttachLocalRecords()
+    {
+        _dicLocalData.Clear();
+        _commonLocalData = Initialize<CommonLocalData>(CommonFileName);
+        _mainBoardLocalData = Initialize<BoardLocalData>(MainBoardFileName);
+        _mainQuestLocal = Initialize<MainQuestLocalData>(MainQuestFileName);
+        _inventoryLocalData = Initialize<InventoryLocalData>(InventoryFileName);
+        _tutorialLocalData = Initialize<TutorialLocalData>(TutorialFileName);
+        _shopLocalData = Initialize<ShopLocalData>(ShopFileName);
+    }
+
+    T Initialize<T>(string fileName) where T : class, ILocalData, new()
+    {
+        if (!LocalDataManager.Instance.Open<T>(out var record, fileName) || record is null) record = new T();
+        record.Initialize();
+        _dicLocalData.Add(new(fileName, record));
+        return record;
+    }
+
 }

@@ -60,7 +60,7 @@ public class SchemaLookupTests
     public void A_flash_deal_needs_its_generator_level_on_the_board_or_in_the_inventory(ItemType[] board, ItemType[] inventory, bool offered)
     {
         using var f = Loaded();
-        foreach (var type in board) UserData.Instance!.MainBoardLocalData._boardItemLocalDatas.Add(new BoardItemLocalData { itemType = (int)type });
+        foreach (var type in board) UserData.Instance!.MainBoardLocalData._boardItemLocalDatas.Add(new BoardItemLocalData { itemType = type });
         UserData.Instance!.InventoryLocalData.Items.AddRange(inventory);
         Assert.Equal(offered, ShopFlashOrvel.GetRandomDatas(3).Any(d => d.Name == "Cap_02"));
         Assert.True(ShopFlashOrvel.CheckNeedGenerator(""));

@@ -1,0 +1,223 @@
+using MessagePack;
+using MessagePack.Resolvers;
+using QX.Util;
+using Velto.Engine.Core;
+using Velto.Engine.Storage;
+
+namespace Pelmora;
+
+/// <summary>
+/// The record-file store of one user folder: writes each record as MessagePack into "{folder}/{name}.dat"
+/// atomically and opens it back; a missing, empty or unreadable file opens as no record.
+/// </summary>
+/// <remarks>
+/// A write goes to a temporary file that is flushed and renamed over the old one, so a crash or a failed
+/// write leaves the previous file whole. A failed write is logged by file name and kept as pending; the
+/// next save writes the pending records again (<see cref="RetryPending"/>) unless it wrote them itself.
+/// A record whose bytes equal those of its last successful write is not written again: after an action
+/// usually one or two of the six records changed, and each write costs a flush to disk.
+/// </remarks>
+public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerBase<T>, new()
+{
+    /// <summary>Dates keep their kind and ticks exactly (the standard timestamp form would turn them into UTC).</summary>
+    public static readonly MessagePackSerializerOptions SerializerOptions = MessagePackSerializerOptions.Standard
+        .WithResolver(CompositeResolver.Create(NativeDateTimeResolver.Instance, StandardResolver.Instance))
+        .WithSecurity(RecordFileSecurity.Instance);
+
+#pragma warning disable IDE1006 // the store's fields keep their established names
+    protected string _strUID = "";
+    protected string _strSubFolderPath = "";
+    protected string _strFolderPath = "";
+    protected readonly MessagePackSerializerOptions _binaryFormatter = SerializerOptions;
+#pragma warning restore IDE1006
+
+    readonly Dictionary<string, Action> _pending = new(StringComparer.Ordinal);
+    readonly Dictionary<string, byte[]> _written = new(StringComparer.Ordinal);
+
+    public bool isReady => !string.IsNullOrEmpty(_strFolderPath);
+
+    /// <summary>Files whose last write failed and that the next save writes again.</summary>
+    public IReadOnlyCollection<string> PendingPaths => _pending.Keys;
+
+    public virtual void SetFolderPath() => GameUtilsLog("자식클래스에서 오버라이드하여 구현하세요.");
+
+    public void SetUID(string strUID_)
+    {
+        _strUID = strUID_ ?? "";
+        SetFolderPath();
+        _strFolderPath = Utility.UseStringBuilder("{0}/localdata/uid_{1}/{2}", Runtime.Current.Folders.PersistentDataPath, _strUID, _strSubFolderPath);
+        try
+        {
+            Directory.CreateDirectory(_strFolderPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameUtilsLog($"Record folder {_strFolderPath} cannot be created: {e.Message}");
+        }
+    }
+
+    public string GetPath(string strName_)
+    {
+        if (isReady) return Utility.UseStringBuilder("{0}/{1}.dat", _strFolderPath, strName_);
+        GameUtilsLog("uid에 따라 각 데이터를 저장하기 때문에 SetUID()를 먼저 호출하여야 합니다.");
+        return "";
+    }
+
+    public string Write<TRecord>(TRecord t_, string strFileName_)
+    {
+        var path = GetPath(strFileName_);
+        Write(path, t_);
+        return path;
+    }
+
+    public string Write<TRecord>(TRecord t_) => Write(t_, typeof(TRecord).Name);
+
+    /// <summary>Writes the record whole or not at all; a failure is logged, kept pending and never thrown.</summary>
+    public void Write<TRecord>(string strPath_, TRecord t_)
+    {
+        if (string.IsNullOrEmpty(strPath_)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = MessagePackSerializer.Serialize(t_, _binaryFormatter);
+        }
+        catch (MessagePackSerializationException e)
+        {
+            GameUtilsLog($"Record {Path.GetFileName(strPath_)} cannot be serialized: {e.Message}");
+            return;
+        }
+        TryWrite(strPath_, bytes, () => Write(strPath_, t_));
+    }
+
+    /// <summary>Writes again every record whose last write failed.</summary>
+    public void RetryPending()
+    {
+        if (_pending.Count == 0) return;
+        foreach (var retry in _pending.Values.ToArray()) retry();
+    }
+
+    public bool Open<TRecord>(out TRecord? t_, string strFileName_) where TRecord : class => Open(GetPath(strFileName_), out t_);
+
+    public bool Open<TRecord>(out TRecord? t_) where TRecord : class => Open(out t_, typeof(TRecord).Name);
+
+    public bool Open<TRecord>(string strFilePath_, out TRecord? t_) where TRecord : class
+    {
+        t_ = null;
+        if (string.IsNullOrEmpty(strFilePath_) || !File.Exists(strFilePath_)) return false;
+        try
+        {
+            var bytes = File.ReadAllBytes(strFilePath_);
+            if (bytes.Length == 0) return false;
+            var reader = new MessagePackReader(bytes);
+            var record = MessagePackSerializer.Deserialize<TRecord>(ref reader, _binaryFormatter);
+            // A file is exactly one record: trailing bytes mean it is not what a write produced.
+            if (record is null || !reader.End)
+            {
+                GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} holds more than one record; a new record is used.");
+                return false;
+            }
+            t_ = record;
+            return true;
+        }
+        catch (Exception e) when (e is MessagePackSerializationException or IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} is unreadable ({e.GetType().Name}: {e.Message} {e.InnerException?.Message}); a new record is used.");
+            return false;
+        }
+    }
+
+    public void Delete(string strPath_)
+    {
+        try
+        {
+            if (File.Exists(strPath_)) File.Delete(strPath_);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void Delete<TRecord>() => Delete(GetPath(typeof(TRecord).Name));
+
+    public void RemoveLocaFile()
+    {
+        _strFolderPath = Utility.UseStringBuilder("{0}/localdata", Runtime.Current.Folders.PersistentDataPath);
+        try
+        {
+            if (Directory.Exists(_strFolderPath)) Directory.Delete(_strFolderPath, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void Reset()
+    {
+        _written.Clear();
+        _strUID = "";
+        _strFolderPath = "";
+    }
+
+    public void DeleteAllLocalCache()
+    {
+    }
+
+    void TryWrite(string path, byte[] bytes, Action retry)
+    {
+        // Every save rewrites all six records; one whose bytes did not change since its last write stays as it is.
+        if (_written.TryGetValue(path, out var last) && last.AsSpan().SequenceEqual(bytes) && File.Exists(path))
+        {
+            _pending.Remove(path);
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            _written[path] = bytes;
+            _pending.Remove(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _written.Remove(path);
+            _pending[path] = retry;
+            GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); the next save retries it.");
+            if (Utility.IsDiskFull(e)) PelmSDK.ShowLocalSpaceLackPopup(retry);
+        }
+    }
+
+    static void GameUtilsLog(string message) => OutGameCore.GameUtils.Error(message);
+}
+
+/// <summary>
+/// The untrusted-data limits for record files (a damaged file must not build a huge or deep graph), with the
+/// (text, text) map keys of the counters record allowed: their hash is the runtime's randomised string hash.
+/// </summary>
+sealed class RecordFileSecurity : MessagePackSecurity
+{
+    public static readonly RecordFileSecurity Instance = new(UntrustedData);
+
+    RecordFileSecurity(MessagePackSecurity copyFrom) : base(copyFrom)
+    {
+    }
+
+    protected override MessagePackSecurity Clone() => new RecordFileSecurity(this);
+
+    protected override IEqualityComparer<T> GetHashCollisionResistantEqualityComparer<T>() =>
+        typeof(T) == typeof((string, string)) ? EqualityComparer<T>.Default : base.GetHashCollisionResistantEqualityComparer<T>();
+}
+
+/// <summary>The record-file store the game uses: sub-folder "data" of the user folder.</summary>
+public sealed class LocalDataManager : LocalManagerBase<LocalDataManager>
+{
+    public override void SetFolderPath() => _strSubFolderPath = "data";
+}
+
+/// <summary>A second store under the sub-folder "packet"; kept for the stored layout, nothing creates it.</summary>
+public sealed class LocalPacketManager : LocalManagerBase<LocalPacketManager>
+{
+    public override void SetFolderPath() => _strSubFolderPath = "packet";
+
+    public void SendAllToServer()
+    {
+    }
+}
