@@ -111,6 +111,9 @@ public static partial class NetManager
         OperationCanceledException => "the request timed out",
         JsonException => "the reply could not be read (" + e.GetType().Name + ")",
         HttpRequestException h when h.StatusCode is { } code => "HTTP " + (int)code,
-        _ => e.GetType().Name + ": " + e.Message,
+        // Transport messages quote the host and port, which stay out of the log.
+        HttpRequestException h => "connection failed (" + h.HttpRequestError + ")",
+        IOException => "connection failed (" + e.GetType().Name + ")",
+        _ => e.GetType().Name,
     };
 }
