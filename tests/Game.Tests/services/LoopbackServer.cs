@@ -134,6 +134,13 @@ public sealed class LoopbackServer : IDisposable
 /// <summary>Drives the loop while real HTTP runs: zero-length frames, bounded by a few seconds of real time.</summary>
 public static class Pump
 {
+    /// <summary>
+    /// Makes the loop's context current on the test thread, so flows started by the test resume on the loop.
+    /// Without it they would capture the test framework's context, which waits at the end of the test for
+    /// work that only the loop can run.
+    /// </summary>
+    public static void OnLoop(TestRuntime rt) => SynchronizationContext.SetSynchronizationContext(rt.Runtime.Context);
+
     public static bool Until(TestRuntime rt, Func<bool> done, double realSeconds = 3)
     {
         var watch = Stopwatch.StartNew();
@@ -145,6 +152,9 @@ public static class Pump
         }
         return true;
     }
+
+    /// <summary>Zero-length frames for a short real time, so replies in flight are taken on the loop.</summary>
+    public static void For(TestRuntime rt, int realMs = 150) => Until(rt, () => false, realMs / 1000.0);
 
     /// <summary>Runs the task to its end on the loop and returns its value.</summary>
     public static T Run<T>(TestRuntime rt, Task<T> task, double realSeconds = 3)

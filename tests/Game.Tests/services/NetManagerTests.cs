@@ -36,6 +36,7 @@ public sealed class NetManagerTests : IDisposable
     [InlineData(2000, true)]
     public void Body_is_gzip_only_when_strictly_shorter(int length, bool gzip)
     {
+        Pump.OnLoop(_rt);
         var reply = Pump.Run(_rt, NetManager.AsyncPost<Recv>(new ReqEcho(new string('a', length))));
 
         Assert.False(reply.result); // "{}" has no result
@@ -50,6 +51,7 @@ public sealed class NetManagerTests : IDisposable
     [Fact]
     public void Body_carries_the_base_fields_and_never_the_path()
     {
+        Pump.OnLoop(_rt);
         _rt.Runtime.Settings.Set(ServiceSettings.DevicePlatform, "");
         Pump.Run(_rt, NetManager.AsyncPost<RecvLogin>(new ReqLogin()));
 
@@ -79,6 +81,7 @@ public sealed class NetManagerTests : IDisposable
     [MemberData(nameof(Failures))]
     public void Every_failure_is_the_failure_reply_with_one_log_line(string name, ScriptedReply? reply)
     {
+        Pump.OnLoop(_rt);
         if (reply is null) _rt.Runtime.Settings.Set(GameConfig.GameServerUrlSetting, "http://127.0.0.1:1/");
         else _server.Script("auth/login", reply);
 
@@ -104,6 +107,7 @@ public sealed class NetManagerTests : IDisposable
     [InlineData("ftp://127.0.0.1/")]
     public void Unusable_base_address_fails_at_once_without_traffic(string address)
     {
+        Pump.OnLoop(_rt);
         _rt.Runtime.Settings.Set(GameConfig.GameServerUrlSetting, address);
         var task = NetManager.AsyncPost<RecvLogin>(new ReqLogin());
 
@@ -116,6 +120,7 @@ public sealed class NetManagerTests : IDisposable
     [Fact]
     public void Login_reply_with_a_player_is_read_as_a_save_record()
     {
+        Pump.OnLoop(_rt);
         _server.Script("auth/login", new ScriptedReply(200, "{\"result\":true,\"myInfo\":{\"uid\":12345,\"Coin\":77}}"));
 
         var reply = Pump.Run(_rt, NetManager.AsyncPost<RecvLogin>(new ReqLogin()));
@@ -131,6 +136,7 @@ public sealed class NetManagerTests : IDisposable
     [InlineData("{\"result\":false,\"data\":{\"isSuccess\":true}}", false)]
     public void Receipt_check_verdicts(string body, bool verified)
     {
+        Pump.OnLoop(_rt);
         _server.Script("shop/buy/cash", new ScriptedReply(200, body));
         var request = new ReqIapVerifyReceipt { productID = "vk_jewel_199", purchase_type = "cash", currency_code = "EUR", currency_price = "1.99" };
 
@@ -143,6 +149,7 @@ public sealed class NetManagerTests : IDisposable
     [Fact]
     public void Save_fetch_uses_the_full_64_bit_id_and_sends_no_body()
     {
+        Pump.OnLoop(_rt);
         using var uid = new ScopedUserId(5_000_000_123L);
         UserDataSaveServerManager.Instance.Initialize();
         Pump.Run(_rt, UserDataSaveServerManager.Instance.LastLoad!);
@@ -154,6 +161,7 @@ public sealed class NetManagerTests : IDisposable
     [Fact]
     public void Failed_get_logs_path_and_whole_milliseconds()
     {
+        Pump.OnLoop(_rt);
         _server.Script("save/0", new ScriptedReply(404, "secret body"));
 
         var reply = Pump.Run(_rt, NetManager.AsyncGet<RecvLoad>(new ReqLoad(0)));
@@ -195,6 +203,7 @@ public sealed class NetLoginTests : IDisposable
     [InlineData("not json", 77L)]
     public void Login_stores_the_id_only_when_the_reply_names_a_player(string body, long expected)
     {
+        Pump.OnLoop(_rt);
         UserIdManager.Instance.SetId(77);
         _server.Script("auth/login", new ScriptedReply(200, body));
 
