@@ -119,4 +119,22 @@ public sealed class AdNetworkManagerTests : IDisposable
         _rt.Step();
         Assert.False(Outcome(second));
     }
+
+    [Fact]
+    public void Overlay_shows_while_the_ad_runs_and_its_skip_closes_it_unpaid()
+    {
+        Pump.OnLoop(_rt);
+        var overlay = AdOverlayView.Create(_sdk);
+        var cover = overlay.Transform.Find("Cover")!.SceneObject;
+        Assert.False(cover.ActiveSelf);
+        StartLoaded();
+        var result = Show();
+        _rt.Step();
+        Assert.True(cover.ActiveInHierarchy);
+
+        cover.Transform.Find("Skip")!.SceneObject.GetComponent<Velto.Engine.UI.Button>()!.Press();
+        _rt.Steps(3, 1f / 60);
+        Assert.False(cover.ActiveSelf);
+        Assert.False(Outcome(result));
+    }
 }
