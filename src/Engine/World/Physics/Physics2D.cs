@@ -8,7 +8,7 @@ namespace Velto.Engine.World;
 /// top wins: the sort order of a renderer on the collider's object (layer, order, hierarchy); an object
 /// without a renderer sorts on the default layer at order 0, placed by its own hierarchy position.
 /// </summary>
-public static class Physics2D
+public static partial class Physics2D
 {
     static readonly List<Collider2D> _hits = new();
     static readonly List<ulong> _hitKeys = new();
