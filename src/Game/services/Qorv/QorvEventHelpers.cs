@@ -44,22 +44,10 @@ public static class DictParamHelper
 /// <summary>Member names of enumeration values, cached per type.</summary>
 public static class EnumHelper
 {
-    public static string ToEnumString<T>(T value) where T : struct, Enum => EnumStringCache<T>.Get(value);
+    // The collector keeps its own entry point; the cache behind it is the game's one name cache.
+    public static string ToEnumString<T>(T value) where T : struct, Enum => QX.Util.EnumHelper.GetEnumString(value);
 
-    public static string GetEnumString<T>(T value) where T : struct, Enum => EnumStringCache<T>.Get(value);
-
-    static class EnumStringCache<T> where T : struct, Enum
-    {
-        static readonly Dictionary<T, string> _names = new();
-
-        public static string Get(T value)
-        {
-            if (_names.TryGetValue(value, out var name)) return name;
-            name = Enum.GetName(value) ?? Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
-            _names[value] = name;
-            return name;
-        }
-    }
+    public static string GetEnumString<T>(T value) where T : struct, Enum => QX.Util.EnumHelper.GetEnumString(value);
 }
 
 /// <summary>What the user-id bookkeeping remembers across launches (preference "Analytics_FirstInfo").</summary>
