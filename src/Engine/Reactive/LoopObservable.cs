@@ -17,27 +17,46 @@ public static class LoopObservable
     public static Observable<long> Timer(float dueSeconds, bool ignoreTimeScale = false) =>
         Ticks(dueSeconds, 0, ignoreTimeScale, repeat: false);
 
-    /// <summary>Emits after the first delay, then every period.</summary>
-    public static Observable<long> Timer(float dueSeconds, float periodSeconds, bool ignoreTimeScale = false) =>
+    /// <summary>Emits after the first delay (at subscription for a delay of 0 or less), then every period.</summary>
+    public static Observable<long> Timer(double dueSeconds, double periodSeconds, bool ignoreTimeScale = false) =>
         Ticks(dueSeconds, periodSeconds, ignoreTimeScale, repeat: true);
 
-    static Observable<long> Ticks(float due, float period, bool ignoreTimeScale, bool repeat)
+    /// <summary>Most ticks one frame may emit to catch up: a long frame emits every step it covered, a broken period cannot flood.</summary>
+    const int MaxTicksPerFrame = 10_000;
+
+    /// <summary>Float deltas summed over many frames drift below whole seconds; a microsecond of slack keeps steps on their frame.</summary>
+    const double Slack = 1e-6;
+
+    static Observable<long> Ticks(double due, double period, bool ignoreTimeScale, bool repeat)
     {
-        return Observable.Create<long, (float Due, float Period, bool Unscaled, bool Repeat)>((due, period, ignoreTimeScale, repeat), static (observer, s) =>
+        return Observable.Create<long, (double Due, double Period, bool Unscaled, bool Repeat)>((due, period, ignoreTimeScale, repeat), static (observer, s) =>
         {
-            var time = Runtime.Current.Time;
-            double Clock() => s.Unscaled ? time.UnscaledTimeAsDouble : time.TimeAsDouble;
-            var next = Clock() + Math.Max(0, s.Due);
             long count = 0;
+            var elapsed = 0d;
+            var next = s.Due;
             var step = Math.Max(1e-4, s.Period);
-            return Observable.EveryUpdate().Subscribe(_ =>
+            if (next <= 0)
             {
-                // At most a few catch-up ticks per frame: a long stall must not flood subscribers.
-                for (var i = 0; i < 8 && Clock() + 1e-6 >= next; i++)
+                observer.OnNext(count++);
+                if (!s.Repeat)
+                {
+                    observer.OnCompleted();
+                    return Disposable.Empty;
+                }
+                next += step;
+            }
+            var runtime = Runtime.Current;
+            var done = false;
+            return Observable.EveryUpdate(runtime.Frames).Subscribe(_ =>
+            {
+                if (done) return;
+                elapsed += s.Unscaled ? runtime.Time.UnscaledDeltaTime : runtime.Time.FrameDeltaTime;
+                for (var i = 0; i < MaxTicksPerFrame && elapsed + Slack >= next; i++)
                 {
                     observer.OnNext(count++);
                     if (!s.Repeat)
                     {
+                        done = true;
                         observer.OnCompleted();
                         return;
                     }

@@ -57,46 +57,7 @@ public static partial class GameUtils
         return 0;
     }
 
-    /// <summary>
-    /// 0 … <paramref name="count"/> − 1 at <paramref name="dueSeconds"/>, then every
-    /// <paramref name="periodSeconds"/> of scaled game time, counted from the frames' scaled deltas, then
-    /// completes; a due time of 0 emits at subscription.
-    /// </summary>
-    /// <remarks>
-    /// The reactive library's timers run on real seconds, which would ignore the time scale, so the
-    /// scaled timer counts frames instead; a long frame emits every step it covered, in order.
-    /// </remarks>
-    static Observable<long> ScaledTimer(double dueSeconds, double periodSeconds, long count)
-    {
-        // Float deltas summed over many frames drift below whole seconds; a microsecond of slack keeps steps on their frame.
-        const double Slack = 1e-6;
-        return Observable.Create<long>(observer =>
-        {
-            long next = 0;
-            var elapsed = 0d;
-            var nextDue = dueSeconds;
-            if (nextDue <= 0d)
-            {
-                observer.OnNext(next++);
-                nextDue += periodSeconds;
-            }
-            if (next >= count)
-            {
-                observer.OnCompleted();
-                return Disposable.Empty;
-            }
-            var runtime = Runtime.Current;
-            return Observable.EveryUpdate(runtime.Frames).Subscribe(_ =>
-            {
-                if (next >= count) return;
-                elapsed += runtime.Time.DeltaTime;
-                while (next < count && elapsed + Slack >= nextDue)
-                {
-                    observer.OnNext(next++);
-                    nextDue += periodSeconds;
-                }
-                if (next >= count) observer.OnCompleted();
-            });
-        });
-    }
+    /// <summary>0 … <paramref name="count"/> − 1: the first at the due time, then one every period of scaled game time.</summary>
+    static Observable<long> ScaledTimer(double dueSeconds, double periodSeconds, long count) =>
+        count <= 0 ? Observable.Empty<long>() : Velto.Engine.Reactive.LoopObservable.Timer(dueSeconds, periodSeconds).Take((int)Math.Min(count, int.MaxValue));
 }
