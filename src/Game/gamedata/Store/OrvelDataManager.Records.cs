@@ -9,7 +9,6 @@ public static partial class OrvelDataManager
     // Keys of the records being constructed right now, innermost last: a reference back to one is a cycle.
     static readonly List<string> _loading = new();
     static readonly StringBuilder _stringBuilder = new(32);
-    static readonly Random _random = new();
 
     /// <summary>Per record type caches of one load; a newer load generation empties them on first use.</summary>
     static class RecordCache<T> where T : OrvelRecord<T>, IOrvelRecord<T>
@@ -168,7 +167,7 @@ public static partial class OrvelDataManager
     public static T? GetRandom<T>() where T : OrvelRecord<T>, IOrvelRecord<T>
     {
         if (!GetAllDataKeysBySchema(T.OrvelSchemaName, out var keys) || keys is null || keys.Count == 0) return null;
-        return T.OrvelCreate(keys[_random.Next(keys.Count)]);
+        return T.OrvelCreate(keys[Pelmora.EngineRandom.Range(0, keys.Count)]);
     }
 
     public static bool GetAllDataKeysBySchema(string schema, out List<string>? keys)
