@@ -169,7 +169,7 @@ public class DataLoadTests
         Assert.Equal(Set(9), DataLoad.LoadTable(name));
     }
 
-    public static TheoryData<string> FailedDownloads() => new("error status", "broken set", "not gzip", "body over cap", "unpacked over cap", "timeout", "no address");
+    public static TheoryData<string> FailedDownloads() => new("error status", "broken set", "not gzip", "body over cap", "unpacked over cap", "timeout", "no address", "plain http");
 
     [Theory]
     [MemberData(nameof(FailedDownloads))]
@@ -189,7 +189,7 @@ public class DataLoadTests
             }),
             _ => FakeHandler.Body(good),
         };
-        using var env = new Env(handler, kind == "no address" ? "" : "https://cdn.test/");
+        using var env = new Env(handler, kind switch { "no address" => "", "plain http" => "http://cdn.test/", _ => "https://cdn.test/" });
         DataLoad.CacheFile = "game_table_0000abcd.bin";
         if (kind == "body over cap") DataLoad.MaxDownloadBytes = good.Length - 1;
         if (kind == "unpacked over cap") DataLoad.MaxTableBytes = 10;
@@ -198,7 +198,7 @@ public class DataLoadTests
         Assert.Equal(1, LoadedSaleCoin);
         Assert.Empty(Directory.GetFiles(env.F.Rt.DataDir, "game_table_*"));
         Assert.Equal("game_table_0000abcd.bin", DataLoad.CacheFile);
-        Assert.Equal(kind == "no address" ? 0 : 1, handler.Requests.Count);
+        Assert.Equal(kind is "no address" or "plain http" ? 0 : 1, handler.Requests.Count);
         Assert.Equal(1, env.F.Rt.Logs.Lines.Count(l => l.Message.Contains("game table", StringComparison.Ordinal)));
         Assert.DoesNotContain(env.F.Rt.Logs.Lines, l => l.Message.Contains("Cap_01", StringComparison.Ordinal));
     }

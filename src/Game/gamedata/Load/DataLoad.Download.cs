@@ -36,9 +36,10 @@ public static partial class DataLoad
             Debug.LogError("cannot download game table : no content-delivery address is set");
             return "";
         }
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        // Downloaded tables replace the game's design data, so they come over https only (http just on loopback).
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
         {
-            Debug.LogError($"cannot download game table : {url} is not a web address");
+            Debug.LogError("cannot download game table : the content-delivery address is not an https address");
             return "";
         }
         try
