@@ -26,6 +26,7 @@ public static class Program
         }
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        FeatureSeams.Install();
         GameScenes.Register(runtime);
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))

@@ -6,7 +6,7 @@ using Velto.Engine.Rendering;
 namespace QX.UI;
 
 /// <summary>Sprite lookups of the interface atlases by key; the atlases themselves come with the shell.</summary>
-public sealed partial class AtlasSetting : Singleton<AtlasSetting>
+public sealed partial class AtlasSetting : Singleton<AtlasSetting>, IAtlasSprites
 {
     /// <summary>The shop atlas's sprite under the key; null while the atlas holds none.</summary>
     public Sprite? GetShopIcon(string key) => null;

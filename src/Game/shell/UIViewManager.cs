@@ -3,7 +3,7 @@ using Velto.Engine.Core;
 namespace QX.UI;
 
 /// <summary>The view stack; the app shell fills in its views and operations.</summary>
-public sealed partial class UIViewManager
+public sealed partial class UIViewManager : IUIViewManager
 {
     static UIViewManager? _instance;
 

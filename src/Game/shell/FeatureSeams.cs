@@ -1,0 +1,14 @@
+using OutGameCore;
+using QX.UI;
+
+namespace Pelmora;
+
+/// <summary>Fills the seams the core declares with the features that serve them; the composition root calls it once per runtime.</summary>
+public static class FeatureSeams
+{
+    public static void Install()
+    {
+        AtlasSprites.Current = AtlasSetting.Instance;
+        MapCameraSource.Provider = static () => CameraManager.Main;
+    }
+}

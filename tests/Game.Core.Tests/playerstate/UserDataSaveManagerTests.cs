@@ -1,0 +1,147 @@
+using Pelmora;
+using QX.Game.Manager;
+
+namespace VeltoManor.Game.Core.Tests.playerstate;
+
+public class UserDataSaveManagerTests
+{
+    [Fact]
+    public void A_first_start_gets_a_fresh_record_and_the_first_pause_stores_it()
+    {
+        using var f = new PlayerStateFixture();
+        var prefs = f.Rt.Runtime.Preferences;
+        f.Boot().Coin.Value = 77;
+        UserDataSaveManager.Instance.Initialize();
+        Assert.False(UserDataSaveManager.ExistSaveData());
+
+        f.Rt.Runtime.Lifecycle.ReportPause(true);
+
+        Assert.True(UserDataSaveManager.ExistSaveData());
+        Assert.False(prefs.IsDirty);
+        Assert.Contains("\"Coin\":77", prefs.GetString(UserDataSaveManager.UserDataKey));
+        Assert.All(UserData.LocalFileNames, n => Assert.True(File.Exists(f.RecordPath(n))));
+    }
+
+    [Fact]
+    public void An_unreadable_save_text_is_kept_aside_before_a_fresh_record_is_used()
+    {
+        using var f = new PlayerStateFixture();
+        const string broken = "{\"Coin\":12,\"Jewel\":";
+        f.Rt.Runtime.Preferences.SetString(UserDataSaveManager.UserDataKey, broken);
+
+        var record = f.Boot();
+        UserDataSaveManager.Instance.Save();
+
+        Assert.Same(record, UserData.Instance);
+        Assert.Equal(10, record.Coin.Value);
+        Assert.Equal(1, f.Errors("UserData Json Load Error : " + broken));
+        Assert.Equal(1, f.Errors(UserDataSaveManager.UnreadableBackupKey));
+        var reopened = new Velto.Engine.Storage.PreferenceStore(f.Rt.DataDir);
+        Assert.Equal(broken, reopened.GetString(UserDataSaveManager.UnreadableBackupKey));
+    }
+
+    [Fact]
+    public void The_full_save_is_refused_without_a_current_record()
+    {
+        using var f = new PlayerStateFixture();
+        Assert.False(UserDataSaveManager.Instance.Save());
+        Assert.Equal(1, f.Errors("no current save record"));
+        Assert.False(UserDataSaveManager.ExistSaveData());
+    }
+
+    [Fact]
+    public void The_save_uses_the_record_current_at_save_time()
+    {
+        using var f = new PlayerStateFixture();
+        _ = UserDataSaveManager.Instance;
+        var record = f.Boot();
+        record.Jewel.Value = 5;
+        Assert.Null(UserDataSaveManager.Instance.BoundUserData);
+        Assert.True(UserDataSaveManager.Instance.Save());
+        Assert.Contains("\"Jewel\":5", f.Rt.Runtime.Preferences.GetString(UserDataSaveManager.UserDataKey));
+    }
+
+    [Fact]
+    public void Auto_save_runs_every_ten_minutes_and_on_pause_focus_loss_and_quit_once_per_frame()
+    {
+        using var f = new PlayerStateFixture();
+        f.Boot();
+        var saver = UserDataSaveManager.Instance;
+        saver.Initialize();
+        var life = f.Rt.Runtime.Lifecycle;
+
+        f.Rt.Steps(599, 1f);
+        Assert.Equal(0, saver.SaveCount);
+        f.Rt.Steps(2, 1f);
+        Assert.Equal(1, saver.SaveCount);
+
+        life.ReportPause(true);
+        life.ReportFocus(false);
+        Assert.Equal(2, saver.SaveCount);
+
+        f.Rt.Step();
+        life.ReportPause(false);
+        life.ReportFocus(true);
+        Assert.Equal(2, saver.SaveCount);
+        life.ReportFocus(false);
+        Assert.Equal(3, saver.SaveCount);
+
+        f.Rt.Step();
+        life.ReportQuit();
+        life.ReportQuit();
+        Assert.Equal(4, saver.SaveCount);
+
+        saver.Terminate();
+        f.Rt.Steps(601, 1f);
+        Assert.Equal(4, saver.SaveCount);
+    }
+
+    [Fact]
+    public void Save_requests_of_one_frame_make_one_full_save_at_its_end()
+    {
+        using var f = new PlayerStateFixture();
+        f.Boot();
+        var saver = UserDataSaveManager.Instance;
+        saver.RequestSave();
+        saver.RequestSave();
+        Assert.Equal(0, saver.SaveCount);
+        f.Rt.Step();
+        Assert.Equal(1, saver.SaveCount);
+        f.Rt.Step();
+        Assert.Equal(1, saver.SaveCount);
+    }
+
+    [Fact]
+    public void The_user_id_is_read_stored_and_announced()
+    {
+        using var f = new PlayerStateFixture();
+        f.Rt.Runtime.Preferences.SetString(UserIdManager.UserIdKey, "abc");
+        var handed = new List<string>();
+        UserIdManager.AnalyticsUserId = handed.Add;
+        Assert.True(UserIdManager.Instance.EmptyId);
+        Assert.Empty(handed);
+
+        UserIdManager.Instance.SetId(9_000_000_001);
+        Assert.Equal(["9000000001"], handed);
+        Assert.Equal("9000000001", new Velto.Engine.Storage.PreferenceStore(f.Rt.DataDir).GetString(UserIdManager.UserIdKey));
+        Assert.Matches("^[0-9a-f]{32}$", DeviceIdManager.Instance.DeviceId);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 5, true, true)]
+    [InlineData(0, 0, 7, false, false)]
+    [InlineData(100, 50, 60, true, true)]
+    public void The_comparison_prefers_more_progress_then_the_newer_save(int localExp, int serverExp, int serverMinutesNewer, bool localKept, bool flag)
+    {
+        using var f = new PlayerStateFixture();
+        var now = f.Rt.Runtime.LocalNow;
+        var local = new UserData { DateTimeSave = now };
+        local.Exp.Value = localExp;
+        var server = new UserData { DateTimeSave = now.AddMinutes(serverMinutesNewer) };
+        server.Exp.Value = serverExp;
+        var (kept, latest) = UserDataExtensions.LatestComparison(local, server);
+        Assert.Equal(localKept ? local : server, kept);
+        Assert.Equal(flag, latest);
+        Assert.True(UserDataExtensions.LocalIsLatest(local, ""));
+    }
+}
