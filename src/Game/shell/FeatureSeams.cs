@@ -1,5 +1,6 @@
 using OutGameCore;
 using QX.UI;
+using Velto.Engine.Core;
 
 namespace Pelmora;
 
@@ -10,5 +11,7 @@ public static class FeatureSeams
     {
         AtlasSprites.Current = AtlasSetting.Instance;
         MapCameraSource.Provider = static () => CameraManager.Main;
+        AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
+        ShellTemplates.Register(Runtime.Current);
     }
 }
