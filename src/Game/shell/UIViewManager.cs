@@ -141,6 +141,10 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
         if (view.IsDestroyed || !_adopted.Add(view)) return;
         view.OnShowStarted.Subscribe(this, static (v, self) => self.Push(v)).AddTo(_disposable);
         view.OnHideStarted.Subscribe(this, static (v, self) => self.Pop(v)).AddTo(_disposable);
-        view.DestroyCancellationToken.Register(() => _adopted.Remove(view));
+        view.DestroyCancellationToken.Register(() =>
+        {
+            _adopted.Remove(view);
+            if (!IsDestroyed) _stack.Remove(view);
+        });
     }
 }

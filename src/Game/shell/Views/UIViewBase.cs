@@ -60,7 +60,12 @@ public abstract class UIViewBase : Component
     {
     }
 
-    protected override void OnDestroy() => _subscriptions.Dispose();
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        // A view that goes for good must not stay on the stack as a top that nothing can close.
+        if (UIViewManager.HasInstance && View is not null) UIViewManager.Instance.Remove(View);
+    }
 
     /// <summary>Shows the view: instantly when asked or when it opens over other views (except the always-animated one).</summary>
     public virtual void Show(bool instantAction, params object[] args)
