@@ -29,6 +29,11 @@ public static class VisualScenes
         new Engine.WorldGalleryScene(),
         new Engine.CrowdScene(),
         new Content.ItemAtlasScene(),
+        new Shell.ViewStackScene(),
+        new Shell.SampleViewScene(),
+        new Shell.PopupCommonScene(),
+        new Shell.ToastScene(),
+        new Shell.LongPressRingScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
