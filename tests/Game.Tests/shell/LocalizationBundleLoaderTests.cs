@@ -64,6 +64,15 @@ public class LocalizationBundleLoaderTests
         Assert.Equal(sources, LocalizationManager.Instance.Sources.Count);
     }
 
+    [Fact]
+    public void A_stored_language_without_a_file_falls_back_to_the_shipped_texts()
+    {
+        using var f = new ShellFixture();
+        f.Rt.Runtime.Preferences.SetString(SceneTitle.LocalizeKey, "../../Klingon");
+        f.BootToLobby();
+        Assert.Equal("Lucky Penny", LocalizationTerms.GetTranslation("ItemName_Coin_01"));
+    }
+
     [Theory]
     [InlineData("../../secret")]
     [InlineData("english/../english")]

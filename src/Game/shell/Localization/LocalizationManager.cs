@@ -18,9 +18,12 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>, ILocal
 
     public const string FontTerm = "Font_Normal";
 
+    /// <summary>The language the game ships a file for.</summary>
+    public const string ShippedLanguage = "English";
+
     readonly List<LanguageSource> _sources = new();
 
-    public string CurrentLanguage { get; set; } = "English";
+    public string CurrentLanguage { get; set; } = ShippedLanguage;
 
     public IReadOnlyList<LanguageSource> Sources => _sources;
 
