@@ -34,6 +34,8 @@ public static class VisualScenes
         new Shell.PopupCommonScene(),
         new Shell.ToastScene(),
         new Shell.LongPressRingScene(),
+        new Shell.TitleScene(failed: false),
+        new Shell.TitleScene(failed: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
