@@ -54,6 +54,7 @@ sealed class DesktopSession : IDisposable
         runtime.Loop.Renderer = _renderer;
         OpenAudio();
         ReadWindowSize();
+        ReadDisplayDensity();
     }
 
     public int Run()
@@ -125,6 +126,15 @@ sealed class DesktopSession : IDisposable
         var height = Raylib.GetRenderHeight();
         // A minimised window may report no area; keep drawing at the last real size.
         if (width > 0 && height > 0) _runtime.Screen.SetSize(width, height);
+    }
+
+    void ReadDisplayDensity()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        // Some displays (virtual ones among them) report no physical size; the density then stays unknown.
+        if (millimetres > 0 && pixels > 0) _runtime.Screen.SetDpi(pixels * 25.4f / millimetres);
     }
 
     void FeedInput()
