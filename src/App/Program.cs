@@ -22,6 +22,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine("Scenes for --scene: " + string.Join(", ", GameScenes.Names));
             return 0;
         }
 
@@ -31,7 +32,7 @@ public static class Program
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'.");
+            Console.Error.WriteLine($"Unknown scene '{scene}'; --scene takes one of: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
         // The preference store is flushed last, after every quit handler has written into it.

@@ -31,7 +31,8 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        if (!X11Display.CanOpen(out var reason))
+        using var display = X11Display.Open(out var reason);
+        if (display is null)
         {
             Console.Error.WriteLine($"Velto Manor cannot open its window: {reason}.");
             return ExitNoDisplay;

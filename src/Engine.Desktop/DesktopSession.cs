@@ -152,7 +152,10 @@ sealed class DesktopSession : IDisposable
 
     void OpenAudio()
     {
-        Raylib.InitAudioDevice();
+        // The sound library's own warning and ALSA's errors would repeat what the line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorOutput.Muted(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No sound device: running silent.");

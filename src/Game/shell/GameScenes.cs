@@ -9,6 +9,9 @@ public static class GameScenes
     public const string SceneTitle = "SceneTitle";
     public const string SceneGame = "SceneGame";
 
+    /// <summary>The scenes <see cref="Register"/> adds, the title scene first.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneTitle, SceneGame];
+
     public static void Register(Runtime runtime)
     {
         // The boot sequence and the game scene's root fill these in; for now both scenes are empty shells.
