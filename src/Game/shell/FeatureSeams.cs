@@ -11,6 +11,13 @@ public static class FeatureSeams
     {
         AtlasSprites.Current = AtlasSetting.Instance;
         MapCameraSource.Provider = static () => CameraManager.Main;
+        LocalizationTerms.Source = LocalizationManager.Instance;
+        // The save record's load makes its language current and loads that language's file.
+        UserData.LanguageLoader = static language =>
+        {
+            LocalizationManager.Instance.CurrentLanguage = language;
+            LocalizationBundleLoader.Load(language, true);
+        };
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
         ShellTemplates.Register(Runtime.Current);
     }

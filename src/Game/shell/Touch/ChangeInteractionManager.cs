@@ -85,7 +85,7 @@ public sealed class ChangeInteractionManager : SingletonComponent<ChangeInteract
 
     Transform EffectCanvas()
     {
-        if (Container.HasInstance && Container.Instance.EffectCanvas is { IsDestroyed: false } effect) return effect;
+        if (Container.HasInstance && Container.Instance.goCanvasEffect is { IsDestroyed: false } effect) return effect.Transform;
         _ownCanvas ??= Canvas.CreateRoot("LongPressCanvas", 300);
         return _ownCanvas.Transform;
     }
