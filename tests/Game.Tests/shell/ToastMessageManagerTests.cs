@@ -68,8 +68,8 @@ public class ToastMessageManagerTests
     public void The_ad_service_shows_its_refusal_as_a_floating_message()
     {
         using var t = new GameTestRuntime();
-        t.UseTerms(("Toast_text_adnotready", "No ad is ready"));
         FeatureSeams.Install();
+        t.UseTerms(("Toast_text_adnotready", "No ad is ready"));
         AdNetworkManager.Instance.ShowNotReadyReward();
         Assert.Equal(["No ad is ready"], ActiveBoards(ToastMessageManager.Instance).Select(b => b.tfMessage!.Text));
     }
