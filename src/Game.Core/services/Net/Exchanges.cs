@@ -65,8 +65,10 @@ public sealed class RecvIapVerifyReceipt : Recv
     /// <summary>The verdict on the receipt.</summary>
     public sealed class Data
     {
+        [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isSuccess { get; set; }
 
+        [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isDup { get; set; }
     }
 
