@@ -25,7 +25,14 @@ public static class Program
             return 0;
         }
 
+        if (!options.CheckDataDir(out error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        using var signals = new QuitSignals(runtime.Lifecycle);
         FeatureSeams.Install();
         GameScenes.Register(runtime);
         var scene = options.Scene ?? GameScenes.SceneTitle;
@@ -43,9 +50,11 @@ public static class Program
     static int RunHeadless(Runtime runtime, string scene, int frames)
     {
         runtime.Scenes.LoadScene(scene);
-        for (var i = 0; i < frames; i++) runtime.Step(HeadlessFrameSeconds);
+        Log.Info($"Running up to {frames} frames headless; Ctrl-C or SIGTERM quits with a save.");
+        var ran = 0;
+        for (; ran < frames && !runtime.Lifecycle.IsQuitRequested; ran++) runtime.Step(HeadlessFrameSeconds);
         runtime.Lifecycle.ReportQuit();
-        Log.Info($"Ran {frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
+        Log.Info($"Ran {ran} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
         return 0;
     }
 

@@ -239,6 +239,32 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("new/nested", null)]
+    [InlineData("a-file", "is a file")]
+    [InlineData("/proc", "cannot be written")]
+    [InlineData("read-only", "cannot be written")]
+    [InlineData("read-only/below", "cannot be created")]
+    public void A_data_folder_is_usable_only_when_a_file_can_be_written_in_it(string folder, string? problem)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_dir);
+        // Writable for the ordinary user the check runs as; only "read-only" is not.
+        File.SetUnixFileMode(_dir, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(Path.Combine(_dir, "a-file"), "x");
+        var readOnly = Directory.CreateDirectory(Path.Combine(_dir, "read-only")).FullName;
+        File.SetUnixFileMode(readOnly, (UnixFileMode)0b101_101_101);
+        var path = Path.IsPathRooted(folder) ? folder : Path.Combine(_dir, folder);
+
+        string? why = null;
+        var ok = Velto.Testing.AsOtherUser.Run(() => DataFolders.CheckWritable(path, out why));
+
+        File.SetUnixFileMode(readOnly, (UnixFileMode)0b111_101_101);
+        Assert.Equal(problem is null, ok);
+        if (problem is null) Assert.Empty(Directory.GetFiles(path, "*", SearchOption.AllDirectories));
+        else Assert.StartsWith(problem, why);
+    }
+
+    [Theory]
     [InlineData("board/board_main.bytes", true)]
     [InlineData("../outside.txt", false)]
     [InlineData("a/../../outside.txt", false)]
