@@ -16,8 +16,9 @@ public enum MutationKind
 }
 
 /// <summary>One damaged input: its kind, where it was made (for the failure message) and the bytes.</summary>
+/// <param name="At">The byte offset of the seed where the damage starts.</param>
 /// <param name="Original">The JSON token kind that was replaced (for value mutations), else None.</param>
-public sealed record Mutation(MutationKind Kind, string Where, byte[] Bytes, JsonTokenType Original = JsonTokenType.None, string Replacement = "")
+public sealed record Mutation(MutationKind Kind, string Where, byte[] Bytes, int At, JsonTokenType Original = JsonTokenType.None, string Replacement = "")
 {
     public string Text => Encoding.UTF8.GetString(Bytes);
 
@@ -68,7 +69,7 @@ public static class Mutations
                 case 1: list.Add(Truncate(bytes, random)); break;
                 case 2:
                     // Bytes after the record: a file holds exactly one.
-                    list.Add(new Mutation(MutationKind.ExtraBracket, "appended", [.. bytes, (byte)random.Next(256)]));
+                    list.Add(new Mutation(MutationKind.ExtraBracket, "appended", [.. bytes, (byte)random.Next(256)], bytes.Length));
                     break;
                 case 3:
                 {
@@ -76,7 +77,7 @@ public static class Mutations
                     var deep = new byte[DeepNestingLevels + 1];
                     Array.Fill(deep, (byte)0x91);
                     deep[^1] = 0xC0;
-                    list.Add(new Mutation(MutationKind.DeepNesting, "nested arrays", deep));
+                    list.Add(new Mutation(MutationKind.DeepNesting, "nested arrays", deep, 0));
                     break;
                 }
                 case 4:
@@ -84,14 +85,14 @@ public static class Mutations
                     // A cut followed by a header promising far more data than follows.
                     var at = random.Next(1, bytes.Length);
                     byte[] header = random.Next(2) == 0 ? [0xDB, 0x7F, 0xFF, 0xFF, 0xFF] : [0xDD, 0x7F, 0xFF, 0xFF, 0xFF];
-                    list.Add(new Mutation(MutationKind.HugeNumber, $"huge length at {at}", [.. bytes.AsSpan(0, at), .. header]));
+                    list.Add(new Mutation(MutationKind.HugeNumber, $"huge length at {at}", [.. bytes.AsSpan(0, at), .. header], at));
                     break;
                 }
                 default:
                 {
                     // Another type where the record begins: text, a number, a map.
                     byte[] head = (random.Next(3)) switch { 0 => [0xA3, (byte)'a', (byte)'b', (byte)'c'], 1 => [0xCF, 1, 2, 3, 4, 5, 6, 7, 8], _ => [0x80] };
-                    list.Add(new Mutation(MutationKind.WrongType, "wrong root type", head));
+                    list.Add(new Mutation(MutationKind.WrongType, "wrong root type", head, 0));
                     break;
                 }
             }
@@ -127,13 +128,13 @@ public static class Mutations
         var at = random.Next(copy.Length);
         var bit = random.Next(8);
         copy[at] ^= (byte)(1 << bit);
-        return new Mutation(MutationKind.ByteFlip, $"bit {bit} of byte {at}", copy);
+        return new Mutation(MutationKind.ByteFlip, $"bit {bit} of byte {at}", copy, at);
     }
 
     static Mutation Truncate(byte[] bytes, Random random)
     {
         var length = random.Next(0, bytes.Length);
-        return new Mutation(MutationKind.Truncation, $"to {length} of {bytes.Length} bytes", bytes[..length]);
+        return new Mutation(MutationKind.Truncation, $"to {length} of {bytes.Length} bytes", bytes[..length], length);
     }
 
     // A bracket that leaves the text unbalanced, put between tokens so it cannot land inside a string.
@@ -142,7 +143,7 @@ public static class Mutations
         var brackets = "{}[]";
         var bracket = (byte)brackets[random.Next(brackets.Length)];
         var at = values.Count == 0 || random.Next(4) == 0 ? bytes.Length : (random.Next(2) == 0 ? values[random.Next(values.Count)].Start : values[random.Next(values.Count)].End);
-        return new Mutation(MutationKind.ExtraBracket, $"'{(char)bracket}' at {at}", [.. bytes.AsSpan(0, at), bracket, .. bytes.AsSpan(at)]);
+        return new Mutation(MutationKind.ExtraBracket, $"'{(char)bracket}' at {at}", [.. bytes.AsSpan(0, at), bracket, .. bytes.AsSpan(at)], at);
     }
 
     static readonly string[] _wrongTypes = ["{}", "[]", "\"x\"", "true", "1.5", "null", "-7"];
@@ -162,7 +163,7 @@ public static class Mutations
             _ => _wrongTypes.Where(w => KindOf(w) != type).ElementAt(random.Next(_wrongTypes.Count(w => KindOf(w) != type))),
         };
         var inserted = Encoding.UTF8.GetBytes(replacement);
-        return new Mutation(kind, $"value {type} at {start}", [.. bytes.AsSpan(0, start), .. inserted, .. bytes.AsSpan(end)], type, replacement.Length > 20 ? replacement[..20] + "…" : replacement);
+        return new Mutation(kind, $"value {type} at {start}", [.. bytes.AsSpan(0, start), .. inserted, .. bytes.AsSpan(end)], start, type, replacement.Length > 20 ? replacement[..20] + "…" : replacement);
     }
 
     static JsonTokenType KindOf(string literal) => literal[0] switch
