@@ -161,19 +161,19 @@ public sealed class PreferenceStore
         {
             if (section.Name is not ("strings" or "ints"))
             {
-                dropped ??= section.Name;
+                dropped ??= Short(section.Name);
                 continue;
             }
             if (section.Value is not JObject values)
             {
-                dropped ??= section.Name;
+                dropped ??= Short(section.Name);
                 continue;
             }
             foreach (var p in values.Properties())
             {
                 if (section.Name == "strings" && p.Value is JValue { Type: JTokenType.String, Value: string s }) _strings[p.Name] = s;
                 else if (section.Name == "ints" && p.Value is JValue { Type: JTokenType.Integer, Value: long l } && l is >= int.MinValue and <= int.MaxValue) _ints[p.Name] = (int)l;
-                else dropped ??= $"{section.Name}.{p.Name}";
+                else dropped ??= $"{section.Name}.{Short(p.Name)}";
             }
         }
         return dropped;
@@ -199,6 +199,9 @@ public sealed class PreferenceStore
         IsSavingEnabled = false;
         Log.Error($"Preferences file {_path} {why}; starting with empty preferences and saving is off for this run.");
     }
+
+    // A damaged file's member names can be any length; the log line names them, briefly.
+    static string Short(string name) => name.Length <= 40 ? name : name[..40] + "…";
 
     static string Position(Exception e) => e is JsonReaderException r ? $"line {r.LineNumber}, position {r.LinePosition}" : "unknown position";
 }
