@@ -235,8 +235,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
             _written.Remove(path);
             _pending[path] = retry;
             // A read-only or full folder fails every retry: one line per file until a write succeeds.
-            if (!_failureLogged.Add(path)) return;
-            GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); later saves retry it.");
+            if (_failureLogged.Add(path)) GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); later saves retry it.");
             if (Utility.IsDiskFull(e)) PelmSDK.ShowLocalSpaceLackPopup(retry);
         }
     }
