@@ -195,7 +195,6 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
         _written.Clear();
         _failureLogged.Clear();
         _protected.Clear();
-        _pending.Clear();
         _strUID = "";
         _strFolderPath = "";
     }
@@ -221,7 +220,7 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
                 return;
             }
             _protected.Remove(path);
-            if (backup is not null) GameUtilsLog($"Record file {Path.GetFileName(path)} is now kept as {Path.GetFileName(backup)}.");
+            if (backup is not null) GameUtilsInfo($"Record file {Path.GetFileName(path)} is now kept as {Path.GetFileName(backup)}.");
         }
         try
         {
