@@ -28,7 +28,15 @@ public static class Program
             return 0;
         }
 
+        if (!options.CheckDataDir(out error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        // 0. Ctrl-C and SIGTERM ask the loop to quit, so they save like closing the window.
+        using var signals = new QuitSignals(runtime.Lifecycle);
         // 1. The services' statics start from nothing, before anything of the services runs.
         ServicesBoot.ReloadDomain();
         // 2. The core's seams get their features: atlases, map camera, localisation and the save's language loader.
@@ -61,9 +69,11 @@ public static class Program
     static int RunHeadless(Runtime runtime, string scene, int frames)
     {
         OpenFirstScene(runtime, scene);
-        for (var i = 0; i < frames && !runtime.Lifecycle.QuitRequested; i++) runtime.Step(HeadlessFrameSeconds);
+        Log.Info($"Running up to {frames} frames headless; Ctrl-C or SIGTERM quits with a save.");
+        var ran = 0;
+        for (; ran < frames && !runtime.Lifecycle.IsQuitRequested; ran++) runtime.Step(HeadlessFrameSeconds);
         runtime.Lifecycle.ReportQuit();
-        Log.Info($"Ran {frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
+        Log.Info($"Ran {ran} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
         return 0;
     }
 

@@ -30,8 +30,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     public override void Initialize()
     {
         _boardItemLocalDatas ??= new();
+        // One item per cell, inside the grid once the grid is known.
+        var taken = new HashSet<(int, int)>();
+        RecordRepair.DropInvalid(_boardItemLocalDatas, "Board record items", item =>
+            (_row <= 0 || _column <= 0 || (item.row >= 0 && item.row < _row && item.column >= 0 && item.column < _column))
+            && taken.Add((item.row, item.column)));
         foreach (var item in _boardItemLocalDatas) item.Initialize();
         _boardRewardStacks ??= new();
+        RecordRepair.DropInvalid(_boardRewardStacks, "Board record reward stack");
         _boardItemSelled ??= new();
     }
 

@@ -71,6 +71,18 @@ public class JsonUtilTests
     }
 
     [Fact]
+    public void A_save_text_may_name_only_subtypes_of_the_member_types_its_record_declares()
+    {
+        // The board item's chest member is the record graph's only non-sealed member type.
+        Assert.Equal(["Pelmora.BoardItemChestData", "Pelmora.BoardItemDisposableData"],
+            GameTypeBinder.For(typeof(UserData)).AllowedTypes.Select(t => t.FullName).Order());
+        // A record with no such member takes no type name at all, even one of the game's own types.
+        const string named = "{\"$type\":\"Pelmora.UserDataExtensions+UserDataComparison, VeltoManor.Game.Core\",\"Exp\":3}";
+        Assert.ThrowsAny<JsonException>(() => JsonUtil.DeserializeObject<UserDataExtensions.UserDataComparison>(named));
+        Assert.Empty(GameTypeBinder.Instance.AllowedTypes);
+    }
+
+    [Fact]
     public void Packet_settings_fill_properties_without_a_public_setter()
     {
         const string text = "{\"result\":true,\"message\":\"ok\"}";

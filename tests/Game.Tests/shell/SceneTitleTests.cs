@@ -92,7 +92,7 @@ public class SceneTitleTests
         f.LoadTitle();
         Assert.True(f.StepUntil(() => CanvasSceneTitle.Instance?.IsErrorShown == true));
         CanvasSceneTitle.Instance!.QuitButton!.Press();
-        Assert.True(f.Rt.Runtime.Lifecycle.QuitRequested);
+        Assert.True(f.Rt.Runtime.Lifecycle.IsQuitRequested);
     }
 
     [Theory]

@@ -23,8 +23,17 @@ public static class FeaturePost
         using var timeout = WebAddress.Timeout();
         try
         {
-            using var response = await ServiceHttp.Client.SendAsync(request, timeout.Token);
-            var text = await response.Content.ReadAsStringAsync(timeout.Token);
+            using var response = await ServiceHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            string text;
+            try
+            {
+                text = await ServiceHttp.ReadTextAsync(response.Content, timeout.Token);
+            }
+            catch (ReplyTooLargeException e)
+            {
+                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} POST {uri.AbsolutePath}: {e.Message}");
+                return new ResponsePost { Success = false, ResponseCode = (long)response.StatusCode, Text = "" };
+            }
             return new ResponsePost { Success = response.IsSuccessStatusCode, ResponseCode = (long)response.StatusCode, Text = text };
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
@@ -57,8 +66,17 @@ public static class FeatureGet
         using var timeout = WebAddress.Timeout();
         try
         {
-            using var response = await ServiceHttp.Client.GetAsync(uri, timeout.Token);
-            var data = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+            using var response = await ServiceHttp.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            byte[] data;
+            try
+            {
+                data = await ServiceHttp.ReadBodyAsync(response.Content, timeout.Token);
+            }
+            catch (ReplyTooLargeException e)
+            {
+                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} GET {uri.AbsolutePath}: {e.Message}");
+                return (false, (long)response.StatusCode, null);
+            }
             return (response.IsSuccessStatusCode, (long)response.StatusCode, data);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
