@@ -89,7 +89,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
         _column = column;
     }
 
-    public void AddRewardStack(ItemType itemType) => (_boardRewardStacks ??= new()).Add(EnumHelper.GetEnumString(itemType));
+    public void AddRewardStack(ItemType itemType) => AddRewardStack(EnumHelper.GetEnumString(itemType));
+
+    /// <summary>Appends an item name to the reward stack; an empty name is ignored.</summary>
+    public void AddRewardStack(string itemName)
+    {
+        if (string.IsNullOrEmpty(itemName)) return;
+        (_boardRewardStacks ??= new()).Add(itemName);
+    }
 
     public string GetFirstRewardStack() => _boardRewardStacks is { Count: > 0 } s ? s[0] : "";
 
