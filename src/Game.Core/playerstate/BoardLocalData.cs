@@ -25,6 +25,7 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     [Key(4), JsonProperty] BoardItemSelled? _boardItemSelled = new();
     [Key(5), JsonProperty] bool _isInitShow = true;
     [Key(6), JsonProperty] bool _isExistOpeningChest;
+    [Key(7), JsonProperty] BoardTapGrant? _lastTapGrant;
 #pragma warning restore IDE1006
 
     public override void Initialize()
@@ -55,6 +56,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     {
         get => _isExistOpeningChest;
         set => _isExistOpeningChest = value;
+    }
+
+    /// <summary>The last currency grant of a collected tap item, written with the removal of the item.</summary>
+    [IgnoreMember, JsonIgnore]
+    public BoardTapGrant? LastTapGrant
+    {
+        get => _lastTapGrant;
+        set => _lastTapGrant = value;
     }
 
     [IgnoreMember, JsonIgnore] public bool IsFull => _boardItemLocalDatas.Count >= _row * _column;

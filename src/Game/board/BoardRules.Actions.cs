@@ -59,6 +59,7 @@ public sealed partial class BoardRules
         var level = (ItemOrvel.GetData(tap.Name)?.Level ?? item.OrvelItemData?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         RemoveItem(item);
         _events.OnNext(new BoardEvent(BoardEventKind.Collected, item, tile, default));
+        JournalGrant(tap.Type, tap.Amount);
         var manager = UserDataManager.Instance;
         switch (tap.Type)
         {
@@ -79,6 +80,15 @@ public sealed partial class BoardRules
                 break;
         }
         return true;
+    }
+
+    // The grant rides in the board record with the removal; see BoardTapGrant.
+    void JournalGrant(string kind, int amount)
+    {
+        if (UserData.Instance is not { } record || kind is not (BoardItemTap.Coin or BoardItemTap.Jewel or BoardItemTap.Energy)) return;
+        var serial = Math.Max(record.LastTapGrant, BoardLocalData.LastTapGrant?.Serial ?? 0) + 1;
+        BoardLocalData.LastTapGrant = new BoardTapGrant { Serial = serial, Kind = kind, Amount = amount };
+        record.LastTapGrant = serial;
     }
 
     /// <summary>
