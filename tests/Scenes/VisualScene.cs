@@ -29,6 +29,8 @@ public static class VisualScenes
         new Engine.WorldGalleryScene(),
         new Engine.CrowdScene(),
         new Content.ItemAtlasScene(),
+        new Board.BoardScene(merged: false),
+        new Board.BoardScene(merged: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -1,6 +1,6 @@
 namespace Pelmora;
 
-/// <summary>Builds a board's rules from its saved record, or from the board map file when the record has no items.</summary>
+/// <summary>Makes a board's rules from its saved record, or from the board map file when the record has no items.</summary>
 public static class BoardSetup
 {
     public const string MainBoardMap = "board_main";
@@ -9,8 +9,8 @@ public static class BoardSetup
     public static bool IsLoaInitMap(BoardLocalData record, string mapFileName) =>
         record.BoardItemLocalDatas.Count == 0 && !string.IsNullOrEmpty(mapFileName);
 
-    /// <summary>The rules of the record, built; a new player's record first takes the map's items and grid size.</summary>
-    public static BoardRules Create(BoardLocalData record, string mapFileName)
+    /// <summary>The rules of the record, not yet built; a new player's record first takes the map's items and grid size.</summary>
+    public static BoardRules Prepare(BoardLocalData record, string mapFileName)
     {
         if (IsLoaInitMap(record, mapFileName))
         {
@@ -22,7 +22,13 @@ public static class BoardSetup
             // A saved board without a grid size (an old or damaged record) keeps its items on the default grid.
             record.SetCells(QX.Constant.Define.BoardRow, QX.Constant.Define.BoardCol);
         }
-        var rules = new BoardRules(record);
+        return new BoardRules(record);
+    }
+
+    /// <summary>The rules of the record, built.</summary>
+    public static BoardRules Create(BoardLocalData record, string mapFileName)
+    {
+        var rules = Prepare(record, mapFileName);
         rules.Build();
         return rules;
     }
