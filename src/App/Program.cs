@@ -1,4 +1,6 @@
 using Pelmora;
+using QX.Data;
+using QX.UI;
 using Velto.Engine.Core;
 using Velto.Engine.Desktop;
 using Velto.Engine.Logging;
@@ -26,7 +28,13 @@ public static class Program
         }
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        // 1. The services' statics start from nothing, before anything of the services runs.
+        ServicesBoot.ReloadDomain();
+        // 2. The core's seams get their features: atlases, map camera, localisation and the save's language loader.
         FeatureSeams.Install();
+        // 3. The item lookups re-index whenever the data store is filled.
+        DataItem.RuntimeInit();
+        // 4. The scenes and the shell's templates, so the first scene can load.
         GameScenes.Register(runtime);
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))
@@ -34,16 +42,25 @@ public static class Program
             Console.Error.WriteLine($"Unknown scene '{scene}'.");
             return 2;
         }
-        // The preference store is flushed last, after every quit handler has written into it.
+        // 5. The collector before the first scene (earlier reports are dropped), then app events and the ad network.
+        ServicesBoot.Start();
+        // 6. The preference store is flushed last, after every quit handler has written into it.
         runtime.Lifecycle.Quitting += () => runtime.Preferences.Save();
 
         return options.Headless ? RunHeadless(runtime, scene, options.Frames!.Value) : RunWindow(runtime, scene, options);
     }
 
-    static int RunHeadless(Runtime runtime, string scene, int frames)
+    /// <summary>Loads the first scene, then opens the atlas bundle, the start hook that runs once a scene is loaded.</summary>
+    static void OpenFirstScene(Runtime runtime, string scene)
     {
         runtime.Scenes.LoadScene(scene);
-        for (var i = 0; i < frames; i++) runtime.Step(HeadlessFrameSeconds);
+        AtlasBundleManager.Start();
+    }
+
+    static int RunHeadless(Runtime runtime, string scene, int frames)
+    {
+        OpenFirstScene(runtime, scene);
+        for (var i = 0; i < frames && !runtime.Lifecycle.QuitRequested; i++) runtime.Step(HeadlessFrameSeconds);
         runtime.Lifecycle.ReportQuit();
         Log.Info($"Ran {frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
         return 0;
@@ -56,6 +73,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             // A screenshot run steps fixed frames, so N frames show what N headless frames compute.
             FixedDeltaTime = options.Screenshot is null ? null : HeadlessFrameSeconds,
-            Opened = r => r.Scenes.LoadScene(scene),
+            Title = CanvasSceneTitle.GameName,
+            Opened = r => OpenFirstScene(r, scene),
         });
 }

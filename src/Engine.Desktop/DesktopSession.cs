@@ -68,7 +68,7 @@ sealed class DesktopSession : IDisposable
         }
 
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+        while (!Raylib.WindowShouldClose() && !_runtime.Lifecycle.QuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
             RunFrame();
             frames++;

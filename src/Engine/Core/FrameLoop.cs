@@ -14,6 +14,12 @@ public sealed class FrameLoop
     /// <summary>Caps the fixed steps of one frame so a long stall cannot spiral.</summary>
     public const int MaxFixedStepsPerFrame = 50;
 
+    /// <summary>
+    /// Caps the end-of-frame rounds: an action may queue further actions (a batch flush publishing again),
+    /// but a cycle of them must not hang the frame. What is still queued after the last round runs next frame.
+    /// </summary>
+    public const int MaxEndOfFrameRounds = 8;
+
     const double Epsilon = 1e-9;
 
     readonly Runtime _runtime;
@@ -180,14 +186,17 @@ public sealed class FrameLoop
 
     static void Raise(Action? handler, string what)
     {
-        if (handler is null) return;
-        try
+        // Each subscriber on its own, as in the broker: one that throws is logged and the others still run.
+        foreach (var single in Delegate.EnumerateInvocationList(handler))
         {
-            handler();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, what);
+            try
+            {
+                single();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, what);
+            }
         }
     }
 
@@ -198,8 +207,7 @@ public sealed class FrameLoop
         Scheduler.ResumeEndOfFrame();
         Routines.ResumeEndOfFrame();
 
-        // Actions may queue further actions (a batch flush publishing again); bound the rounds.
-        for (var round = 0; round < 8 && _endOfFrame.Count > 0; round++)
+        for (var round = 0; round < MaxEndOfFrameRounds && _endOfFrame.Count > 0; round++)
         {
             _endOfFrameRunning.AddRange(_endOfFrame);
             _endOfFrame.Clear();
@@ -216,6 +224,8 @@ public sealed class FrameLoop
             }
             _endOfFrameRunning.Clear();
         }
+        if (_endOfFrame.Count > 0)
+            Log.Warning($"End of frame: {_endOfFrame.Count} action(s) still queued after {MaxEndOfFrameRounds} rounds; they run at the next frame's end.");
 
         _runtime.Scenes.AdvanceLoads();
 

@@ -23,6 +23,11 @@ public sealed class AppLifecycle
 
     public bool IsQuitting => _quitting;
 
+    /// <summary>Set when the game asks to close (a Quit button); the host ends its loop and reports the quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;

@@ -5,8 +5,15 @@ namespace Velto.Engine.Rendering;
 /// <summary>A font file by name; the window loads it, headless code measures with an estimate.</summary>
 public sealed record FontRef(string Name, string? Path)
 {
+    static readonly FontRef _builtIn = new("Default", null);
+
+    static FontRef()
+    {
+        Core.Runtime.RegisterStaticReset(static () => Default = _builtIn);
+    }
+
     /// <summary>The bundled interface font; its path is set when the content is found.</summary>
-    public static FontRef Default { get; set; } = new("Default", null);
+    public static FontRef Default { get; set; } = _builtIn;
 }
 
 /// <summary>Measures text for wrapping and alignment; the window installs one that knows the real glyphs.</summary>

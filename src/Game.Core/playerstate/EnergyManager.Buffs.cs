@@ -1,6 +1,7 @@
 using OutGameCore;
 using Pelmora;
 using R3;
+using Velto.Engine.Core;
 
 namespace QX.Game.Manager;
 
@@ -23,6 +24,11 @@ public sealed partial class EnergyManager
         }
         SessionEnergy.Value += value;
         return true;
+    }
+
+    static EnergyManager()
+    {
+        Runtime.RegisterStaticReset(static () => OpenBuyEnergy = null);
     }
 
     /// <summary>Opens the energy purchase view ("BuyEnergy"); the shop installs it.</summary>

@@ -49,7 +49,8 @@ public sealed partial class UserData
     public static Action<string>? LanguageLoader { get; set; }
 
 #pragma warning disable IDE1006 // stored member names
-    public int uid { get; set; }
+    /// <summary>The player's id on the game server: 64-bit, as the server's ids are (a stored 32-bit value reads the same).</summary>
+    public long uid { get; set; }
 #pragma warning restore IDE1006
 
     public int DataVersion { get; set; }

@@ -10,5 +10,12 @@ public static class FeatureSeams
     {
         AtlasSprites.Current = AtlasSetting.Instance;
         MapCameraSource.Provider = static () => CameraManager.Main;
+        LocalizationTerms.Source = LocalizationManager.Instance;
+        // The save record's load makes its language current and loads that language's file.
+        UserData.LanguageLoader = static language =>
+        {
+            LocalizationManager.Instance.CurrentLanguage = language;
+            LocalizationBundleLoader.Load(language, true);
+        };
     }
 }

@@ -1,9 +1,10 @@
+using OutGameCore;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
 
 namespace Pelmora;
 
-/// <summary>Registers the game's scenes with the runtime: the title scene the game opens on and the game scene.</summary>
+/// <summary>Registers the game's scenes and the shell's templates with the runtime: the title scene the game opens on and the game scene.</summary>
 public static class GameScenes
 {
     public const string SceneTitle = "SceneTitle";
@@ -11,8 +12,18 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        // The boot sequence and the game scene's root fill these in; for now both scenes are empty shells.
-        runtime.Scenes.Register(new DelegateSceneBuilder(SceneTitle, _ => new SceneObject("TitleRoot")));
-        runtime.Scenes.Register(new DelegateSceneBuilder(SceneGame, _ => new SceneObject("GameRoot")));
+        runtime.Scenes.Register(new TitleSceneBuilder());
+        runtime.Scenes.Register(new GameSceneBuilder());
+        runtime.Templates.Register(OutGame.TemplatePath, _ => BuildOutGame());
+    }
+
+    /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>
+    static SceneObject BuildOutGame()
+    {
+        var root = new SceneObject(OutGame.ObjectName);
+        root.AddComponent<GamePools>();
+        var outGame = root.AddComponent<OutGame>();
+        outGame.cameraManager = new SceneObject("CameraManager", root.Transform).AddComponent<CameraManager>();
+        return root;
     }
 }

@@ -1,3 +1,4 @@
+using Velto.Engine.Core;
 using Velto.Engine.Scenes;
 
 namespace Velto.Engine.Tests.Core;
@@ -89,6 +90,43 @@ public class FrameLoopTests
         t.Runtime.Step(0.016f);
         Assert.Equal(2, Recorder.Events.Count(e => e == "update"));
         Assert.Equal(2, t.Logs.Count(Logging.LogLevel.Error, "boom"));
+    }
+
+    [Fact]
+    public void A_throwing_loop_event_subscriber_is_logged_and_the_later_ones_still_run()
+    {
+        using var t = new TestRuntime();
+        var heard = new List<string>();
+        var loop = t.Runtime.Loop;
+        loop.EarlyUpdate += () => throw new InvalidOperationException("early boom");
+        loop.EarlyUpdate += () => heard.Add("early");
+        loop.AfterUpdate += () => throw new InvalidOperationException("after boom");
+        loop.AfterUpdate += () => heard.Add("after");
+        loop.BeforeEndOfFrame += () => throw new InvalidOperationException("end boom");
+        loop.BeforeEndOfFrame += () => heard.Add("end");
+
+        t.Runtime.Step(0.016f);
+        Assert.Equal(new[] { "early", "after", "end" }, heard);
+        Assert.Equal(3, t.ErrorCount);
+    }
+
+    [Fact]
+    public void End_of_frame_work_that_keeps_queueing_stops_at_the_round_limit_with_a_warning_and_goes_on_next_frame()
+    {
+        using var t = new TestRuntime();
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            t.Runtime.Loop.AtEndOfFrame(Again);
+        }
+        t.Runtime.Loop.AtEndOfFrame(Again);
+
+        t.Runtime.Step(0.016f);
+        Assert.Equal(FrameLoop.MaxEndOfFrameRounds, runs);
+        Assert.Equal(1, t.Logs.Count(Logging.LogLevel.Warning, "still queued"));
+        t.Runtime.Step(0.016f);
+        Assert.Equal(2 * FrameLoop.MaxEndOfFrameRounds, runs);
     }
 
     sealed class Thrower : Component

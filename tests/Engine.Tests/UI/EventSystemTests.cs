@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Velto.Engine.Input;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
@@ -42,12 +43,13 @@ public class EventSystemTests
     public void Topmost_sibling_and_higher_canvas_win()
     {
         using var ui = new UiTestHarness(540, 960);
+        using var subs = new CompositeDisposable();
         var canvas = ui.CreateCanvas();
         var below = AddButton(canvas, "Below");
         var above = AddButton(canvas, "Above");
         int belowClicks = 0, aboveClicks = 0, overlayClicks = 0;
-        below.Clicked += () => belowClicks++;
-        above.Clicked += () => aboveClicks++;
+        below.OnClick.Subscribe(_ => belowClicks++).AddTo(subs);
+        above.OnClick.Subscribe(_ => aboveClicks++).AddTo(subs);
 
         ui.Tap(_centre);
         Assert.Equal((0, 1), (belowClicks, aboveClicks));
@@ -58,7 +60,7 @@ public class EventSystemTests
 
         // A canvas created first but sorted higher is hit before the later one.
         var overlay = ui.CreateCanvas(10, "Overlay");
-        AddButton(overlay, "Popup").Clicked += () => overlayClicks++;
+        AddButton(overlay, "Popup").OnClick.Subscribe(_ => overlayClicks++).AddTo(subs);
         canvas.SortingOrder = 20;
         ui.Tap(_centre);
         Assert.Equal((2, 0), (belowClicks, overlayClicks));
@@ -71,9 +73,10 @@ public class EventSystemTests
     public void Cover_without_handler_swallows_input_and_world_is_not_asked()
     {
         using var ui = new UiTestHarness();
+        using var subs = new CompositeDisposable();
         var canvas = ui.CreateCanvas();
         var clicks = 0;
-        AddButton(canvas, "Button").Clicked += () => clicks++;
+        AddButton(canvas, "Button").OnClick.Subscribe(_ => clicks++).AddTo(subs);
         var world = new FakeRaycaster(0, new SceneObject("Tile"));
         ui.Events.AddRaycaster(world);
         var cover = AddCover(canvas);
@@ -92,10 +95,11 @@ public class EventSystemTests
     public void Canvas_group_that_blocks_no_raycasts_passes_its_whole_subtree_through()
     {
         using var ui = new UiTestHarness();
+        using var subs = new CompositeDisposable();
         var back = ui.CreateCanvas(0, "Back");
         var front = ui.CreateCanvas(1, "Front");
         var clicks = 0;
-        AddButton(back, "Target").Clicked += () => clicks++;
+        AddButton(back, "Target").OnClick.Subscribe(_ => clicks++).AddTo(subs);
         var panel = new SceneObject("Panel", front.Transform).RectTransform!;
         panel.Stretch();
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
@@ -103,7 +107,7 @@ public class EventSystemTests
         var frontClicks = 0;
         var frontButton = AddButton(front, "FrontButton");
         frontButton.Transform.SetParent(panel, true);
-        frontButton.Clicked += () => frontClicks++;
+        frontButton.OnClick.Subscribe(_ => frontClicks++).AddTo(subs);
 
         ui.Tap(_centre);
         Assert.Equal((0, 1), (clicks, frontClicks));
@@ -148,10 +152,11 @@ public class EventSystemTests
     public void Masks_exclude_children_outside_and_hole_overlay_passes_input_only_inside_its_hole()
     {
         using var ui = new UiTestHarness();
+        using var subs = new CompositeDisposable();
         var canvas = ui.CreateCanvas();
         var clicks = 0;
         var button = AddButton(canvas, "Button");
-        button.Clicked += () => clicks++;
+        button.OnClick.Subscribe(_ => clicks++).AddTo(subs);
 
         var mask = UiTestHarness.DesignRect(canvas, "Mask", 0, 0, 300, 300);
         mask.SceneObject.AddComponent<RectMask>();

@@ -44,12 +44,13 @@ public class ScrollRectTests
     public void Buttons_inside_are_clicked_by_taps_but_not_by_drags()
     {
         using var ui = new UiTestHarness();
+        using var subs = new CompositeDisposable();
         var scroll = Vertical(ui, 3000);
         var row = UiTestHarness.Rect(scroll.Content!, "Row", new Vector2(300, -150), new Vector2(600, 300));
         row.AnchorMin = row.AnchorMax = new Vector2(0, 1);
         row.SceneObject.AddComponent<Image>();
         var clicks = 0;
-        row.SceneObject.AddComponent<Button>().Clicked += () => clicks++;
+        row.SceneObject.AddComponent<Button>().OnClick.Subscribe(_ => clicks++).AddTo(subs);
         var point = ui.Runtime.Screen.ScreenToDesign(ui.Runtime.Screen.DesignToScreen(row.WorldRect.Center));
 
         ui.Tap(point);

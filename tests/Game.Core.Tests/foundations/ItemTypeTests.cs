@@ -4,24 +4,38 @@ namespace VeltoManor.Game.Core.Tests.foundations;
 
 public class ItemTypeTests
 {
+    // The binding numbering: each chain's name, category value and length. Saves, data and the server hold these values.
+    static readonly (string Name, int Value, int Length)[] _chains =
+    [
+        ("Coin", 30, 5), ("Jewel", 60, 5), ("Energy", 90, 5), ("CoinChest", 120, 1), ("EnergyChest", 150, 1),
+        ("SupplyChest", 180, 2), ("NatureChest", 210, 2), ("FreeDailyChest", 240, 1), ("Wardrobe", 270, 10),
+        ("HairTray", 300, 10), ("HandBag", 330, 10), ("MakeupPouch", 360, 5), ("FlowerTree", 390, 10),
+        ("JewelryBox", 420, 9), ("CraftBox", 450, 11), ("Clothes", 480, 15), ("Cap", 510, 5), ("HairTool", 540, 14),
+        ("HairCare", 570, 5), ("MakeupTool", 600, 10), ("Furniture", 630, 10), ("FlowerDecor", 660, 7),
+        ("Jewelry", 690, 6), ("NeedleCraft", 720, 12), ("StarterChest", 750, 1), ("StylistChest1", 780, 1),
+        ("StylistChest2", 810, 1), ("StylistChest3", 840, 1),
+    ];
+
     [Fact]
-    public void Every_member_is_its_category_name_and_two_digit_level_with_gapless_levels()
+    public void Members_are_exactly_the_chains_of_the_numbering_with_their_values_category_and_level()
     {
-        var members = Enum.GetValues<ItemType>().Where(t => t != ItemType.None).ToList();
-        Assert.Equal(175, members.Count);
-        foreach (var group in members.GroupBy(t => t.Category()))
+        var expected = new List<(string, int)> { ("None", 0) };
+        foreach (var (name, value, length) in _chains)
+            for (var level = 1; level <= length; level++) expected.Add(($"{name}_{level:D2}", value + level));
+        Assert.Equal(176, expected.Count);
+
+        var actual = Enum.GetValues<ItemType>().Select(t => (t.ToString(), (int)t)).ToList();
+        Assert.Equal(expected, actual);
+
+        foreach (var (name, value, length) in _chains)
         {
-            var category = (ItemCategory)group.Key;
-            Assert.True(Enum.IsDefined(category), $"{group.Key} is no category");
-            var levels = group.Select(t => t.Level()).ToList();
-            Assert.Equal(Enumerable.Range(1, levels.Count), levels);
-            foreach (var type in group)
-            {
-                Assert.Equal($"{category}_{type.Level():D2}", type.ToString());
-                Assert.Equal((int)category + type.Level(), (int)type);
-            }
+            var top = Enum.Parse<ItemType>($"{name}_{length:D2}");
+            Assert.Equal((value, length), (top.Category(), top.Level()));
+            Assert.Equal(name, top.DataCategory().ToString());
+            Assert.Equal(top, ((ItemCategory)value).AtLevel(length));
+            Assert.False(Enum.IsDefined(top.NextLevel()), $"{name} ends at level {length}");
         }
-        Assert.Equal(28, members.Select(t => t.Category()).Distinct().Count());
+        Assert.Equal((0, 0), (ItemType.None.Category(), ItemType.None.Level()));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelmora;
 using Qorv.Auth;
+using R3;
 using VeltoManor.Game.Core.Tests.foundations;
 
 namespace VeltoManor.Game.Core.Tests.services;
@@ -31,7 +32,7 @@ public sealed class QorvAuthTests : IDisposable
         Pump.OnLoop(_rt);
         _server.Script("auth", new ScriptedReply(500), new ScriptedReply(503), new ScriptedReply(200, Reply));
         AuthData? taken = null;
-        QorvAuth.OnAuth += d => taken = d;
+        using var onAuth = QorvAuth.OnAuth.Subscribe(d => taken = d);
 
         QorvAuth.SetUID(42);
         for (var i = 0; i < 3 && taken is null; i++)
@@ -48,7 +49,7 @@ public sealed class QorvAuthTests : IDisposable
         Assert.Equal(JObject.Parse("{\"token\":\"app-token\",\"extra_param\":{\"uid\":42}}"), JObject.Parse(requests[0].Body), JToken.EqualityComparer);
         Assert.Equal(("Bearer h.p.s", 7, "1", (string?)null), (taken!.BearerJWT, taken.AppId, taken.GetSpecOptionValue("a"), taken.GetSpecOptionValue("b")));
         var late = 0;
-        QorvAuth.OnAuth += _ => late++;
+        using var lateAuth = QorvAuth.OnAuth.Subscribe(_ => late++);
         Assert.Equal(1, late); // a late listener hears the held reply at once
     }
 
@@ -57,7 +58,7 @@ public sealed class QorvAuthTests : IDisposable
     {
         Pump.OnLoop(_rt);
         var raised = 0;
-        QorvAuth.OnUID += _ => raised++;
+        using var onUID = QorvAuth.OnUID.Subscribe(_ => raised++);
         QorvAuth.SetUID(5);
         QorvAuth.SetUID(5);
         Assert.True(Pump.Until(_rt, () => _server.To("auth").Count == 1));
@@ -71,7 +72,7 @@ public sealed class QorvAuthTests : IDisposable
         Pump.OnLoop(_rt);
         _server.Script("auth", new ScriptedReply(200, Reply, DelayMs: 300));
         var cleared = 0;
-        QorvAuth.OnAuthClear += () => cleared++;
+        using var onClear = QorvAuth.OnAuthClear.Subscribe(_ => cleared++);
         QorvAuth.SetUID(9);
         Assert.True(Pump.Until(_rt, () => _server.To("auth").Count == 1));
         QorvAuth.SetUID(0);
@@ -86,11 +87,31 @@ public sealed class QorvAuthTests : IDisposable
         Pump.OnLoop(_rt);
         _rt.Runtime.Settings.Set(ServiceSettings.AuthEnable, "false");
         long heard = 0;
-        QorvAuth.OnUID += id => heard = id;
+        using var onUID = QorvAuth.OnUID.Subscribe(id => heard = id);
         QorvAuth.SetUID(3);
         Pump.For(_rt);
         Assert.Equal(3, heard);
         Assert.Empty(_server.Requests);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_later_listeners_still_hear_each_change()
+    {
+        _rt.Runtime.Settings.Set(ServiceSettings.AuthEnable, "false");
+        var heard = new List<string>();
+        using var badUID = QorvAuth.OnUID.Subscribe(_ => throw new InvalidOperationException("listener"));
+        using var goodUID = QorvAuth.OnUID.Subscribe(id => heard.Add("uid " + id));
+        using var badAuth = QorvAuth.OnAuth.Subscribe(_ => throw new InvalidOperationException("listener"));
+        using var goodAuth = QorvAuth.OnAuth.Subscribe(d => heard.Add("auth " + d.AppId));
+        using var badClear = QorvAuth.OnAuthClear.Subscribe(_ => throw new InvalidOperationException("listener"));
+        using var goodClear = QorvAuth.OnAuthClear.Subscribe(_ => heard.Add("clear"));
+
+        QorvAuth.SetUID(8);
+        Assert.True(QorvAuth.SetAuthJson(Reply));
+        QorvAuth.SetUID(0);
+
+        Assert.Equal(new[] { "uid 8", "auth 7", "uid 0", "clear" }, heard);
+        Assert.Equal(4, _rt.ErrorCount);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Velto.Engine.Logging;
 using Velto.Scenes;
 using Velto.Scenes.Engine;
@@ -31,12 +32,13 @@ public class VisualScenesTests
     public void The_spotlit_button_of_the_gallery_takes_a_tap_through_the_hole()
     {
         using var t = new TestRuntime();
+        using var subs = new CompositeDisposable();
         var scene = new WidgetGalleryScene();
         t.Runtime.Scenes.Register(scene);
         t.Runtime.Scenes.LoadScene(scene.Name);
         t.Steps(3);
         var clicks = 0;
-        scene.PlayButton!.Clicked += () => clicks++;
+        scene.PlayButton!.OnClick.Subscribe(_ => clicks++).AddTo(subs);
         var center = scene.PlayButton.SceneObject.RectTransform!.WorldRect.Center;
         var pixel = t.Runtime.Screen.DesignToScreen(center);
         t.Runtime.Input.SetPointer(pixel, true);

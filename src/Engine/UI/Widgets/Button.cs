@@ -3,7 +3,7 @@ using Velto.Engine.Input;
 
 namespace Velto.Engine.UI;
 
-/// <summary>A pressable control: a click (press and release over it, without a drag) raises <see cref="OnClick"/> and <see cref="Clicked"/> while interactable.</summary>
+/// <summary>A pressable control: a click (press and release over it, without a drag) raises <see cref="OnClick"/> while interactable.</summary>
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     readonly Subject<Unit> _onClick = new();
@@ -11,14 +11,10 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     /// <summary>Each click, as a stream; subscriptions belong in the subscriber's lifetime bag.</summary>
     public Observable<Unit> OnClick => _onClick;
 
-    /// <summary>Each click, as a plain event.</summary>
-    public event Action? Clicked;
-
     /// <summary>Clicks the button from code, as the player would (ignored when not interactable).</summary>
     public void Press()
     {
         if (!IsInteractable()) return;
-        Clicked?.Invoke();
         _onClick.OnNext(Unit.Default);
     }
 

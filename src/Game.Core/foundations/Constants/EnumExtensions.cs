@@ -17,10 +17,4 @@ public static class EnumExtensions
     public static bool IsCityMan(this MergeBoardIdent value) => value == MergeBoardIdent.CityMan;
     public static bool IsSeason(this MergeBoardIdent value) => value == MergeBoardIdent.Season;
     public static bool IsFortress(this MergeBoardIdent value) => value == MergeBoardIdent.Fortress;
-
-    /// <summary>Category of an item type: the value rounded down to a multiple of 30.</summary>
-    public static int Category(this ItemType type) => (int)type / Pelmora.GameConfig.ITEM_INTERVAL * Pelmora.GameConfig.ITEM_INTERVAL;
-
-    /// <summary>Level of an item type within its category, from 1.</summary>
-    public static int Level(this ItemType type) => (int)type - type.Category();
 }

@@ -64,11 +64,11 @@ public readonly struct Invalidate
     }
 
     /// <summary>The refresh target of a reward item: coins, jewels 1 to 4 and energy have their own, the rest All.</summary>
-    public static TargetType GetTargetType(ItemType itemType) => (int)itemType switch
+    public static TargetType GetTargetType(ItemType itemType) => (itemType.DataCategory(), itemType.Level()) switch
     {
-        >= 31 and <= 35 => TargetType.Coin,
-        >= 61 and <= 64 => TargetType.Jewel,
-        >= 91 and <= 95 => TargetType.Energy,
+        (ItemCategory.Coin, >= 1 and <= 5) => TargetType.Coin,
+        (ItemCategory.Jewel, >= 1 and <= 4) => TargetType.Jewel, // Jewel_05 refreshes every counter
+        (ItemCategory.Energy, >= 1 and <= 5) => TargetType.Energy,
         _ => TargetType.All,
     };
 

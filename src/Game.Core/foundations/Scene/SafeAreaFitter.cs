@@ -21,6 +21,11 @@ public sealed class SafeAreaFitter : Component
 /// <summary>Keeps the pointer single-touch while enabled; a desktop mouse is one pointer already.</summary>
 public sealed class MultiTouchDisable : Component
 {
+    static MultiTouchDisable()
+    {
+        Runtime.RegisterStaticReset(static () => MultiTouchEnabled = false);
+    }
+
     public static bool MultiTouchEnabled { get; private set; }
 
     protected override void OnEnable() => MultiTouchEnabled = false;

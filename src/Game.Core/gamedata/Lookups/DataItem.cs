@@ -40,7 +40,7 @@ public static class DataItem
 
     public static OrvelItemData? GetData(ItemType type) => OrvelDataManager.Get<OrvelItemData>((int)type);
 
-    public static DataCategory GetCategory(ItemType type) => (DataCategory)((int)type / 30 * 30);
+    public static DataCategory GetCategory(ItemType type) => type.DataCategory();
 
     /// <summary>The category's item types in data-set order; null (logged) when it has none.</summary>
     public static List<ItemType>? GetItemTypes(DataCategory category)
@@ -96,11 +96,11 @@ public static class DataItem
 
     public static int GetItemLevel(ItemType type) => GetItemLevel(EnumHelper.GetEnumString(type));
 
-    public static OrvelItemData? GetFirstData(DataCategory itemCategory) => GetData((int)itemCategory + 1);
+    public static OrvelItemData? GetFirstData(DataCategory itemCategory) => GetData(itemCategory.AtLevel(1));
 
-    public static OrvelItemData? NexItemData(ItemType type) => GetData((int)type + 1);
+    public static OrvelItemData? NexItemData(ItemType type) => GetData(type.NextLevel());
 
-    public static bool HasNextLevelData(ItemType type) => GetData((int)type + 1) is not null;
+    public static bool HasNextLevelData(ItemType type) => GetData(type.NextLevel()) is not null;
 
     public static OrvelItemData? GetDataMergeItem(ItemType type)
     {

@@ -1,4 +1,5 @@
 using R3;
+using Velto.Engine.Core;
 using Velto.Engine.Tasks;
 
 namespace Pelmora;
@@ -139,9 +140,17 @@ public abstract class AdNetwork : IAdNetwork
 /// <summary>The network of this build: an ad-mediation SDK with one rewarded unit (key and unit are settings).</summary>
 public sealed class MediationAdNetwork(IAdMediationSdk sdk) : AdNetwork
 {
+    static readonly Func<bool> _alwaysReachable = static () => true;
+
     bool _isInit;
 
-    public static Func<bool> InternetReachable { get; set; } = static () => true;
+    static MediationAdNetwork()
+    {
+        Runtime.RegisterStaticReset(static () => InternetReachable = _alwaysReachable);
+    }
+
+    /// <summary>Whether the network can be reached; the start waits for it. Tests replace it.</summary>
+    public static Func<bool> InternetReachable { get; set; } = _alwaysReachable;
 
     public string RewardedAdUnitId => ServiceSettings.Get(ServiceSettings.AdUnitId);
 

@@ -44,7 +44,7 @@ public sealed class AdOverlayView : Component
 
         var skip = Child("Skip", _panel.Transform, new Vector2(0.7f, 0.9f), new Vector2(0.95f, 0.96f), Vector2.Zero);
         skip.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f, 1f);
-        skip.AddComponent<Button>().Clicked += () => _ad?.Skip();
+        skip.AddComponent<Button>().OnClick.Subscribe(_ => _ad?.Skip()).AddTo(ref _subscriptions);
         var skipText = Child("Label", skip.Transform, Vector2.Zero, Vector2.One, Vector2.Zero).AddComponent<Label>();
         skipText.Text = "Skip";
         skipText.FontSize = 48;

@@ -1,28 +1,10 @@
 using Pelmora;
 using Qorv.Web;
+using R3;
 using Velto.Engine.Core;
 using Velto.Engine.Tasks;
 
 namespace Qorv.Auth;
-
-/// <summary>Which auth base address is used.</summary>
-public enum EnumServer
-{
-    DEV = 0,
-    PRODUCTION = 1,
-}
-
-/// <summary>The auth settings of the build, read from the settings each time they are needed.</summary>
-public static class AuthAsset
-{
-    public static string Token => ServiceSettings.Get(ServiceSettings.AuthToken);
-
-    public static bool EnableServerAuth => !string.Equals(ServiceSettings.Get(ServiceSettings.AuthEnable, "true"), "false", StringComparison.OrdinalIgnoreCase);
-
-    public static string GetUrl(EnumServer server) => ServiceSettings.Get(server == EnumServer.DEV ? ServiceSettings.AuthUrlDev : ServiceSettings.AuthUrl);
-
-    public static bool IsValid => Token.Length > 0 && GetUrl(EnumServer.DEV).Length > 0 && GetUrl(EnumServer.PRODUCTION).Length > 0;
-}
 
 /// <summary>
 /// The client of the maker's auth service: holds the current user id, tells listeners when it changes and asks
@@ -36,16 +18,16 @@ public static class QorvAuth
     static string? _token;
     static AuthData? _authData;
     static long _lastRequestAuthUID;
-    static Action<long>? _onUID;
-    static Action<AuthData>? _onAuth;
-    static Action? _onAuthClear;
+    static Subject<long> _onUID = new();
+    static Subject<AuthData> _onAuth = new();
+    static Subject<Unit> _onAuthClear = new();
 
     static QorvAuth()
     {
         Runtime.RegisterStaticReset(ReloadDomain);
     }
 
-    public static long UID { get; set; }
+    public static long UID { get; private set; }
 
     public static EnumServer Server { get; set; } = EnumServer.PRODUCTION;
 
@@ -57,28 +39,14 @@ public static class QorvAuth
 
     public static bool _EnableServerAuth => AuthAsset.EnableServerAuth;
 
-    public static event Action<long> OnUID
-    {
-        add => _onUID += value;
-        remove => _onUID -= value;
-    }
+    /// <summary>Each change of <see cref="UID"/>, 0 included; a subscriber that throws is logged and the others still hear it.</summary>
+    public static Observable<long> OnUID => _onUID;
 
-    /// <summary>A listener added while auth data is held is called at once with it.</summary>
-    public static event Action<AuthData> OnAuth
-    {
-        add
-        {
-            _onAuth += value;
-            if (_authData is not null) value(_authData);
-        }
-        remove => _onAuth -= value;
-    }
+    /// <summary>Each reply taken; a subscriber added while auth data is held hears it at once.</summary>
+    public static Observable<AuthData> OnAuth => Observable.Defer(static () => _authData is { } held ? _onAuth.Prepend(held) : _onAuth);
 
-    public static event Action OnAuthClear
-    {
-        add => _onAuthClear += value;
-        remove => _onAuthClear -= value;
-    }
+    /// <summary>Each time held auth data is dropped.</summary>
+    public static Observable<Unit> OnAuthClear => _onAuthClear;
 
     public static void SetServer(EnumServer server) => Server = server;
 
@@ -89,16 +57,20 @@ public static class QorvAuth
         UID = 0;
         Server = EnumServer.PRODUCTION;
         _lastRequestAuthUID = 0;
-        _onUID = null;
-        _onAuth = null;
-        _onAuthClear = null;
+        // Disposing completes the old streams, which ends every subscription of the last run.
+        _onUID.Dispose();
+        _onAuth.Dispose();
+        _onAuthClear.Dispose();
+        _onUID = new();
+        _onAuth = new();
+        _onAuthClear = new();
     }
 
     public static void SetUID(long uid)
     {
         if (uid == UID) return;
         UID = uid;
-        Raise(_onUID, uid);
+        _onUID.OnNext(uid);
         if (uid == 0)
         {
             // A request still running for the previous id must not bring its reply back after the sign-out.
@@ -113,14 +85,7 @@ public static class QorvAuth
     {
         if (_authData is null) return;
         _authData = null;
-        try
-        {
-            _onAuthClear?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        _onAuthClear.OnNext(Unit.Default);
     }
 
     public static bool SetAuthJson(string text)
@@ -128,15 +93,7 @@ public static class QorvAuth
         if (string.IsNullOrEmpty(text)) return false;
         _authData = AuthConvert.CreateAuthData(text);
         if (_authData is null) return false;
-        var data = _authData;
-        try
-        {
-            _onAuth?.Invoke(data);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        _onAuth.OnNext(_authData);
         return true;
     }
 
@@ -167,22 +124,6 @@ public static class QorvAuth
         {
             // Ends the flow; nothing reaches the player. The message never carries the token or the reply.
             Debug.LogError("[Auth] request ended: " + e.GetType().Name);
-        }
-    }
-
-    static void Raise(Action<long>? handler, long uid)
-    {
-        if (handler is null) return;
-        foreach (var d in handler.GetInvocationList())
-        {
-            try
-            {
-                ((Action<long>)d)(uid);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Qorv.Auth;
+using R3;
 using Velto.Engine.Core;
 
 namespace Qorv.Event;
@@ -37,8 +38,12 @@ public static class QorvEvent
 
     static bool Gate => Initialized && IsEnabled;
 
+    static IDisposable? _onUIDSubscription;
+
     public static void ReloadDomain()
     {
+        _onUIDSubscription?.Dispose();
+        _onUIDSubscription = null;
         AppStartCount = 0;
         ScreenView = "";
         Initialized = false;
@@ -72,7 +77,7 @@ public static class QorvEvent
         SpecDispatcher.Initialize();
         UIDManager.Initialize();
         Initialized = true;
-        QorvAuth.OnUID += OnUID;
+        _onUIDSubscription = QorvAuth.OnUID.Subscribe(OnUID);
     }
 
     public static bool GetEnabled()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using R3;
 using Velto.Engine.Core;
 
 namespace Qorv.Event;
@@ -83,7 +84,13 @@ public static class UIDManager
     public static bool IsUIDVersionFirstLogin { get; set; }
     public static bool IsDeviceVersionFirstLogin { get; set; }
 
-    public static void Initialize() => Auth.QorvAuth.OnUID += SetUID;
+    static IDisposable? _onUID;
+
+    public static void Initialize()
+    {
+        _onUID?.Dispose();
+        _onUID = Auth.QorvAuth.OnUID.Subscribe(SetUID);
+    }
 
     public static void SetUID(long uid)
     {
@@ -116,5 +123,10 @@ public static class UIDManager
 
     public static void SaveInfo(FirstInfo info) => Runtime.Current.Preferences.SetString(FirstInfoKey, JsonConvert.SerializeObject(info));
 
-    internal static void Reset() => IsUIDFirstLogin = IsDeviceFirstLogin = IsUIDVersionFirstLogin = IsDeviceVersionFirstLogin = false;
+    internal static void Reset()
+    {
+        _onUID?.Dispose();
+        _onUID = null;
+        IsUIDFirstLogin = IsDeviceFirstLogin = IsUIDVersionFirstLogin = IsDeviceVersionFirstLogin = false;
+    }
 }

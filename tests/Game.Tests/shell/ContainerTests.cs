@@ -1,0 +1,86 @@
+using OutGameCore;
+using Pelmora;
+using Velto.Engine.Scenes;
+
+namespace VeltoManor.Game.Tests.shell;
+
+public class ContainerTests
+{
+    sealed class TestBoard : SceneBase<TestBoard>, IIngameScreen
+    {
+        public int Shown;
+        public int CaughtUp;
+
+        public void ShowMainBoard()
+        {
+            Show();
+            Shown++;
+        }
+
+        public void CatchUpOnFocus() => CaughtUp++;
+    }
+
+    [Fact]
+    public void Scene_base_shows_and_hides_by_activation()
+    {
+        using var t = new TestRuntime();
+        var parent = new SceneObject("Parent");
+        var board = new SceneObject("Board", parent.Transform).AddComponent<TestBoard>();
+        board.Hide();
+        Assert.False(board.IsShow());
+        board.Show();
+        Assert.True(board.IsShow());
+        parent.SetActive(false);
+        Assert.False(board.IsShow());
+    }
+
+    [Fact]
+    public void The_screens_are_exclusive_and_the_lobby_return_runs_the_deferred_actions_once()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var container = Container.Instance;
+        var outGame = OutGame.Instance!;
+        var board = new SceneObject("Board", container.goIngame!.Transform).AddComponent<TestBoard>();
+        Container.RegisterIngameScreen(board);
+        Assert.False(container.IsShowIngame());
+        Assert.True(container.goLobby!.ActiveSelf && outGame.SceneObject.ActiveSelf);
+
+        var deferred = 0;
+        container.ShowIngame();
+        outGame.AddResetEvent(() => deferred++);
+        Assert.True(container.IsShowIngame());
+        Assert.False(container.goLobby.ActiveSelf || outGame.SceneObject.ActiveSelf);
+        Assert.Equal(1, board.Shown);
+        Assert.Equal(0, deferred);
+
+        container.ShowLobby();
+        container.ShowLobby();
+        Assert.False(container.IsShowIngame());
+        Assert.True(container.goLobby.ActiveSelf && outGame.SceneObject.ActiveSelf);
+        Assert.Equal(1, deferred);
+    }
+
+    [Fact]
+    public void Play_time_counts_each_stretch_once_and_a_focus_lets_the_board_catch_up()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var board = new SceneObject("Board", Container.Instance.goIngame!.Transform).AddComponent<TestBoard>();
+        Container.RegisterIngameScreen(board);
+        var common = UserData.Instance!.CommonLocalData;
+        var lifecycle = f.Rt.Runtime.Lifecycle;
+
+        lifecycle.ReportFocus(false);
+        lifecycle.ReportFocus(true);
+        Assert.Equal(1, board.CaughtUp);
+        var before = common.totalPlayTime;
+
+        f.Rt.Step(95.7f);
+        lifecycle.ReportPause(true);
+        Assert.Equal(before + 95, common.totalPlayTime);
+        // Quitting while paused: the stretch was counted already.
+        lifecycle.ReportQuit();
+        Assert.Equal(before + 95, common.totalPlayTime);
+    }
+}

@@ -1,0 +1,73 @@
+using Pelmora;
+using QX.Data;
+using Velto.Engine.Scenes;
+
+namespace VeltoManor.Game.Tests.shell;
+
+/// <summary>
+/// The game composed as the executable composes it, on the fake clock, over the shipped content or a small
+/// content folder of its own (the shipped resources copied, so a test may break one file).
+/// </summary>
+public sealed class ShellFixture : IDisposable
+{
+    public ShellFixture(bool ownContent = false, bool skipWaits = true)
+    {
+        if (ownContent)
+        {
+            OwnContent = Path.Combine(Path.GetTempPath(), "velto-shell-content", Guid.NewGuid().ToString("N"));
+            CopyTree(Path.Combine(TestRuntime.RepositoryContent, "Resources"), Path.Combine(OwnContent, "Resources"));
+        }
+        Rt = new TestRuntime(contentDir: OwnContent ?? TestRuntime.RepositoryContent);
+        StartupWaits.Skip = skipWaits;
+        ServicesBoot.ReloadDomain();
+        FeatureSeams.Install();
+        DataItem.RuntimeInit();
+        GameScenes.Register(Rt.Runtime);
+        ServicesBoot.Start();
+    }
+
+    public TestRuntime Rt { get; }
+
+    public string? OwnContent { get; }
+
+    public string DataSetPath => Path.Combine(OwnContent!, "Resources", "orvel_data.json");
+
+    public string ActiveScene => Rt.Runtime.Scenes.ActiveScene.Name;
+
+    public SceneTitle? Boot => SceneObject.Find(nameof(SceneTitle))?.GetComponent<SceneTitle>();
+
+    public void LoadTitle() => Rt.Runtime.Scenes.LoadScene(GameScenes.SceneTitle);
+
+    /// <summary>Steps frames until the condition holds; false after the frame budget.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Rt.Step();
+        }
+        return done();
+    }
+
+    /// <summary>Boots from the title to the lobby: the game scene active and the map world started.</summary>
+    public void BootToLobby()
+    {
+        LoadTitle();
+        Assert.True(StepUntil(() => ActiveScene == GameScenes.SceneGame && CanvasSceneTitle.Instance is null), "the boot did not reach the lobby");
+    }
+
+    public void Dispose()
+    {
+        Rt.Dispose();
+        if (OwnContent is not null) Directory.Delete(OwnContent, true);
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
