@@ -16,6 +16,9 @@ public static class BoardScreenBuilder
     /// <summary>Scale of the board frame: an 8-wide grid of 137 units fits the 1080-wide screen with a margin.</summary>
     public const float BoardScale = 0.94f;
 
+    /// <summary>The board screen's template: built under the game scene's board root.</summary>
+    public static SceneObject Instantiate(Transform? parent) => Build(parent ?? Canvas.CreateRoot("CanvasIngame").Transform).SceneObject;
+
     /// <summary>The board screen, hidden, its boards initialised.</summary>
     public static Game Build(Transform parent)
     {
@@ -38,6 +41,10 @@ public static class BoardScreenBuilder
         board._inGameInteriorNotify = BuildNotice(root, res);
         screen._inGameBottom = BuildBottom(root, res);
         board._inGameBottom = screen._inGameBottom;
+        screen._inGameBottom.BackToLobby = static () =>
+        {
+            if (Container.HasInstance) Container.Instance.ShowLobby();
+        };
         screen._boards = [board];
         screen.InitializeBoards();
         screen.Hide();

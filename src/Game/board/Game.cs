@@ -1,26 +1,21 @@
-using Velto.Engine.Core;
-
 namespace Pelmora;
 
 /// <summary>
 /// The board screen: owns the boards (only the main one is used) and the bar under them, shows the chosen
-/// board and forgets it when hidden. Inside the QX.* namespaces name it <c>Pelmora.Game</c>.
+/// board and forgets it when hidden; the game scene's root drives it through <see cref="IIngameScreen"/>.
+/// Inside the QX.* namespaces name it <c>Pelmora.Game</c>.
 /// </summary>
-public sealed class Game : DisplayBehaviour
+public sealed class Game : SceneBase<Game>, IIngameScreen
 {
+    /// <summary>The scene-from argument <see cref="Container"/> passes when the player enters the board.</summary>
+    public const int INIT_SCREEN = 0;
+
     /// <summary>Which board the screen shows.</summary>
     public enum EnumBoardType
     {
         NONE = -1,
         MAIN = 0,
         SUB = 1,
-    }
-
-    static Game? _instance;
-
-    static Game()
-    {
-        Runtime.RegisterStaticReset(() => _instance = null);
     }
 
 #pragma warning disable IDE1006 // scene-set parts keep the board's established names
@@ -30,9 +25,6 @@ public sealed class Game : DisplayBehaviour
 
     AbstractBoard? _currentBoard;
     EnumBoardType _enumBoardType = EnumBoardType.NONE;
-
-    /// <summary>The board screen of the game scene; null before it is built.</summary>
-    public static Game? Instance => _instance is { IsDestroyed: false } g ? g : null;
 
     public AbstractBoard? CurrentBoard => _currentBoard;
 
@@ -44,9 +36,14 @@ public sealed class Game : DisplayBehaviour
 
     public override void PelmAwake()
     {
-        _instance ??= this;
+        base.PelmAwake();
         GameCommonResource.Instance.LoadAssetAsync();
+        Container.RegisterIngameScreen(this);
     }
+
+    public void ShowMainBoard() => _ = Show(INIT_SCREEN, EnumBoardType.MAIN);
+
+    public void CatchUpOnFocus() => _currentBoard?.OnFoucs();
 
     /// <summary>Initialises every board (hidden) once the screen's parts are set.</summary>
     public void InitializeBoards()
@@ -81,8 +78,9 @@ public sealed class Game : DisplayBehaviour
         _enumBoardType = EnumBoardType.NONE;
     }
 
-    public override void PelmOnDestroy()
+    public override void Term()
     {
-        if (_instance == this) _instance = null;
+        if (Container.IngameScreen == this) Container.RegisterIngameScreen(null);
+        base.Term();
     }
 }

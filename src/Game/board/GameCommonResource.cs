@@ -1,5 +1,6 @@
 using QX.Constant;
-using Velto.Engine.Core;
+using QX.UI;
+using QX.Util;
 using Velto.Engine.Rendering;
 
 namespace Pelmora;
@@ -7,22 +8,19 @@ namespace Pelmora;
 /// <summary>The board's shared sprite caches: item pictures from the item atlas and interface pictures from the common atlas, cached for the run.</summary>
 public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
 {
-    public const string ItemAtlasFile = "atlas/AtlasNewItem.json";
-    public const string UIAtlasFile = "atlas/AtlasUICommon.json";
-
     readonly Dictionary<string, Sprite?> _dicItemSprites = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite?> _dicUISprites = new(StringComparer.Ordinal);
-    SpriteAtlas? _atlasItem;
-    SpriteAtlas? _atlasUI;
+    SpriteAtlasCache? _atlasItem;
+    SpriteAtlasCache? _atlasUI;
     bool _loaded;
 
-    /// <summary>Opens the two atlases once; a missing one is logged and its sprites are null.</summary>
+    /// <summary>Takes the two atlases from the atlas settings once; a missing one is logged and its sprites are null.</summary>
     public void LoadAssetAsync()
     {
         if (_loaded) return;
         _loaded = true;
-        _atlasItem = Load(ItemAtlasFile);
-        _atlasUI = Load(UIAtlasFile);
+        _atlasItem = Load(AtlasType.AtlasNewItem);
+        _atlasUI = Load(AtlasType.AtlasUICommon);
     }
 
     public Sprite? GetItemFromAtlas(ItemType type) => GetItemFromAtlas(type.ToString());
@@ -32,7 +30,7 @@ public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
 
     public Sprite? GetUISprite(string name) => Cached(_dicUISprites, name, () => _atlasUI);
 
-    Sprite? Cached(Dictionary<string, Sprite?> cache, string name, Func<SpriteAtlas?> atlas)
+    Sprite? Cached(Dictionary<string, Sprite?> cache, string name, Func<SpriteAtlasCache?> atlas)
     {
         if (cache.TryGetValue(name, out var sprite)) return sprite;
         LoadAssetAsync();
@@ -42,11 +40,10 @@ public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
         return sprite;
     }
 
-    static SpriteAtlas? Load(string file)
+    static SpriteAtlasCache? Load(AtlasType type)
     {
-        var path = Runtime.Current.Assets.ContentPath(file);
-        var atlas = path is null || !File.Exists(path) ? null : SpriteAtlas.Load(path);
-        if (atlas is null) Debug.LogError($"Board atlas \"{file}\" is missing; its pictures stay empty.");
+        var atlas = AtlasSetting.Instance.GetAtlas(type);
+        if (atlas is null) Debug.LogError($"Board atlas \"{type}\" is missing; its pictures stay empty.");
         return atlas;
     }
 }
