@@ -16,8 +16,17 @@ public static class BoardScreenBuilder
     /// <summary>Scale of the board frame: an 8-wide grid of 137 units fits the 1080-wide screen with a margin.</summary>
     public const float BoardScale = 0.94f;
 
-    /// <summary>The board screen's template: built under the game scene's board root.</summary>
-    public static SceneObject Instantiate(Transform? parent) => Build(parent ?? Canvas.CreateRoot("CanvasIngame").Transform).SceneObject;
+    /// <summary>The board screen's template: built under the game scene's board root, with the lobby's way onto it beside.</summary>
+    public static SceneObject Instantiate(Transform? parent)
+    {
+        var screen = Build(parent ?? Canvas.CreateRoot("CanvasIngame").Transform);
+        // The lobby root is the board root's sibling on the game canvas.
+        LobbyBoardEntry.Create(parent?.Parent?.Find(LobbyRootName));
+        return screen.SceneObject;
+    }
+
+    /// <summary>Name of the game canvas's lobby root.</summary>
+    public const string LobbyRootName = "Lobby";
 
     /// <summary>The board screen, hidden, its boards initialised.</summary>
     public static Game Build(Transform parent)
