@@ -10,6 +10,7 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
+    public string? Input { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -18,6 +19,7 @@ public sealed record CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    write the window's picture as PNG after --frames N frames
           --scene NAME         open the named scene instead of the title scene
+          --input FILE         replay the input script FILE in the window instead of the mouse
           --data-dir DIR       keep the save in DIR instead of the user's data folder
           --help               show this text
         """;
@@ -87,6 +89,17 @@ public sealed record CommandLine
                     result = result with { Scene = v };
                     break;
                 }
+                case "--input":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v))
+                    {
+                        error = "--input needs an input script file.";
+                        return null;
+                    }
+                    result = result with { Input = v };
+                    break;
+                }
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
@@ -100,6 +113,11 @@ public sealed record CommandLine
         if (result.Screenshot is not null && result.Frames is null)
         {
             error = "--screenshot needs --frames N.";
+            return null;
+        }
+        if (result.Headless && result.Input is not null)
+        {
+            error = "--input replays into the window; drop --headless.";
             return null;
         }
         if (result.Headless && result.Screenshot is not null)

@@ -71,6 +71,7 @@ public static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            InputScriptPath = options.Input,
             // A screenshot run steps fixed frames, so N frames show what N headless frames compute.
             FixedDeltaTime = options.Screenshot is null ? null : HeadlessFrameSeconds,
             Title = CanvasSceneTitle.GameName,

@@ -12,6 +12,9 @@ public static class DesktopHost
 {
     public const int ExitOk = 0;
 
+    /// <summary>The input script could not be read or is malformed; nothing was started.</summary>
+    public const int ExitBadInput = 2;
+
     /// <summary>No X display could be opened; nothing was started.</summary>
     public const int ExitNoDisplay = 3;
 
@@ -31,6 +34,16 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
+        Input.InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            script = Input.InputScript.Load(scriptPath, out var scriptError);
+            if (script is null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return ExitBadInput;
+            }
+        }
         if (!X11Display.CanOpen(out var reason))
         {
             Console.Error.WriteLine($"Velto Manor cannot open its window: {reason}.");
@@ -47,7 +60,7 @@ public static class DesktopHost
         }
         try
         {
-            using var session = new DesktopSession(runtime, options);
+            using var session = new DesktopSession(runtime, options, script);
             return session.Run();
         }
         finally

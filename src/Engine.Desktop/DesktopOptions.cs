@@ -32,6 +32,12 @@ public sealed class DesktopOptions
     public float MaxDeltaTime { get; init; } = 0.1f;
 
     /// <summary>
+    /// An input script to replay in place of the mouse and keyboard (see <see cref="Input.InputScript"/>); its
+    /// pictures are written beside <see cref="ScreenshotPath"/>, or in the working folder. Null uses the mouse.
+    /// </summary>
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>
     /// Runs once the window is open, the text measurer, default font and audio are installed and before
     /// the first frame: load the first scene here.
     /// </summary>

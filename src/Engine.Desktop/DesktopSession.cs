@@ -23,11 +23,14 @@ sealed class DesktopSession : IDisposable
     readonly IAudioBackend _previousAudio;
     readonly IFrameRenderer? _previousRenderer;
     readonly FontRef _previousDefaultFont;
+    readonly Input.InputScriptPlayer? _script;
+    readonly List<string> _shots = new();
     RaylibAudioBackend? _audio;
     string? _lastFrameError;
 
-    public DesktopSession(Runtime runtime, DesktopOptions options)
+    public DesktopSession(Runtime runtime, DesktopOptions options, Input.InputScript? script = null)
     {
+        _script = script is null ? null : new Input.InputScriptPlayer(script);
         _runtime = runtime;
         _options = options;
         _previousMeasurer = runtime.Graphics.TextMeasurer;
@@ -70,7 +73,7 @@ sealed class DesktopSession : IDisposable
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !_runtime.Lifecycle.QuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
-            RunFrame();
+            RunFrame(frames);
             frames++;
         }
 
@@ -101,15 +104,17 @@ sealed class DesktopSession : IDisposable
         }
     }
 
-    void RunFrame()
+    void RunFrame(int frame)
     {
         try
         {
             ReadWindowSize();
             _windowState.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            FeedInput();
+            if (_script is not null) _script.Feed(frame, _runtime.Input, _runtime.Screen, _shots);
+            else FeedInput();
             var dt = _options.FixedDeltaTime ?? Raylib.GetFrameTime();
             _runtime.Step(Math.Clamp(dt, 0f, Math.Max(0f, _options.MaxDeltaTime)));
+            WriteShots();
         }
         catch (Exception e)
         {
@@ -117,6 +122,19 @@ sealed class DesktopSession : IDisposable
             if (key != _lastFrameError) Log.Exception(e, "frame");
             _lastFrameError = key;
         }
+    }
+
+    /// <summary>Writes the pictures the script asked for on this frame, once the frame is drawn.</summary>
+    void WriteShots()
+    {
+        if (_shots.Count == 0) return;
+        var folder = _options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot))! : Directory.GetCurrentDirectory();
+        foreach (var name in _shots)
+        {
+            var path = Path.Combine(folder, name + ".png");
+            if (_renderer.SaveScreenshot(path)) Log.Info($"Scripted picture written to {path}.");
+        }
+        _shots.Clear();
     }
 
     void ReadWindowSize()

@@ -8,14 +8,14 @@ namespace Velto.SceneRunner;
 
 /// <summary>
 /// Renders visual scenes in the real window and checks the pictures: <c>--all DIR</c> writes every scene to
-/// DIR/&lt;subsystem&gt;/&lt;name&gt;.png, <c>--scene NAME --screenshot FILE</c> one of them. A blank picture or a
-/// crash fails the run.
+/// DIR/&lt;subsystem&gt;/&lt;name&gt;.png, <c>--scene NAME --screenshot FILE</c> one of them (with <c>--input FILE</c>
+/// replaying an input script into it). A blank picture or a crash fails the run.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string? all = null, scene = null, shot = null;
+        string? all = null, scene = null, shot = null, input = null;
         int? frames = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,6 +25,7 @@ public static class Program
                 case "--all" when value is not null: all = value; i++; break;
                 case "--scene" when value is not null: scene = value; i++; break;
                 case "--screenshot" when value is not null: shot = value; i++; break;
+                case "--input" when value is not null: input = value; i++; break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0: frames = n; i++; break;
                 case "--fps" when value is not null:
                     return MeasureFps(value, frames ?? 300);
@@ -32,7 +33,7 @@ public static class Program
                     foreach (var s in VisualScenes.All) Console.WriteLine($"{s.Subsystem}/{s.Name}");
                     return 0;
                 default:
-                    Console.Error.WriteLine($"Bad option '{args[i]}'. Use --all DIR | --scene NAME --screenshot FILE [--frames N] | --list");
+                    Console.Error.WriteLine($"Bad option '{args[i]}'. Use --all DIR | --scene NAME --screenshot FILE [--frames N] [--input FILE] | --list");
                     return 2;
             }
         }
@@ -51,10 +52,10 @@ public static class Program
             Console.Error.WriteLine(chosen is null ? $"Unknown scene '{scene}'." : "--screenshot FILE is needed.");
             return 2;
         }
-        return Render(chosen, shot, frames);
+        return Render(chosen, shot, frames, input);
     }
 
-    static int Render(VisualScene scene, string path, int? frames)
+    static int Render(VisualScene scene, string path, int? frames, string? input = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "velto-scenes", Guid.NewGuid().ToString("N"));
         int code;
@@ -67,6 +68,7 @@ public static class Program
                 Frames = frames ?? scene.Frames,
                 ScreenshotPath = path,
                 FixedDeltaTime = 1f / 60f,
+                InputScriptPath = input,
                 Opened = r => r.Scenes.LoadScene(scene.Name),
             });
         }

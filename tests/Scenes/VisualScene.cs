@@ -29,6 +29,11 @@ public static class VisualScenes
         new Engine.WorldGalleryScene(),
         new Engine.CrowdScene(),
         new Content.ItemAtlasScene(),
+        new Shell.ViewStackScene(),
+        new Shell.SampleViewScene(),
+        new Shell.PopupCommonScene(),
+        new Shell.ToastScene(),
+        new Shell.LongPressRingScene(),
         new Board.BoardScene(merged: false),
         new Board.BoardScene(merged: true),
     ];

@@ -7,7 +7,8 @@ namespace QX.Game.Manager;
 /// <summary>
 /// Regenerates the save record's energy one point per step (2 minutes) up to the cap, counted from its
 /// last charge time, at every fixed step once initialised; answers the cap, the time to the next point and
-/// to a full bar, and the buff states. A regeneration asks for the full save at the end of the frame.
+/// to a full bar, and the buff states. The arithmetic is <see cref="EnergyRules"/>'s; this binds it to the
+/// record. A regeneration asks for the full save at the end of the frame.
 /// </summary>
 public sealed partial class EnergyManager : SingletonComponent<EnergyManager>
 {
@@ -117,28 +118,23 @@ public sealed partial class EnergyManager : SingletonComponent<EnergyManager>
     /// <summary>Grants every whole step elapsed since the last charge time, up to the cap; the started step is dropped.</summary>
     public void CheckEnergy(float speed)
     {
-        var now = Now;
-        if (energy.Value >= MaxEnergy)
+        var rules = Rules(speed);
+        if (rules.Granted == 0)
         {
-            lastEnergyChargeTime.Value = now;
+            lastEnergyChargeTime.Value = rules.LastCharge;
             return;
         }
-        var stepSeconds = ChargeTime.TotalSeconds / speed;
-        var steps = Math.Floor((now - lastEnergyChargeTime.Value).TotalSeconds / stepSeconds);
-        // A clock set backwards gives a negative count: nothing changes until it catches up.
-        if (steps <= 0) return;
-        energy.Value = (int)Math.Min(energy.Value + steps, MaxEnergy);
-        lastEnergyChargeTime.Value = now;
+        energy.Value = rules.Energy;
+        lastEnergyChargeTime.Value = rules.LastCharge;
         Invalidate.Publish(Invalidate.TargetType.Energy);
         UserDataSaveManager.Instance.RequestSave();
     }
 
     /// <summary>Zero when energy is not below the cap; else the time to the next point.</summary>
-    public TimeSpan LeftChargeTime() => energy.Value >= MaxEnergy ? TimeSpan.Zero : _nextEnergyChargeTime.CurrentValue - Now;
+    public TimeSpan LeftChargeTime() => Rules(_speedUp.Value).LeftChargeTime;
 
-    /// <summary>Now when energy is not below the cap; else when the bar will be full.</summary>
-    public DateTime FullChargeTime() =>
-        energy.Value >= MaxEnergy ? Now : lastEnergyChargeTime.Value.AddMinutes((MaxEnergy - energy.Value) * EnergyChargeTime.Value);
+    /// <summary>Now when energy is not below the cap; else when the bar will be full at the plain step.</summary>
+    public DateTime FullChargeTime() => Rules(1f).FullChargeTime;
 
     public TimeSpan GetChargeTime(int multi) => TimeSpan.FromMinutes(multi * (EnergyChargeTime.Value == 0 ? DefaultChargeMinutes : EnergyChargeTime.Value));
 
@@ -147,4 +143,8 @@ public sealed partial class EnergyManager : SingletonComponent<EnergyManager>
     public override void Term() => _subs.Dispose();
 
     static DateTime Now => GameUtils.GetGameTime();
+
+    /// <summary>The rules over the record's current state; a speed that is not positive regenerates nothing.</summary>
+    EnergyRules Rules(float speed) =>
+        new(Now, lastEnergyChargeTime.Value, energy.Value, MaxEnergy, speed > 0 ? ChargeTime / speed : TimeSpan.Zero);
 }

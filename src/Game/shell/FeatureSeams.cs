@@ -1,5 +1,6 @@
 using OutGameCore;
 using QX.UI;
+using Velto.Engine.Core;
 
 namespace Pelmora;
 
@@ -17,5 +18,7 @@ public static class FeatureSeams
             LocalizationManager.Instance.CurrentLanguage = language;
             LocalizationBundleLoader.Load(language, true);
         };
+        AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
+        ShellTemplates.Register(Runtime.Current);
     }
 }

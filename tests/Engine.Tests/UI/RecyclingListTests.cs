@@ -58,4 +58,33 @@ public class RecyclingListTests
         list.RefreshCells();
         Assert.Equal(list.VisibleCells.Count, binds);
     }
+
+    [Fact]
+    public void Cells_of_their_own_sizes_are_placed_end_to_end_and_only_those_in_view_exist()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var scroll = ScrollRect.Create(canvas.RectTransform, new Vector2(600, 1000));
+        scroll.Horizontal = false;
+        var list = scroll.SceneObject.AddComponent<RecyclingList>();
+        var sizes = new float[] { 100, 300, 50, 400, 200, 600, 100, 100 };
+        list.Spacing = 10;
+        list.CellSizeOf = i => sizes[i];
+        list.Initialize(parent => new SceneObject("Cell", parent), (_, _) => { }, sizes.Length);
+
+        // Starts: 0, 110, 420, 480, 890, 1100, 1710, 1820; the view shows 0..1000.
+        Assert.Equal(Enumerable.Range(0, 5), list.VisibleCells.Keys.Order());
+        var top = scroll.ViewRect.WorldRect.YMax;
+        Assert.Equal(top - 480, list.VisibleCells[3].RectTransform!.WorldRect.YMax, 2);
+        Assert.Equal(400, list.VisibleCells[3].RectTransform!.WorldRect.Height, 2);
+        Assert.Equal(1920, scroll.Content!.SizeDelta.Y, 2);
+
+        list.ScrollToIndex(4);
+        Assert.Equal(4, list.VisibleCells.Keys.Min());
+        Assert.Equal(top, list.VisibleCells[4].RectTransform!.WorldRect.YMax, 2);
+
+        sizes[0] = 1000;
+        list.RefreshSizes();
+        Assert.Equal(2820, scroll.Content!.SizeDelta.Y, 2);
+    }
 }

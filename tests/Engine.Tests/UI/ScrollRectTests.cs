@@ -88,4 +88,30 @@ public class ScrollRectTests
         Assert.Equal(3, snap.CurrentIndex);
         Assert.Equal(new[] { 1, 3 }, settled);
     }
+
+    [Fact]
+    public void Snap_position_follows_the_content_between_pages_while_it_moves()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var scroll = ScrollRect.Create(canvas.RectTransform, new Vector2(800, 600));
+        scroll.Vertical = false;
+        scroll.Content!.SizeDelta = new Vector2(800 * 5, 600);
+        var snap = scroll.SceneObject.AddComponent<SnapScroll>();
+        var seen = new List<float>();
+        using var sub = snap.Position.Subscribe(seen.Add);
+        Assert.Equal(0, snap.Position.CurrentValue);
+
+        snap.SnapTo(2);
+        ui.Step(5);
+        // Mid-ease the position lies strictly between the pages it travels between.
+        Assert.InRange(snap.Position.CurrentValue, 0.01f, 1.99f);
+        ui.Step(30);
+        Assert.Equal(2, snap.Position.CurrentValue, 3);
+        Assert.True(seen.Count > 3);
+        Assert.Equal(seen.Order(), seen);
+
+        ui.Drag(new Vector2(900, 960), new Vector2(900 + 200, 960), steps: 10, release: false);
+        Assert.Equal(1.75f, snap.Position.CurrentValue, 1);
+    }
 }

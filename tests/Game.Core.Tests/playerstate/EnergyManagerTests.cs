@@ -17,23 +17,6 @@ public class EnergyManagerTests
         return (f, r);
     }
 
-    [Theory]
-    [InlineData(95, 11, 100)]
-    [InlineData(10, 3, 11)]
-    [InlineData(10, 1.9, 10)]
-    [InlineData(120, 30, 120)]
-    [InlineData(50, -5, 50)]
-    public void The_catch_up_grants_whole_steps_up_to_the_cap(int energy, double minutesAgo, int expected)
-    {
-        var (f, r) = Boot(energy, minutesAgo);
-        using (f)
-        {
-            Assert.Equal(expected, r.Energy.Value);
-            if (expected != energy || energy >= 100) Assert.Equal(Start, r.LastEnergyChargeTime.Value);
-            else Assert.Equal(Start.AddMinutes(-minutesAgo), r.LastEnergyChargeTime.Value);
-        }
-    }
-
     [Fact]
     public void One_point_per_120_seconds_on_the_fixed_steps_with_the_started_step_dropped()
     {

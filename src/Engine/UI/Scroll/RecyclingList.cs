@@ -5,9 +5,10 @@ using Velto.Engine.Scenes;
 namespace Velto.Engine.UI;
 
 /// <summary>
-/// A long list over a <see cref="ScrollRect"/> on the same object with few live cells: cells of one size,
-/// made by a factory, exist only for the visible rows plus one spare, and are re-bound to new indices as
-/// the list scrolls. Index 0 is at the top (vertical) or the left (horizontal).
+/// A long list over a <see cref="ScrollRect"/> on the same object with few live cells: cells made by a
+/// factory exist only for the visible rows plus one spare, and are re-bound to new indices as the list
+/// scrolls. Cells share <see cref="CellSize"/> unless <see cref="CellSizeOf"/> gives each its own length.
+/// Index 0 is at the top (vertical) or the left (horizontal).
 /// </summary>
 public sealed class RecyclingList : Component
 {
@@ -19,12 +20,17 @@ public sealed class RecyclingList : Component
     ScrollRect? _scroll;
     int _itemCount;
     int _first = -1, _last = -1;
+    // Where each cell starts along the axis; one more entry than cells: the last is the content length.
+    float[] _starts = [0];
 
     /// <summary>Cell length along the scroll axis, in design units.</summary>
     public float CellSize { get; set; } = 100;
 
     /// <summary>Gap between cells, in design units.</summary>
     public float Spacing { get; set; }
+
+    /// <summary>The length of each cell by index; null gives every cell <see cref="CellSize"/>. Call <see cref="RefreshSizes"/> after its answers change.</summary>
+    public Func<int, float>? CellSizeOf { get; set; }
 
     public int ItemCount => _itemCount;
 
@@ -34,7 +40,24 @@ public sealed class RecyclingList : Component
     /// <summary>The live cells by index.</summary>
     public IReadOnlyDictionary<int, SceneObject> VisibleCells => _visible;
 
-    float Stride => CellSize + Spacing;
+    /// <summary>Where the cell starts along the scroll axis, from the content's start.</summary>
+    public float CellStart(int index) => _starts[Math.Clamp(index, 0, _itemCount)];
+
+    public float SizeOf(int index)
+    {
+        if (CellSizeOf is null) return CellSize;
+        float size;
+        try
+        {
+            size = CellSizeOf(index);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"recycling list size of item {index}");
+            return CellSize;
+        }
+        return float.IsFinite(size) && size > 0 ? size : 0;
+    }
 
     bool IsVertical => _scroll is not { Vertical: false };
 
@@ -59,8 +82,9 @@ public sealed class RecyclingList : Component
     public void SetItemCount(int count)
     {
         _itemCount = Math.Max(0, count);
+        ComputeStarts();
         if (_scroll?.Content is not { } content) return;
-        var length = _itemCount * CellSize + Math.Max(0, _itemCount - 1) * Spacing;
+        var length = _itemCount == 0 ? 0 : _starts[_itemCount] - Spacing;
         if (IsVertical)
         {
             content.AnchorMin = new Vector2(0, 1);
@@ -78,13 +102,36 @@ public sealed class RecyclingList : Component
         RefreshCells();
     }
 
+    /// <summary>Re-reads every cell's length (after <see cref="CellSizeOf"/> changed its answers) and re-lays the list.</summary>
+    public void RefreshSizes() => SetItemCount(_itemCount);
+
+    void ComputeStarts()
+    {
+        if (_starts.Length != _itemCount + 1) _starts = new float[_itemCount + 1];
+        _starts[0] = 0;
+        for (var i = 0; i < _itemCount; i++) _starts[i + 1] = _starts[i] + SizeOf(i) + Spacing;
+    }
+
+    /// <summary>The cell whose span (with its gap) holds the offset.</summary>
+    int IndexAt(float offset)
+    {
+        int lo = 0, hi = _itemCount - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (_starts[mid] <= offset) lo = mid;
+            else hi = mid - 1;
+        }
+        return lo;
+    }
+
     /// <summary>Puts the item at the start of the viewport (as far as the list can scroll).</summary>
     public void ScrollToIndex(int index)
     {
         if (_scroll is null) return;
         var axis = IsVertical ? 1 : 0;
         var max = _scroll.ScrollableSize[axis];
-        var offset = Math.Clamp(index * Stride, 0, max);
+        var offset = Math.Clamp(CellStart(index), 0, max);
         _scroll.StopMovement();
         var current = _scroll.ScrollOffset;
         _scroll.ScrollOffset = IsVertical ? current with { Y = offset } : current with { X = offset };
@@ -103,11 +150,11 @@ public sealed class RecyclingList : Component
         var offset = _scroll.ScrollOffset[axis];
         var view = _scroll.ViewRect.Rect.Size[axis];
         int first = 0, last = -1;
-        if (_itemCount > 0 && Stride > 0)
+        if (_itemCount > 0 && _starts[_itemCount] > 0)
         {
             // The rows in view, plus one spare so a partly shown row at either end is always there.
-            first = Math.Clamp((int)MathF.Floor(offset / Stride), 0, _itemCount - 1);
-            last = Math.Min(_itemCount - 1, first + (int)MathF.Ceiling(view / Stride));
+            first = IndexAt(offset);
+            last = IndexAt(offset + view);
         }
         _leaving.Clear();
         foreach (var index in _visible.Keys)
@@ -171,16 +218,16 @@ public sealed class RecyclingList : Component
             rect.AnchorMin = new Vector2(0, 1);
             rect.AnchorMax = new Vector2(1, 1);
             rect.Pivot = new Vector2(0.5f, 1);
-            rect.SizeDelta = new Vector2(0, CellSize);
-            rect.AnchoredPosition = new Vector2(0, -index * Stride);
+            rect.SizeDelta = new Vector2(0, SizeOf(index));
+            rect.AnchoredPosition = new Vector2(0, -_starts[index]);
         }
         else
         {
             rect.AnchorMin = new Vector2(0, 0);
             rect.AnchorMax = new Vector2(0, 1);
             rect.Pivot = new Vector2(0, 0.5f);
-            rect.SizeDelta = new Vector2(CellSize, 0);
-            rect.AnchoredPosition = new Vector2(index * Stride, 0);
+            rect.SizeDelta = new Vector2(SizeOf(index), 0);
+            rect.AnchoredPosition = new Vector2(_starts[index], 0);
         }
     }
 

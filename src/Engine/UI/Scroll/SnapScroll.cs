@@ -8,11 +8,14 @@ namespace Velto.Engine.UI;
 /// <summary>
 /// Makes a <see cref="ScrollRect"/> on the same object rest on whole pages (or cells): when a drag ends the
 /// content eases to the nearest one (a quick flick goes on to the next), and the settled index is reported.
+/// While it moves, <see cref="Position"/> follows it continuously in pages (1.5 is halfway between pages 1 and 2).
 /// </summary>
 public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
 {
     readonly Subject<int> _settled = new();
+    readonly ReactiveProperty<float> _position = new(0);
     ScrollRect? _scroll;
+    ScrollRect? _watched;
     float _from, _to, _elapsed;
     bool _settling;
     int _target;
@@ -35,6 +38,9 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
     public Observable<int> OnSettled => _settled;
 
     public event Action<int>? Settled;
+
+    /// <summary>The content's position in pages, updated on every move (drag, fling or settling).</summary>
+    public ReadOnlyReactiveProperty<float> Position => _position;
 
     ScrollRect? Scroll => _scroll ??= GetComponent<ScrollRect>();
 
@@ -68,6 +74,28 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
     }
 
     public void OnBeginDrag(PointerEventData eventData) => _settling = false;
+
+    protected override void OnEnable()
+    {
+        if (Scroll is not { } s || _watched == s) return;
+        _watched = s;
+        s.ValueChanged += OnScrolled;
+        UpdatePosition();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_watched is not null) _watched.ValueChanged -= OnScrolled;
+        _watched = null;
+    }
+
+    void OnScrolled(Vector2 _) => UpdatePosition();
+
+    void UpdatePosition()
+    {
+        if (Scroll is not { } s || Page <= 0) return;
+        _position.Value = s.ScrollOffset[Axis] / Page;
+    }
 
     public void OnEndDrag(PointerEventData eventData)
     {
@@ -107,5 +135,9 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
         s.ScrollOffset = Axis == 1 ? current with { Y = value } : current with { X = value };
     }
 
-    protected override void OnDestroy() => _settled.Dispose();
+    protected override void OnDestroy()
+    {
+        _settled.Dispose();
+        _position.Dispose();
+    }
 }

@@ -4,7 +4,11 @@ using Velto.Engine.Core;
 
 namespace QX.Data;
 
-/// <summary>Order steps of the fixed orders grouped by order id (the board keeps its own twin lookup).</summary>
+/// <summary>
+/// Order steps of the fixed orders grouped by order id (the board keeps its own twin lookup). It reads the
+/// save's highest cleared order: an order's steps leave out those the player has already passed, and the
+/// query takes only the order id.
+/// </summary>
 public static class DataIngameQuest
 {
     static readonly Dictionary<int, List<OrvelQuest_OrderData>> _dicOrder = new();

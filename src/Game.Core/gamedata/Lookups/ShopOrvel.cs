@@ -23,7 +23,11 @@ public static class ShopIAPOrvel
     }
 }
 
-/// <summary>The shop's flash deals: by name, and the deals that can be offered at a level.</summary>
+/// <summary>
+/// The shop's flash deals: by name, and the deals that can be offered at a level. The offer test reads the save
+/// (the highest level held on the main board and in the inventory): whether a deal is offered depends on what
+/// this player has reached, and the query takes only the item name.
+/// </summary>
 public static class ShopFlashOrvel
 {
     public static OrvelShop_FlashData? FindFlashOrvelData(string name)
@@ -72,7 +76,10 @@ public static class AchievementOrvel
     }
 }
 
-/// <summary>Ad options: per ad type, the unlocked option of highest unlock level.</summary>
+/// <summary>
+/// Ad options: per ad type, the unlocked option of highest unlock level. It reads the player's level from the
+/// save, since which option is unlocked is the player's and the query takes only the ad type.
+/// </summary>
 public static class AdOptionOrvel
 {
     static readonly Dictionary<string, List<OrvelAdOptionData>> _adTypes = new(StringComparer.Ordinal);
@@ -100,7 +107,10 @@ public static class AdOptionOrvel
     public static int SortUpper(OrvelAdOptionData a, OrvelAdOptionData b) => b.UnlockLevel.CompareTo(a.UnlockLevel);
 }
 
-/// <summary>Coin-price offers that change price, selected by the player's level.</summary>
+/// <summary>
+/// Coin-price offers that change price, selected by the player's level. It reads that level from the save:
+/// the selection is the player's and the query takes no arguments.
+/// </summary>
 public static class ShopChangePriceOrvel
 {
     static readonly List<OrvelShop_ChangePriceData> _datasByLevel = new();
@@ -125,7 +135,10 @@ public static class ShopChangePriceOrvel
     }
 }
 
-/// <summary>Fixed coin-price offers, selected by the player's level.</summary>
+/// <summary>
+/// Fixed coin-price offers, selected by the player's level. It reads that level from the save, as its twin
+/// does: the selection is the player's and the query takes no arguments.
+/// </summary>
 public static class ShopFixedPriceOrvel
 {
     static readonly List<OrvelShop_FixedPriceData> _datasByLevel = new();

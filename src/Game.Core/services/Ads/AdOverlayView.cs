@@ -11,10 +11,15 @@ namespace Pelmora;
 /// The desktop ad on screen: a full-screen cover with a countdown and a skip button, shown while the
 /// stand-in mediation plays an ad. It only draws the stand-in's state and forwards the skip.
 /// </summary>
+/// <remarks>
+/// The cover is a framework view that joins the view stack while it shows, so the back key reaches the ad
+/// (closing it, like the skip button, unpaid) instead of the view underneath.
+/// </remarks>
 public sealed class AdOverlayView : Component
 {
     DesktopAdMediation? _ad;
     SceneObject? _panel;
+    UIView? _view;
     Label? _countdown;
     DisposableBag _subscriptions;
 
@@ -27,11 +32,16 @@ public sealed class AdOverlayView : Component
         return view;
     }
 
+    /// <summary>The cover's framework view.</summary>
+    public UIView? View => _view;
+
     void Build(DesktopAdMediation ad)
     {
         _ad = ad;
         _panel = Child("Cover", Transform, Vector2.Zero, Vector2.One, Vector2.Zero);
         _panel.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.92f);
+        _view = _panel.AddComponent<UIView>();
+        _view.ViewName = "AdOverlay";
 
         var title = Child("Title", _panel.Transform, new Vector2(0.1f, 0.55f), new Vector2(0.9f, 0.65f), Vector2.Zero).AddComponent<Label>();
         title.Text = "Advertisement";
@@ -51,8 +61,25 @@ public sealed class AdOverlayView : Component
         skipText.Color = Color.Black;
         skipText.Alignment = TextAnchor.MiddleCenter;
 
-        ad.Showing.Subscribe(showing => _panel.SetActive(showing)).AddTo(ref _subscriptions);
+        // Closing the cover by any means other than the ad's end (the back key) skips the ad.
+        _view.OnHideStarted.Subscribe(this, static (_, self) =>
+        {
+            if (self._ad is { Showing.CurrentValue: true } running) running.Skip();
+        }).AddTo(ref _subscriptions);
+        ad.Showing.Subscribe(this, static (showing, self) => self.OnShowing(showing)).AddTo(ref _subscriptions);
         ad.Remaining.Subscribe(left => _countdown.Text = "Reward in " + Math.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s").AddTo(ref _subscriptions);
+    }
+
+    void OnShowing(bool showing)
+    {
+        if (_view is null) return;
+        if (!showing)
+        {
+            _view.Hide(true);
+            return;
+        }
+        QX.UI.UIViewStack.Current?.Adopt(_view);
+        _view.Show();
     }
 
     protected override void OnDestroy() => _subscriptions.Dispose();
