@@ -53,13 +53,14 @@ public abstract partial class AbstractBoard
         if (view.Model is not { } model || Rules is null) return;
         if (_inGameBottom is not null && BoardRules.CanDropOnInventory(model) && _inGameBottom.IsInventoryPosition(eventData))
         {
-            if (Rules.DropOnInventory(model, out _) == DropOutcome.Inventory)
+            if (Rules.DropOnInventory(model, out var messageKey) == DropOutcome.Inventory)
             {
                 BoardSound.Play(E_SFX.qk_inven_in);
                 Select(null);
                 return;
             }
             BoardSound.Play(E_SFX.qk_common_click_negative);
+            ToastMessageManager.Instance.ShowSimpleMessage(OutGameCore.GameUtils.LocFormat(messageKey!), false);
             MoveHome(view);
             return;
         }

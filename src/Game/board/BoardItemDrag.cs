@@ -1,4 +1,5 @@
 using System.Numerics;
+using QX.UI;
 using Velto.Engine.Core;
 using Velto.Engine.Input;
 using Velto.Engine.Scenes;
@@ -23,21 +24,19 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     bool _isInteraction = true;
     bool _isDragging;
 
-    /// <summary>True while a view of the view stack is open over the board; the shell fills it.</summary>
-    public static Func<bool>? ViewsOpen { get; set; }
-
     public bool IsDragging => _isDragging;
 
     public void Initialize(BoardItemContainer view) => _view = view;
 
     public void SetInteraction(bool b) => _isInteraction = b;
 
-    public static bool IsCantDrag() => ViewsOpen?.Invoke() ?? false;
+    /// <summary>True while any view of the view stack is open over the board.</summary>
+    public static bool IsCantDrag() => UIViewManager.HasInstance && UIViewManager.Instance.GetStackCount() > 0;
 
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_view is not { Model: { } model, Board: { } board } || IsCantDrag() || !TutorialManager.Instance.IsAvailableBoardTouch()
-            || !_isInteraction || _view.IsHide || model.IsHidden) return;
+            || !_isInteraction || _view.IsHide || model.IsHidden || PopupManager.BlocksBoard) return;
         board.OnSelectItem(_view);
         if (model.LocalData.isLock) return;
         _vecMouseDown = eventData.Position;
