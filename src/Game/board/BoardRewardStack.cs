@@ -1,6 +1,5 @@
 using System.Globalization;
 using R3;
-using Velto.Engine.Core;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
@@ -13,14 +12,7 @@ namespace Pelmora;
 /// </summary>
 public sealed class BoardRewardStack : TransformBehaviour
 {
-    static BoardRewardStack? _shown;
-
     DisposableBag _subs;
-
-    static BoardRewardStack()
-    {
-        Runtime.RegisterStaticReset(() => _shown = null);
-    }
 
 #pragma warning disable IDE1006 // scene-set parts keep the board's established names
     public SceneObject? _goBack;
@@ -35,9 +27,6 @@ public sealed class BoardRewardStack : TransformBehaviour
     /// <summary>Draws an item's picture; set by the board.</summary>
     public Func<string, Sprite?>? SpriteOf { get; set; }
 
-    /// <summary>Fires with the placed item, for the board to fly it out of the button.</summary>
-    public event Action<BoardItemModel>? Spawned;
-
     /// <summary>Appends the item to the main board's reward stack and saves; the shown button refreshes.</summary>
     public static void Enqueue(string itemName)
     {
@@ -49,19 +38,13 @@ public sealed class BoardRewardStack : TransformBehaviour
         }
         record.MainBoardLocalData.AddRewardStack(itemName);
         record.SaveAllToLocal();
-        if (_shown is { IsDestroyed: false } shown) shown.SetStackIcon();
+        // The button hides itself while the stack is empty, so the shown board refreshes it rather than the button itself.
+        if (Game.HasInstance) Game.Instance.CurrentBoard?._boardRewardStack?.SetStackIcon();
     }
 
     protected override void Start()
     {
         _btnSpawn?.OnClick.Subscribe(_ => OnClickSpawn()).AddTo(ref _subs);
-    }
-
-    protected override void OnEnable() => _shown = this;
-
-    protected override void OnDisable()
-    {
-        if (_shown == this) _shown = null;
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();
@@ -86,7 +69,7 @@ public sealed class BoardRewardStack : TransformBehaviour
     public void OnClickSpawn()
     {
         BoardSound.Play(E_SFX.qk_put_reward_item);
-        if (Board?.SpawnFromRewardStack() is { } item) Spawned?.Invoke(item);
+        Board?.SpawnFromRewardStack();
         SetStackIcon();
         if (TutorialManager.Instance.IsProgress(1, 8, 2))
         {

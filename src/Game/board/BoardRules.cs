@@ -37,8 +37,9 @@ public sealed partial class BoardRules : IDisposable
         _itemsByType.TryGetValue(type, out var list) ? list : [];
 
     /// <summary>
-    /// Builds the items of the record on the grid: records of type 0 or outside the grid are skipped, a
-    /// sale that could still be undone becomes final, and the first-build flag is cleared.
+    /// Builds the items of the record on the grid: records of type 0 are skipped, one outside the grid or on
+    /// a taken cell moves to the reward stack, a sale that could still be undone becomes final, and the
+    /// first-build flag is cleared.
     /// </summary>
     public void Build()
     {
@@ -49,8 +50,10 @@ public sealed partial class BoardRules : IDisposable
             var tile = Grid.GetTile(record.row, record.column);
             if (tile is null || tile.IsExistBoardItem)
             {
-                Debug.LogError($"Board item {record.itemType} at ({record.row}, {record.column}) has no free cell; it is left out.");
+                // Nothing is lost: an item without a cell of its own waits in the reward stack.
+                Debug.LogError($"Board item {record.itemType} at ({record.row}, {record.column}) has no free cell; it goes to the reward stack.");
                 BoardLocalData.RemoveBoardItem(record);
+                BoardLocalData.AddRewardStack(record.itemType);
                 continue;
             }
             var item = TakeItem(record);

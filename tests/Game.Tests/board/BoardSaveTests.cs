@@ -63,6 +63,31 @@ public class BoardSaveTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_saved_item_without_a_cell_of_its_own_waits_in_the_reward_stack_and_a_pending_sale_becomes_final()
+    {
+        using var f = new BoardFixture();
+        var record = f.Record.MainBoardLocalData;
+        record.SetCells(8, 7);
+        record.IsInitShow = false;
+        record.BoardItemLocalDatas.AddRange(
+        [
+            BoardFixture.Item(1, 1, ItemType.Cap_01),
+            BoardFixture.Item(1, 1, ItemType.Cap_02),
+            BoardFixture.Item(9, 0, ItemType.Cap_03),
+            BoardFixture.Item(2, 2, ItemType.Wardrobe_01),
+            BoardFixture.Item(4, 4, ItemType.None),
+        ]);
+        record.BoardItemSelled.Set(2, 2);
+
+        var board = f.Board();
+
+        Assert.Equal([ItemType.Cap_01], board.Items.Select(i => i.ItemType));
+        Assert.Equal(["Cap_02", "Cap_03"], record.RewardStacks);
+        Assert.False(record.BoardItemSelled.IsExist);
+        Assert.Equal(2, f.Errors("reward stack"));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
