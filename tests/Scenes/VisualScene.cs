@@ -34,6 +34,8 @@ public static class VisualScenes
         new Shell.PopupCommonScene(),
         new Shell.ToastScene(),
         new Shell.LongPressRingScene(),
+        new Shell.TitleScene(failed: false),
+        new Shell.TitleScene(failed: true),
         new Board.BoardScene(merged: false),
         new Board.BoardScene(merged: true),
     ];
