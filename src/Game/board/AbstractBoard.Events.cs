@@ -24,7 +24,7 @@ public abstract partial class AbstractBoard
             case BoardEventKind.Merged:
                 if (ViewOf(e.Item) is { } merged)
                 {
-                    BoardItemAnimation.Pop(merged);
+                    BoardItemAnimation.Play(merged, BoardItemAnimation.EnumAni.ITEM_MERGE_AFTER);
                     Select(merged);
                     _isContinuousTouch = false;
                 }

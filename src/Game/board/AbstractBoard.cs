@@ -129,8 +129,8 @@ public abstract partial class AbstractBoard : TransformBehaviour
     {
         yield return new WaitForSeconds(HintSeconds);
         var (item, dest) = Rules?.GetBoardItemForMerge() ?? (null, null);
-        if (ViewOf(item) is { } a) BoardItemAnimation.Hint(a);
-        if (ViewOf(dest) is { } b) BoardItemAnimation.Hint(b);
+        if (ViewOf(item) is { } a) BoardItemAnimation.Play(a, BoardItemAnimation.EnumAni.HINT);
+        if (ViewOf(dest) is { } b) BoardItemAnimation.Play(b, BoardItemAnimation.EnumAni.HINT);
         SettingBoardNotifyTask(item is null && dest is null);
         StartHint();
     }

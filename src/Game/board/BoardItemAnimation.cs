@@ -6,6 +6,39 @@ namespace Pelmora;
 /// <summary>The item view's animation states as placeholder motion: a merge pop, a drag lift, a jump's hop, the hint's wiggle.</summary>
 public static class BoardItemAnimation
 {
+    /// <summary>The item's animation states.</summary>
+    public enum EnumAni
+    {
+        DEFAULT = 0,
+        ITEM_IDLE = 1,
+        ITEM_MERGE_BEFORE = 2,
+        ITEM_MERGE_AFTER = 3,
+        GENERATOR_IDLE_CHARGED = 4,
+        GENERATOR_ACT = 5,
+        GENERATOR_IDLE = 6,
+        ITEM_CELL = 7,
+        HINT = 8,
+    }
+
+    /// <summary>Plays the state's motion; the callback runs when it ends (at once for a state without motion).</summary>
+    public static void Play(BoardItemContainer view, EnumAni kind, Action? onComplete = null)
+    {
+        switch (kind)
+        {
+            case EnumAni.ITEM_MERGE_AFTER:
+            case EnumAni.GENERATOR_ACT:
+                Pop(view);
+                break;
+            case EnumAni.HINT:
+                Hint(view);
+                break;
+            case EnumAni.ITEM_CELL:
+                view.Transform.ScaleTo(0.1f, 0.25f).SetEase(Ease.InBack).SetTarget(view).OnComplete(onComplete);
+                return;
+        }
+        onComplete?.Invoke();
+    }
+
     /// <summary>The merge result (and an unlocked or uncovered item) pops.</summary>
     public static void Pop(BoardItemContainer view)
     {
