@@ -58,6 +58,11 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     public QX.Constant.ItemType ItemType => Model?.ItemType ?? QX.Constant.ItemType.None;
 
+    /// <summary>The active generator kind of the item; NONE for an item that produces nothing.</summary>
+    public EnumGenerator GeneratorType => Model?.GeneratorType ?? EnumGenerator.NONE;
+
+    public BoardItemTap? Tap => Model?.Tap;
+
     public BoardItemDrag? Drag => _boardItemDrag;
 
     public BoardItemSelectRect? SelectRect => _selectRect;
