@@ -75,6 +75,11 @@ public sealed record CommandLine
                         error = "--screenshot needs a file name.";
                         return null;
                     }
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG picture: '{v}' must end in .png.";
+                        return null;
+                    }
                     result = result with { Screenshot = v };
                     break;
                 }

@@ -24,6 +24,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine("Scenes for --scene: " + string.Join(", ", GameScenes.Names));
             return 0;
         }
 
@@ -39,7 +40,7 @@ public static class Program
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'.");
+            Console.Error.WriteLine($"Unknown scene '{scene}'; --scene takes one of: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
         // 5. The collector before the first scene (earlier reports are dropped), then app events and the ad network.

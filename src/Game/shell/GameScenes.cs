@@ -10,6 +10,9 @@ public static class GameScenes
     public const string SceneTitle = "SceneTitle";
     public const string SceneGame = "SceneGame";
 
+    /// <summary>The scenes <see cref="Register"/> adds, the title scene first.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneTitle, SceneGame];
+
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(new TitleSceneBuilder());

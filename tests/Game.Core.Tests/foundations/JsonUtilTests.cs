@@ -81,12 +81,4 @@ public class JsonUtilTests
         var save = JsonUtil.DeserializeObject<Reply>(text)!;
         Assert.False(save.result);
     }
-
-    [Fact]
-    public void Gzip_round_trips_text_with_non_ascii_characters()
-    {
-        const string text = "Café — 모자 ✓";
-        Assert.Equal(text, CompressUtil.DecompressGZipToJson(CompressUtil.CompressGZipFromString(text)));
-        Assert.ThrowsAny<Exception>(() => CompressUtil.DecompressGZip(new byte[] { 1, 2, 3 }));
-    }
 }

@@ -43,10 +43,12 @@ public static class FeatureGet
         return new ResponseGet { Success = ok, ResponseCode = code, Data = ok ? data : null };
     }
 
+    /// <summary>A body that is no readable image fails the response: there is no texture to give.</summary>
     public static async Task<ResponseGetTexture> GetTexture(string url)
     {
         var (ok, code, data) = await Fetch(url);
-        return new ResponseGetTexture { Success = ok, ResponseCode = code, Texture = ok ? data : null };
+        var texture = ok && data is not null ? WebTexture.Decode(data, url) : null;
+        return new ResponseGetTexture { Success = texture is not null, ResponseCode = code, Texture = texture };
     }
 
     static async Task<(bool, long, byte[]?)> Fetch(string url)
