@@ -41,7 +41,7 @@ public static class BoardScreenBuilder
         var boardObject = Rect(root, "MainBoard", new Vector2(0, 40), new Vector2(8 * 137 + 40, 7 * 137 + 40));
         boardObject.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         var board = boardObject.SceneObject.AddComponent<MainBoard>();
-        Panel(boardObject, "Frame", Vector2.Zero, new Vector2(8 * 137 + 40, 7 * 137 + 40), res.GetUISprite("Board_Frame"), Frame);
+        Panel(boardObject, "Frame", Vector2.Zero, new Vector2(8 * 137 + 40, 7 * 137 + 40), res.GetUISprite("Board_Frame"), Frame).Type = ImageType.Sliced;
         board._origin = Rect(boardObject, "Origin", Vector2.Zero, Vector2.Zero);
         board._tileRoot = Rect(board._origin, "Tiles", Vector2.Zero, Vector2.Zero);
         board._itemRoot = Rect(board._origin, "Items", Vector2.Zero, Vector2.Zero);
