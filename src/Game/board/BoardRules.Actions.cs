@@ -124,8 +124,9 @@ public sealed partial class BoardRules
         if (name.Length == 0) return null;
         var item = CreateItemInMemory(tile, ItemOrvel.GetItemType(name), false, false);
         Save();
-        if (item is not null) _events.OnNext(new BoardEvent(BoardEventKind.Spawned, item, null, BoardItemContainer.EnumMoveType.BOUNCE));
-        _events.OnNext(new BoardEvent(BoardEventKind.RewardStackChanged, item!, null, default));
+        if (item is null) return null;
+        _events.OnNext(new BoardEvent(BoardEventKind.Spawned, item, null, BoardItemContainer.EnumMoveType.BOUNCE));
+        _events.OnNext(new BoardEvent(BoardEventKind.RewardStackChanged, item, null, default));
         return item;
     }
 }

@@ -63,4 +63,35 @@ public class BoardDropTests
         // Every item's record names the cell it stands on.
         Assert.All(board.Items, i => Assert.Same(i, board.Grid.GetTile(i.LocalData.row, i.LocalData.column)!.BoardItem));
     }
+
+    [Theory]
+    [InlineData(1, false, 1, DropOutcome.Home)]
+    [InlineData(2, false, 1, DropOutcome.Inventory)]
+    [InlineData(2, false, 0, DropOutcome.InventoryRefused)]
+    [InlineData(2, true, 1, DropOutcome.InventoryRefused)]
+    public void The_inventory_takes_a_dropped_item_from_level_two_while_it_has_room(int level, bool openingChest, int freeSlots, DropOutcome outcome)
+    {
+        using var f = new BoardFixture();
+        f.Record.Level.Value = level;
+        var inventory = f.Record.InventoryLocalData;
+        inventory.Items.Clear();
+        for (var i = 0; i < freeSlots; i++) inventory.Add(ItemType.None);
+        var board = f.Board(BoardFixture.Item(1, 1, openingChest ? ItemType.CoinChest_01 : ItemType.Wardrobe_05));
+        var item = board.FindItem(1, 1)!;
+        if (openingChest) item.LocalData.chest!.SetType(BoardItemChestData.EnumOpenType.OPEN);
+
+        string? key = null;
+        var result = BoardRules.CanDropOnInventory(item) ? board.DropOnInventory(item, out key) : DropOutcome.Home;
+
+        Assert.Equal(outcome, result);
+        Assert.Equal(outcome == DropOutcome.Inventory, board.FindItem(1, 1) is null);
+        if (outcome == DropOutcome.Inventory)
+        {
+            Assert.Equal(ItemType.Wardrobe_05, inventory.Items[0]);
+            // A generator keeps its record in the inventory, its timer standing still.
+            Assert.True(inventory.GetBoardItemLocalData(0)!.generateTime!.IsInventory);
+        }
+        if (outcome == DropOutcome.InventoryRefused)
+            Assert.Equal(openingChest ? "Inventory_Alert_OpenBox" : "Inventory_Alert_Full", key);
+    }
 }
