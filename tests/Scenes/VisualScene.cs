@@ -32,6 +32,7 @@ public static class VisualScenes
         new Shell.ViewStackScene(),
         new Shell.SampleViewScene(),
         new Shell.PopupCommonScene(),
+        new Shell.PopupPlayMergeScene(),
         new Shell.ToastScene(),
         new Shell.LongPressRingScene(),
         new Shell.TitleScene(failed: false),

@@ -40,7 +40,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         UnmaskManager.Create(canvasEffect.RectTransform);
 
         // The scene's plain managers exist before the first sound, lock or switch.
-        UIViewManager.Instance ??= new UIViewManager();
+        UIViewManager.Create();
         var sound = UserData.Instance is { } record ? new GameSoundManager(record, scope, UIViewManager.Instance) : null;
         if (sound is null) Debug.LogError("The game scene started without a current save record; it plays no sound.");
 
