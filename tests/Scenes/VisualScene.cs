@@ -37,6 +37,8 @@ public static class VisualScenes
         new Shell.LongPressRingScene(),
         new Shell.TitleScene(failed: false),
         new Shell.TitleScene(failed: true),
+        new Board.BoardScene(merged: false),
+        new Board.BoardScene(merged: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
