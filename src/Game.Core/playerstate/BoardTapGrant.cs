@@ -18,4 +18,11 @@ public sealed class BoardTapGrant
     [Key(1)] public string Kind { get; set; } = "";
 
     [Key(2)] public int Amount { get; set; }
+
+    /// <summary>The handed-in order the grant pays for (its entry's key, id and step); "" for a tap item.</summary>
+    [Key(3)] public string QuestKey { get; set; } = "";
+
+    [Key(4)] public int QuestId { get; set; }
+
+    [Key(5)] public int QuestOrder { get; set; }
 }

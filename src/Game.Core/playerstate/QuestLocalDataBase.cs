@@ -4,7 +4,7 @@ namespace Pelmora;
 
 /// <summary>
 /// A saved order record of a board: the newest fixed-order group added, the highest group fully cleared
-/// and the active entries. The order rules live with the board; this is the stored part.
+/// and the active entries. The order rules that fill and empty the list are in the partial files beside this one.
 /// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public partial class QuestLocalDataBase : LocalDataBase<QuestLocalDataBase>
@@ -14,6 +14,7 @@ public partial class QuestLocalDataBase : LocalDataBase<QuestLocalDataBase>
     [Key(1)] private protected int _highestClearedId;
     [Key(2)] private protected List<QuestInfo>? _quests = new();
     [Key(3)] private protected List<string>? _clearedRandomQuest = new();
+    [Key(4)] private protected long _completedSerial;
 #pragma warning restore IDE1006
 
     public override void Initialize()
@@ -44,12 +45,21 @@ public partial class QuestLocalDataBase : LocalDataBase<QuestLocalDataBase>
     [IgnoreMember] public List<QuestInfo> Quests => _quests ??= new();
 
     [IgnoreMember] public List<string> ClearedRandomQuest => _clearedRandomQuest ??= new();
+
+    /// <summary>The board journal serial of the last hand-in this record holds (see <see cref="ApplyUnsavedCompletion"/>).</summary>
+    [IgnoreMember]
+    public long CompletedSerial
+    {
+        get => _completedSerial;
+        set => _completedSerial = value;
+    }
 }
 
 /// <summary>The main board's order record, stored in the record file "MainQuestLocalData".</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class MainQuestLocalData : QuestLocalDataBase
 {
+    public override void Save(string fileName) => LocalDataManager.Instance.Write(this, fileName);
 }
 
 /// <summary>One entry of an order list: a fixed order, a random order, the ad order or the ad slot.</summary>

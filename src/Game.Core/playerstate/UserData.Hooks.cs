@@ -90,6 +90,7 @@ public sealed partial class UserData
             GameUtils.LogException(e);
         }
         ApplyUnsavedTapGrant();
+        MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
         MessageBroker.Default.Publish(new UserDataInitialized());
     }
 

@@ -14,6 +14,7 @@ public static partial class AppEventManager
         ItemBubble = 6,
         DailyEnergyBox = 7,
         RemoveQuest = 8,
+        AddQuest = 9,
     }
 
     /// <summary>The first-play funnel steps; the values are stored in the save record's counters.</summary>

@@ -1,7 +1,7 @@
 namespace Pelmora;
 
 /// <summary>The main board: built from the main board record or the "board_main" map file, with the next-task notice.</summary>
-public sealed class MainBoard : AbstractBoard
+public sealed partial class MainBoard : AbstractBoard
 {
 #pragma warning disable IDE1006 // scene-set parts and the notice's state keep the board's established names
     public InGameInteriorNotify? _inGameInteriorNotify;
@@ -14,6 +14,7 @@ public sealed class MainBoard : AbstractBoard
     {
         base.Initialize();
         _inGameInteriorNotify?.Hide();
+        InitializeQuest();
     }
 
     protected override void CreateInit()

@@ -1,0 +1,109 @@
+using System.Numerics;
+using QX.UI;
+using Velto.Engine.Rendering;
+using Velto.Engine.Scenes;
+using Velto.Engine.UI;
+
+namespace Pelmora;
+
+/// <summary>Builds the order list's strip under the board (a horizontal recycling list) and its cell template.</summary>
+public static class InGameQuestBuilder
+{
+    public const float StripHeight = 250f;
+
+    static readonly Color[] Portraits =
+    [
+        Color.FromHex("#e8738f"), Color.FromHex("#7cb8e8"), Color.FromHex("#6cc39f"),
+        Color.FromHex("#f2b84b"), Color.FromHex("#a98bd9"), Color.FromHex("#f08a5d"),
+    ];
+
+    /// <summary>The strip at <paramref name="at"/> (centre) under the board screen's root.</summary>
+    public static InGameQuest Build(RectTransform root, Vector2 at, float width = 1040f)
+    {
+        var rect = UISkin.Centered(root.Transform, "InGameQuest", new Vector2(width, StripHeight), at);
+        var quest = rect.SceneObject.AddComponent<InGameQuest>();
+        var scroll = ScrollRect.Create(rect, new Vector2(width, StripHeight), "QuestScroll");
+        scroll.SceneObject.RectTransform!.Stretch();
+        scroll.Vertical = false;
+        var list = scroll.SceneObject.AddComponent<RecyclingList>();
+        list.CellSize = InGameQuestScroller.CellSize;
+        list.Spacing = 12;
+        var scroller = rect.SceneObject.AddComponent<InGameQuestScroller>();
+        scroller._scroller = list;
+        scroller._cellTemplate = Cell;
+        quest._inGameQuestScroller = scroller;
+        return quest;
+    }
+
+    /// <summary>One order cell (with its ad-slot face) under the list's content.</summary>
+    public static InGameQuestScrollCell Cell(RectTransform parent)
+    {
+        var obj = new SceneObject("QuestCell", parent, rectTransform: true);
+        var cell = obj.AddComponent<InGameQuestScrollCell>();
+        var body = UISkin.Rect(obj.Transform, "Body", Vector2.Zero, Vector2.One, new Vector2(-8, -16));
+        cell._body = body;
+
+        var order = UISkin.Rect(body.Transform, "Order", Vector2.Zero, Vector2.One, Vector2.Zero);
+        UISkin.Image(order, "Panel_Cell", UISkin.Cream);
+        cell._goOrder = order.SceneObject;
+        var glow = UISkin.Rect(order.Transform, "Positive", Vector2.Zero, Vector2.One, new Vector2(10, 10));
+        UISkin.Image(glow, "Panel_CellSelected", UISkin.Mint).Color = UISkin.Mint.WithAlpha(0.9f);
+        glow.SetAsFirstSibling();
+        cell._fxPositive = glow.SceneObject;
+
+        cell._chars = new SceneObject?[Portraits.Length];
+        for (var i = 0; i < Portraits.Length; i++)
+        {
+            var face = UISkin.Rect(order.Transform, "Portrait" + i, new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, 58), new Vector2(40, -38));
+            UISkin.Image(face, "Circle_Dot", Portraits[i]).Color = Portraits[i];
+            var letter = UISkin.Rect(face.Transform, "Letter", Vector2.Zero, Vector2.One, Vector2.Zero);
+            UISkin.Text(letter, ((char)('A' + i)).ToString(), 30, Color.White, bold: true).RaycastTarget = false;
+            cell._chars[i] = face.SceneObject;
+        }
+
+        var needs = UISkin.Rect(order.Transform, "Needs", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-24, 110), new Vector2(0, 14));
+        var layout = needs.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        cell._cellItems = [Need(needs), Need(needs), Need(needs)];
+
+        var reward = UISkin.Rect(order.Transform, "Reward", new Vector2(0, 0), new Vector2(0, 0), new Vector2(130, 56), new Vector2(78, 40));
+        var info = reward.SceneObject.AddComponent<RewardInfo>();
+        info._imgIcon = UISkin.Image(UISkin.Rect(reward.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(24, 0)), "Icon_Coin", Color.FromHex("#f2b84b"));
+        info._txtAmount = UISkin.Text(UISkin.Rect(reward.Transform, "Amount", new Vector2(0, 0), new Vector2(1, 1), new Vector2(-56, 0), new Vector2(28, 0)), "0", 38, UISkin.Ink, bold: true, align: TextAnchor.MiddleLeft);
+        cell._rewardInfo = info;
+
+        var done = UISkin.Rect(order.Transform, "Complete", new Vector2(1, 0), new Vector2(1, 0), new Vector2(150, 64), new Vector2(-88, 42));
+        cell._btnComplete = UISkin.Button(done, "Btn_Green", UISkin.Mint, "Done", 36);
+        var remove = UISkin.Rect(order.Transform, "Remove", new Vector2(1, 1), new Vector2(1, 1), new Vector2(54, 54), new Vector2(-30, -30));
+        UISkin.Image(remove, "Icon_Close", UISkin.Rose);
+        cell._btnRemove = remove.SceneObject.AddComponent<Button>();
+
+        var ad = UISkin.Rect(body.Transform, "AdSlot", Vector2.Zero, Vector2.One, Vector2.Zero);
+        UISkin.Image(ad, "Panel_Inset", UISkin.Cream);
+        var adIcon = UISkin.Rect(ad.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(0, 40));
+        UISkin.Image(adIcon, "Icon_Ad", UISkin.Rose).RaycastTarget = false;
+        var watch = UISkin.Rect(ad.Transform, "Watch", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(230, 70), new Vector2(0, 50));
+        cell._btnWatchAds = UISkin.Button(watch, "Btn_Blue", Color.FromHex("#7cb8e8"), "Extra order", 32);
+        cell._goAd = ad.SceneObject;
+        ad.SceneObject.SetActive(false);
+        return cell;
+    }
+
+    static InGameQuestScrollCellItem Need(RectTransform parent)
+    {
+        var rect = UISkin.Centered(parent.Transform, "Need", new Vector2(96, 96));
+        var item = rect.SceneObject.AddComponent<InGameQuestScrollCellItem>();
+        var back = UISkin.Rect(rect.Transform, "Back", Vector2.Zero, Vector2.One, Vector2.Zero);
+        UISkin.Image(back, "Panel_Inset", UISkin.Cream).RaycastTarget = false;
+        var icon = UISkin.Rect(rect.Transform, "Icon", Vector2.Zero, Vector2.One, new Vector2(-10, -10));
+        item._imgIcon = icon.SceneObject.AddComponent<Image>();
+        item._imgIcon.RaycastTarget = false;
+        var amount = UISkin.Rect(rect.Transform, "Amount", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(96, 36), new Vector2(0, -20));
+        item._txtAmount = UISkin.Text(amount, "", 28, UISkin.Ink, bold: true);
+        var tick = UISkin.Rect(rect.Transform, "Collected", new Vector2(1, 1), new Vector2(1, 1), new Vector2(44, 44), new Vector2(-6, -6));
+        UISkin.Image(tick, "Icon_Check", UISkin.Mint).RaycastTarget = false;
+        item._goCollectItem = tick.SceneObject;
+        return item;
+    }
+}
