@@ -1,4 +1,5 @@
 using Orvel;
+using R3;
 using QX.Constant;
 
 namespace VeltoManor.Game.Core.Tests.gamedata;
@@ -21,7 +22,7 @@ public class OrvelDataManagerTests
     {
         using var f = new GameDataFixture();
         var events = 0;
-        OrvelDataManager.EventInit += () => events++;
+        using var init = OrvelDataManager.EventInit.Subscribe(_ => events++);
         Assert.True(loads == OrvelDataManager.InitFromText(doc), name);
         Assert.Equal(1, f.Errors(logged));
         Assert.Equal(loads ? 1 : 0, events);

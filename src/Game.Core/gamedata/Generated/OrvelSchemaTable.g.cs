@@ -107,6 +107,57 @@ public static class OrvelSchemaTable
         typeof(OrvelStudyMissionData),
     ];
 
+    /// <summary>The fields of a schema's record class in declaration order; null for a schema it does not know.</summary>
+    public static OrvelFieldInfo[]? FieldsOf(string schema) => schema switch
+    {
+        "Item" => OrvelItemData.OrvelFields,
+        "Generator" => OrvelGeneratorData.OrvelFields,
+        "ItemTap" => OrvelItemTapData.OrvelFields,
+        "ItemCategory" => OrvelItemCategoryData.OrvelFields,
+        "StringTable" => OrvelStringTableData.OrvelFields,
+        "Inventory" => OrvelInventoryData.OrvelFields,
+        "FactoryBonus" => OrvelFactoryBonusData.OrvelFields,
+        "FactoryOption" => OrvelFactoryOptionData.OrvelFields,
+        "SubBoardBonus" => OrvelSubBoardBonusData.OrvelFields,
+        "SubBoardOption" => OrvelSubBoardOptionData.OrvelFields,
+        "Level" => OrvelLevelData.OrvelFields,
+        "LevelInfo" => OrvelLevelInfoData.OrvelFields,
+        "Quest_Order" => OrvelQuest_OrderData.OrvelFields,
+        "Quest_Random" => OrvelQuest_RandomData.OrvelFields,
+        "Quest" => OrvelQuestData.OrvelFields,
+        "Rewards" => OrvelRewardsData.OrvelFields,
+        "AdditionalItemReward" => OrvelAdditionalItemRewardData.OrvelFields,
+        "Achievement" => OrvelAchievementData.OrvelFields,
+        "EpisodeTask" => OrvelEpisodeTaskData.OrvelFields,
+        "EpisodeScript" => OrvelEpisodeScriptData.OrvelFields,
+        "EpisodeInfo" => OrvelEpisodeInfoData.OrvelFields,
+        "Scripts" => OrvelScriptsData.OrvelFields,
+        "MapArea" => OrvelMapAreaData.OrvelFields,
+        "AdOption" => OrvelAdOptionData.OrvelFields,
+        "FlashSale" => OrvelFlashSaleData.OrvelFields,
+        "Shop_IAP" => OrvelShop_IAPData.OrvelFields,
+        "Shop_Flash" => OrvelShop_FlashData.OrvelFields,
+        "Shop_ChangePrice" => OrvelShop_ChangePriceData.OrvelFields,
+        "Shop_FixedPrice" => OrvelShop_FixedPriceData.OrvelFields,
+        "Shop" => OrvelShopData.OrvelFields,
+        "Shop_Base" => OrvelShop_BaseData.OrvelFields,
+        "Shop_InApp" => OrvelShop_InAppData.OrvelFields,
+        "Shop_Guild" => OrvelShop_GuildData.OrvelFields,
+        "Shop_Advanced" => OrvelShop_AdvancedData.OrvelFields,
+        "Shop_PiggyBank" => OrvelShop_PiggyBankData.OrvelFields,
+        "LocalEvent" => OrvelLocalEventData.OrvelFields,
+        "LocalEventLevel" => OrvelLocalEventLevelData.OrvelFields,
+        "LocalEventDialogueQuest" => OrvelLocalEventDialogueQuestData.OrvelFields,
+        "FlowerBoardLevel" => OrvelFlowerBoardLevelData.OrvelFields,
+        "FlowerBoardQuest" => OrvelFlowerBoardQuestData.OrvelFields,
+        "FlowerGardenFactoryQuest" => OrvelFlowerGardenFactoryQuestData.OrvelFields,
+        "FlowerGardenShopItemQuest" => OrvelFlowerGardenShopItemQuestData.OrvelFields,
+        "FlowerGardenShopQuest" => OrvelFlowerGardenShopQuestData.OrvelFields,
+        "FlowerSeeds" => OrvelFlowerSeedsData.OrvelFields,
+        "StudyMission" => OrvelStudyMissionData.OrvelFields,
+        _ => null,
+    };
+
     /// <summary>Builds the records of every schema (as <c>GetAllItems</c> does) and counts them.</summary>
     public static int LoadAll()
     {

@@ -21,7 +21,11 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
         OrvelDataManager.BeginLoad(_key);
         try
         {
-            if (OrvelDataManager.Get(_key, out var map)) LoadFromDict(_key, map);
+            if (OrvelDataManager.FindEntry(_key, out var doc, out var entry))
+            {
+                if (doc.Entries[entry].IsRecord) LoadFromDocument(doc, entry);
+                else LoadFromDict(_key, null);
+            }
             else LoadFromSavedData(_key);
         }
         finally
@@ -42,6 +46,50 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
             foreach (var field in TSelf.OrvelFields)
                 field.Load(Self, dict);
         LoadFromSavedData(dataKey);
+    }
+
+    /// <summary>Fills the fields straight from the record's text: one pass over its members, defaults for the rest.</summary>
+    internal void LoadFromDocument(OrvelDocument doc, int entry)
+    {
+        var fields = TSelf.OrvelFields;
+        var byId = FieldIds.Of(doc, fields);
+        Span<bool> seen = fields.Length <= 256 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        var pos = doc.Entries[entry].Start + 1;
+        var self = Self;
+        while (doc.NextMember(ref pos, out var id))
+        {
+            var f = id < byId.Length ? byId[id] : -1;
+            if (f < 0)
+            {
+                doc.SkipValue(ref pos);
+                continue;
+            }
+            fields[f].Load(self, doc, ref pos);
+            seen[f] = true;
+        }
+        for (var i = 0; i < fields.Length; i++)
+            if (!seen[i]) fields[i].LoadDefault(self);
+        LoadFromSavedData(_key);
+    }
+
+    /// <summary>Which field each name-table id of a document fills (-1 for none), built once per document.</summary>
+    static class FieldIds
+    {
+        static int _document;
+        static int[] _byId = [];
+
+        public static int[] Of(OrvelDocument doc, OrvelField<TSelf>[] fields)
+        {
+            if (_document == doc.Id) return _byId;
+            var byName = new Dictionary<string, int>(fields.Length, StringComparer.Ordinal);
+            for (var i = 0; i < fields.Length; i++) byName[fields[i].Name] = i;
+            var byId = new int[doc.Names.Length];
+            for (var id = 0; id < byId.Length; id++)
+                byId[id] = doc.Names[id] is { } name && byName.TryGetValue(name, out var f) ? f : -1;
+            _byId = byId;
+            _document = doc.Id;
+            return byId;
+        }
     }
 
     public override void LoadFromSavedData(string dataKey)

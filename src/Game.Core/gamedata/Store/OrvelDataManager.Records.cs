@@ -91,9 +91,27 @@ public static partial class OrvelDataManager
     public static bool Get(string key, out Dictionary<string, object?>? data)
     {
         data = null;
-        if (_masterData is null || key is null || !_masterData.TryGetValue(key, out var value)) return false;
-        data = value as Dictionary<string, object?>;
+        if (!FindEntry(key, out var doc, out var entry)) return false;
+        data = (_masterData is not null ? _masterData[key] : doc.Materialize(entry)) as Dictionary<string, object?>;
         return true;
+    }
+
+    /// <summary>Where the data set holds a full key.</summary>
+    internal static bool FindEntry(string key, out OrvelDocument doc, out int entry)
+    {
+        doc = _document!;
+        entry = -1;
+        return key is not null && doc is not null && doc.TryFind(key, out entry);
+    }
+
+    /// <summary>The record of a data-set entry of T's schema, made on first use and then kept with the entry.</summary>
+    static T RecordAt<T>(OrvelDocument doc, int entry) where T : OrvelRecord<T>, IOrvelRecord<T>
+    {
+        if (doc.Entries[entry].Record is T cached) return cached;
+        var record = T.OrvelCreate(doc.Entries[entry].Key);
+        // A reload while the record was built leaves this document behind; its slot is not written.
+        if (ReferenceEquals(doc, _document)) doc.Entries[entry].Record = record;
+        return record;
     }
 
     /// <summary>The record of a local key, or null.</summary>
@@ -134,6 +152,9 @@ public static partial class OrvelDataManager
     {
         // Nothing answers before a load or after a failed one.
         if (fullKey is null || _dataKeysBySchema is null) return null;
+        if (_document is { } doc && doc.TryFind(fullKey, out var entry) &&
+            string.Equals(doc.Entries[entry].Schema, T.OrvelSchemaName, StringComparison.Ordinal))
+            return RecordAt<T>(doc, entry);
         if (_dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set) && !set.Contains(fullKey)) return null;
         var cache = RecordCache<T>.ByKey;
         if (cache.TryGetValue(fullKey, out var hit)) return hit;
@@ -146,9 +167,12 @@ public static partial class OrvelDataManager
     public static List<T>? GetAllItems<T>() where T : OrvelRecord<T>, IOrvelRecord<T>
     {
         if (RecordCache<T>.All is { } cached) return cached;
-        if (!GetAllDataKeysBySchema(T.OrvelSchemaName, out var keys) || keys is null) return null;
-        var list = new List<T>(keys.Count);
-        foreach (var key in keys)
+        if (_dataKeysBySchema is null || !_dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set)) return null;
+        var list = new List<T>(set.Count);
+        if (_document is { } doc)
+            foreach (var entry in set.Entries)
+                list.Add(RecordAt<T>(doc, entry));
+        foreach (var key in set.Added.ToArray())
             if (GetByFullKey<T>(key) is { } record) list.Add(record);
         RecordCache<T>.All = list;
         return list;
