@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvel;
 
 public static partial class Json
@@ -21,6 +23,8 @@ public static partial class Json
         string?[] _names = [];
         bool[] _isSchemaId = [];
         int _pos;
+        string? _lastSchema;
+        OrvelFieldType[]? _lastKinds;
 
         public Parser(string text)
         {
@@ -117,16 +121,26 @@ public static partial class Json
         int ReadId()
         {
             Expect('"', "expected a quoted id");
-            var start = _pos;
+            var text = _text;
+            var pos = _pos;
             var value = 0;
-            while (_pos < _text.Length && _text[_pos] != '"')
+            while (pos < text.Length && text[pos] != '"')
             {
-                var c = _text[_pos];
-                if (_pos - start >= MaxIdLength) throw Error("an id of seven or more characters");
-                if (c < '0' || c > '9') throw Error($"id character '{c}' is not a decimal digit");
-                value = value * 10 + (c - '0');
-                _pos++;
+                var d = text[pos] - '0';
+                if (pos - _pos >= MaxIdLength)
+                {
+                    _pos = pos;
+                    throw Error("an id of seven or more characters");
+                }
+                if ((uint)d > 9)
+                {
+                    _pos = pos;
+                    throw Error($"id character '{text[pos]}' is not a decimal digit");
+                }
+                value = value * 10 + d;
+                pos++;
             }
+            _pos = pos;
             Expect('"', "the document ends inside an id");
             return value;
         }
@@ -193,6 +207,14 @@ public static partial class Json
         /// <summary>The field kind of every name-table id for a schema (or null for a schema without a record class).</summary>
         OrvelFieldType[]? KindsOf(string schema)
         {
+            // Records of a schema stand together, so the last schema's table is nearly always the one asked for.
+            if (ReferenceEquals(schema, _lastSchema)) return _lastKinds;
+            _lastSchema = schema;
+            return _lastKinds = KindsOfSlow(schema);
+        }
+
+        OrvelFieldType[]? KindsOfSlow(string schema)
+        {
             if (_kinds.TryGetValue(schema, out var kinds)) return kinds;
             if (OrvelSchemaTable.FieldsOf(schema) is { } fields)
             {
@@ -207,15 +229,19 @@ public static partial class Json
             return kinds;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         void SkipWhitespace() => _pos = OrvelScan.SkipWhitespace(_text, _pos);
 
-        char Peek() => _pos < _text.Length ? _text[_pos] : '\0';
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        char Peek() => (uint)_pos < (uint)_text.Length ? _text[_pos] : '\0';
 
-        char Next() => _pos < _text.Length ? _text[_pos++] : '\0';
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        char Next() => (uint)_pos < (uint)_text.Length ? _text[_pos++] : '\0';
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         void Expect(char c, string message)
         {
-            if (_pos >= _text.Length || _text[_pos] != c) throw Error(message);
+            if ((uint)_pos >= (uint)_text.Length || _text[_pos] != c) throw Error(message);
             _pos++;
         }
 

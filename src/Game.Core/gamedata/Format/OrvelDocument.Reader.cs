@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvel;
 
 internal sealed partial class OrvelDocument
 {
     // The readers below run over text the parse has checked, so they trust its structure.
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int SkipWhitespace(int pos) => OrvelScan.SkipWhitespace(Text, pos);
 
     /// <summary>Reads a quoted id at <paramref name="pos"/> (digits only, checked by the parse).</summary>

@@ -18,6 +18,8 @@ internal sealed partial class OrvelDocument
         public bool IsRecord;
         /// <summary>The record built for this key in this load (the store's cache).</summary>
         public IOrvelData? Record;
+        /// <summary>The record's key has its overlay schema entry (written or pending).</summary>
+        public bool Registered;
     }
 
     static int _lastId;
@@ -28,6 +30,7 @@ internal sealed partial class OrvelDocument
     Entry[] _entries;
 
     const int PooledLength = 48;
+    const int MaxPooled = 8192;
 
     public OrvelDocument(string text, string?[] names, int expectedEntries)
     {
@@ -88,7 +91,8 @@ internal sealed partial class OrvelDocument
         if (span.Length > PooledLength) return new string(span);
         if (_poolLookup.TryGetValue(span, out var pooled)) return pooled;
         var s = new string(span);
-        _pool[s] = s;
+        // Texts that repeat (schema, item and speaker names) show up early; a full pool stops growing.
+        if (_pool.Count < MaxPooled) _pool[s] = s;
         return s;
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Orvel;
 
@@ -11,12 +12,22 @@ internal static class OrvelScan
 {
     static readonly SearchValues<char> _quoteOrEscape = SearchValues.Create("\"\\");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsBreak(char c) =>
         c is ' ' or '\t' or '\n' or '\r' or '{' or '}' or '[' or ']' or ',' or ':' or '"';
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsWhitespace(char c) => c is ' ' or '\t' or '\n' or '\r';
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int SkipWhitespace(string text, int pos)
+    {
+        // The data tool writes no whitespace: the common case is one comparison.
+        if ((uint)pos < (uint)text.Length && text[pos] > ' ') return pos;
+        return SkipWhitespaceSlow(text, pos);
+    }
+
+    static int SkipWhitespaceSlow(string text, int pos)
     {
         while (pos < text.Length && IsWhitespace(text[pos])) pos++;
         return pos;

@@ -137,6 +137,8 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
         Func<string, string, List<T>?, List<T>?> overlayGet,
         Action<string, string, List<T>?> overlaySet) : OrvelField<TRecord>(name, type)
     {
+        static T[] _buffer = new T[16];
+
         public override void Load(TRecord record, Dictionary<string, object?> map) =>
             set(record, map.TryGetValue(Name, out var raw) ? OrvelConvert.ToList(raw, convert) : null);
 
@@ -148,15 +150,29 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
                 set(record, null);
                 return;
             }
-            var list = new List<T>();
+            // Elements gather in a shared buffer so each list is allocated once at its exact size.
+            var n = 0;
             var ok = true;
             while (doc.NextElement(ref pos))
             {
                 var element = doc.ReadScalar(ref pos);
-                if (ok && convert(element, out var v)) list.Add(v);
-                else ok = false;
+                if (!ok || !convert(element, out var v))
+                {
+                    ok = false;
+                    continue;
+                }
+                if (n == _buffer.Length) Array.Resize(ref _buffer, n * 2);
+                _buffer[n++] = v;
             }
-            set(record, ok ? list : null);
+            if (!ok)
+            {
+                set(record, null);
+                return;
+            }
+            var list = new List<T>(n);
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, n);
+            _buffer.AsSpan(0, n).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+            set(record, list);
         }
 
         internal override void LoadDefault(TRecord record) => set(record, null);

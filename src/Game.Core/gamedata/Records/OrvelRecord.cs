@@ -19,20 +19,19 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
         _key = key ?? "";
         // The key stays on the store's loading chain while references load, so a loop back to it is cut.
         OrvelDataManager.BeginLoad(_key);
+        var found = OrvelDataManager.FindEntry(_key, out var doc, out var entry);
         try
         {
-            if (OrvelDataManager.FindEntry(_key, out var doc, out var entry))
-            {
-                if (doc.Entries[entry].IsRecord) LoadFromDocument(doc, entry);
-                else LoadFromDict(_key, null);
-            }
-            else LoadFromSavedData(_key);
+            if (!found) LoadFromSavedData(_key);
+            else if (doc.Entries[entry].IsRecord) LoadFromDocument(doc, entry);
+            else LoadFromDict(_key, null);
         }
         finally
         {
             OrvelDataManager.EndLoad(_key);
         }
-        OrvelDataManager.RegisterItem(TSelf.OrvelSchemaName, _key);
+        if (found && string.Equals(doc.Entries[entry].Schema, TSelf.OrvelSchemaName, StringComparison.Ordinal)) OrvelDataManager.RegisterEntry(doc, entry);
+        else OrvelDataManager.RegisterItem(TSelf.OrvelSchemaName, _key);
     }
 
     public override string OrvelSchema => TSelf.OrvelSchemaName;

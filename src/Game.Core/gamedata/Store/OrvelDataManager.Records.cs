@@ -96,10 +96,20 @@ public static partial class OrvelDataManager
         return true;
     }
 
+    // The entry a record about to be built comes from, so its constructor need not look the key up again.
+    static string? _hintKey;
+    static int _hintEntry;
+
     /// <summary>Where the data set holds a full key.</summary>
     internal static bool FindEntry(string key, out OrvelDocument doc, out int entry)
     {
         doc = _document!;
+        if (ReferenceEquals(key, _hintKey) && doc is not null)
+        {
+            _hintKey = null;
+            entry = _hintEntry;
+            return true;
+        }
         entry = -1;
         return key is not null && doc is not null && doc.TryFind(key, out entry);
     }
@@ -108,7 +118,10 @@ public static partial class OrvelDataManager
     static T RecordAt<T>(OrvelDocument doc, int entry) where T : OrvelRecord<T>, IOrvelRecord<T>
     {
         if (doc.Entries[entry].Record is T cached) return cached;
-        var record = T.OrvelCreate(doc.Entries[entry].Key);
+        _hintKey = doc.Entries[entry].Key;
+        _hintEntry = entry;
+        var record = T.OrvelCreate(_hintKey);
+        _hintKey = null;
         // A reload while the record was built leaves this document behind; its slot is not written.
         if (ReferenceEquals(doc, _document)) doc.Entries[entry].Record = record;
         return record;

@@ -169,6 +169,8 @@ public static partial class OrvelDataManager
         _masterData = null;
         _dataKeysBySchema = null;
         _modifiedData = null;
+        _pendingRegistrations.Clear();
+        _overlayHasValues = false;
         _loading.Clear();
     }
 
