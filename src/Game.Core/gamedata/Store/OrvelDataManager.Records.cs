@@ -10,6 +10,13 @@ public static partial class OrvelDataManager
     static readonly List<string> _loading = new();
     static readonly StringBuilder _stringBuilder = new(32);
 
+    static readonly List<Action> _cacheResets = new();
+
+    static void ResetRecordCaches()
+    {
+        foreach (var reset in _cacheResets) reset();
+    }
+
     /// <summary>Per record type caches of one load; a newer load generation empties them on first use.</summary>
     static class RecordCache<T> where T : OrvelRecord<T>, IOrvelRecord<T>
     {
@@ -19,6 +26,19 @@ public static partial class OrvelDataManager
         static Dictionary<long, T> _byInt2 = new();
         static List<T>? _all;
         static List<T>? _reverse;
+
+        // Emptied with the store, so a cleared store holds no record of an earlier load.
+        static RecordCache() => _cacheResets.Add(Drop);
+
+        static void Drop()
+        {
+            _generation = -1;
+            _byKey = new(StringComparer.Ordinal);
+            _byInt = new();
+            _byInt2 = new();
+            _all = null;
+            _reverse = null;
+        }
 
         static void Sync()
         {

@@ -172,6 +172,7 @@ public static partial class OrvelDataManager
         _pendingRegistrations.Clear();
         _overlayHasValues = false;
         _loading.Clear();
+        ResetRecordCaches();
     }
 
     static void ResetStatics()
