@@ -110,7 +110,33 @@ internal static class OrvelScan
     /// </summary>
     public static OrvelValue ReadNumber(string text, ref int pos, out bool malformed)
     {
+        // The common case, a short run of digits ending at a break character, in one pass.
         var start = pos;
+        var at = pos;
+        var negative = at < text.Length && text[at] == '-';
+        if (negative) at++;
+        long value = 0;
+        var digits = 0;
+        while (at < text.Length)
+        {
+            var d = text[at] - '0';
+            if ((uint)d > 9) break;
+            value = value * 10 + d;
+            digits++;
+            at++;
+        }
+        if (digits is > 0 and <= 18 && (at == text.Length || IsBreak(text[at])))
+        {
+            pos = at;
+            malformed = false;
+            return new OrvelValue(OrvelValueKind.Integer, negative ? -value : value);
+        }
+        return ReadNumberSlow(text, start, ref pos, out malformed);
+    }
+
+    static OrvelValue ReadNumberSlow(string text, int start, ref int pos, out bool malformed)
+    {
+        pos = start;
         var hasPoint = false;
         while (pos < text.Length && !IsBreak(text[pos]))
         {
@@ -126,27 +152,10 @@ internal static class OrvelScan
             malformed = true;
             return new OrvelValue(OrvelValueKind.Decimal);
         }
-        if (TryDigits(span, out var l) || long.TryParse(span, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out l))
+        if (long.TryParse(span, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l))
             return new OrvelValue(OrvelValueKind.Integer, l);
         malformed = true;
         return new OrvelValue(OrvelValueKind.Integer);
-    }
-
-    // The common case (a short run of digits) without the general parser.
-    static bool TryDigits(ReadOnlySpan<char> span, out long value)
-    {
-        value = 0;
-        var negative = span.Length > 0 && span[0] == '-';
-        var digits = negative ? span[1..] : span;
-        if (digits.Length is 0 or > 18) return false;
-        foreach (var c in digits)
-        {
-            var d = c - '0';
-            if ((uint)d > 9) return false;
-            value = value * 10 + d;
-        }
-        if (negative) value = -value;
-        return true;
     }
 
     /// <summary>
