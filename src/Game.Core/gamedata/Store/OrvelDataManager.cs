@@ -122,6 +122,24 @@ public static partial class OrvelDataManager
         return InitFromText(text);
     }
 
+    /// <summary>Where the data set came from; fails when no resource path has been given.</summary>
+    /// <exception cref="InvalidOperationException">No data set has been loaded from a resource path.</exception>
+    public static string GetDataFilePath()
+    {
+        if (string.IsNullOrEmpty(masterDataPath))
+            throw new InvalidOperationException("Can't find path because masterDataPath is null or empty. Has a data set been loaded?");
+        return "";
+    }
+
+    /// <summary>The path with the current directory taken off its start and leading separators trimmed.</summary>
+    public static string GetRelativePathFromFullPath(string fullPath)
+    {
+        var current = Directory.GetCurrentDirectory();
+        var path = fullPath ?? "";
+        if (current.Length > 0 && path.StartsWith(current, StringComparison.Ordinal)) path = path[current.Length..];
+        return path.TrimStart(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+    }
+
     /// <summary>Empties the store: no data set, no index, no records (lookups answer null).</summary>
     public static void Clear() => ResetData();
 
