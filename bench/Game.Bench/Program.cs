@@ -34,7 +34,7 @@ public static class Program
     static void Split()
     {
         var text = SyntheticDataSet.Build(DataSetLoadBenchmark.GeneratedScale);
-        for (var r = 0; r < 8; r++)
+        for (var r = 0; r < 20; r++)
         {
             var pause = GC.GetTotalPauseDuration();
             var clock = Stopwatch.StartNew();
@@ -45,7 +45,9 @@ public static class Program
             clock.Restart();
             Orvel.OrvelSchemaTable.LoadAll();
             var records = clock.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"parse + index {init:F0} ms (collector pauses {initPause:F0} ms), records {records:F0} ms (collector pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F0} ms)");
+            // The first rounds run on early JIT code; only the later ones say where a steady load's time goes.
+            if (r >= 12)
+                Console.WriteLine($"parse + index {init:F0} ms (collector pauses {initPause:F0} ms), records {records:F0} ms (collector pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F0} ms)");
         }
     }
 

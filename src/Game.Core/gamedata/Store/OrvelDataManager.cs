@@ -59,24 +59,28 @@ public static partial class OrvelDataManager
         _eventInit = new Subject<Unit>();
     }
 
+    const int LargeSetLength = 1 << 20;
+
     /// <summary>Loads the data set from its text; false (and a log line) when it does not parse.</summary>
     public static bool InitFromText(string? dataString)
     {
-        var hadData = _document is not null;
+        var previous = _document?.Text.Length ?? 0;
         ResetData();
-        var ok = false;
+        // Let the previous set and its records go now, before the new one is read: the heap is then at its
+        // smallest, so the collection is short and the new set is not read beside a collection in progress.
+        // A small set is left to the collector's judgement.
+        if (previous >= LargeSetLength) GC.Collect();
+        else if (previous > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: true);
         try
         {
             Commit(Json.Parse(dataString ?? throw new OrvelJsonException("no data-set text", 0)));
-            ok = true;
+            return true;
         }
         catch (Exception e)
         {
             Fail(e);
+            return false;
         }
-        // Let the previous set and its records go now rather than at some later frame.
-        if (hadData) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
-        return ok;
     }
 
     /// <summary>The same load with the parse on a worker thread; the rest runs on the caller's context.</summary>
