@@ -74,6 +74,37 @@ public class JsonTests
             _ => throw new ArgumentException(type),
         };
         Assert.Equal(expected, Show(value));
+        // Records read their fields straight from the text: the same rules must give the same values.
+        Assert.Equal(expected, Show(ThroughRecord(type, written)));
+    }
+
+    static object? ThroughRecord(string type, string written)
+    {
+        using var f = new GameDataFixture();
+        var (schema, field) = type switch
+        {
+            "int" => ("EpisodeTask", "Coin"),
+            "float" => ("EpisodeTask", "TaskZoom"),
+            "bool" => ("Generator", "UseEnergy"),
+            "string" => ("EpisodeTask", "TaskTitle"),
+            "list<int>" => ("EpisodeTask", "RewardExp"),
+            "list<float>" => ("EpisodeTask", "CharPosBeauty"),
+            "list<bool>" => ("EpisodeTask", "CompleteObjOnOff"),
+            _ => ("EpisodeTask", "Reward"),
+        };
+        f.Load(new OrvelDocumentWriter().Add(schema, "1", (field, new Raw(written))));
+        if (schema == "Generator") return OrvelDataManager.Get<OrvelGeneratorData>(1)!.UseEnergy;
+        var task = OrvelDataManager.Get<OrvelEpisodeTaskData>(1)!;
+        return type switch
+        {
+            "int" => task.Coin,
+            "float" => task.TaskZoom,
+            "string" => task.TaskTitle,
+            "list<int>" => task.RewardExp,
+            "list<float>" => task.CharPosBeauty,
+            "list<bool>" => task.CompleteObjOnOff,
+            _ => task.Reward,
+        };
     }
 
     [Fact]
