@@ -100,7 +100,7 @@ public static class Program
         // Warm both paths past the JIT's tiering first, so neither side is measured on early code.
         Warm(shipped, 400);
         Warm(generated, 12);
-        Console.WriteLine("set        text      load (parse, records, indexes)        anchor: JsonDocument.Parse     ratio   alloc/text");
+        Console.WriteLine("set        text      load (parse, records, indexes)        anchor: JsonDocument.Parse     ratio   alloc/text   load's collector pauses (mean)");
         Report("shipped", shipped, 400);
         Report("generated", generated, 21);
     }
@@ -122,12 +122,15 @@ public static class Program
         var load = new double[rounds];
         var anchor = new double[rounds];
         long loadBytes = 0, anchorBytes = 0;
+        var pauses = TimeSpan.Zero;
         for (var i = 0; i < rounds; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var pause = GC.GetTotalPauseDuration();
             var clock = Stopwatch.StartNew();
             DataSetLoadBenchmark.LoadOnce(text);
             load[i] = clock.Elapsed.TotalMilliseconds;
+            pauses += GC.GetTotalPauseDuration() - pause;
             loadBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -140,7 +143,8 @@ public static class Program
         var allocated = loadBytes / (double)rounds / (1024 * 1024);
         Console.WriteLine(
             $"{name,-10} {mib,6:F2} MiB  {l,8:F2} ms {mib / l * 1000,6:F0} MiB/s {allocated,6:F1} MiB   " +
-            $"{a,8:F2} ms {mib / a * 1000,6:F0} MiB/s {anchorBytes / (double)rounds / (1024 * 1024),5:F1} MiB   {a / l,5:F2}   {allocated / mib,5:F2}");
+            $"{a,8:F2} ms {mib / a * 1000,6:F0} MiB/s {anchorBytes / (double)rounds / (1024 * 1024),5:F1} MiB   {a / l,5:F2}   {allocated / mib,5:F2}   " +
+            $"{pauses.TotalMilliseconds / rounds,6:F2} ms");
     }
 
     static double Median(double[] values)

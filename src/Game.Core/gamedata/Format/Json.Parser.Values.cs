@@ -90,45 +90,57 @@ public static partial class Json
             }
         }
 
-        /// <summary>Checks a member that fills a field against the field's conversion, reporting a value it cannot take.</summary>
-        void CheckField(OrvelFieldType kind, string key, string name)
+        /// <summary>
+        /// Checks a member that fills a field against the field's conversion, reporting a value it cannot take;
+        /// with a record being filled, the converted value goes into its field.
+        /// </summary>
+        void CheckField(OrvelFieldType kind, string key, string name, IOrvelData? record, OrvelFieldInfo? field)
         {
             var start = _pos;
+            var fill = record is not null && field is not null;
             if (kind is OrvelFieldType.BoolList or OrvelFieldType.IntList or OrvelFieldType.FloatList or OrvelFieldType.StringList)
             {
                 if (Peek() != '[')
                 {
-                    if (ParseValue(2, key, name).Kind != OrvelValueKind.Null) Problem(key, name, start, "is not a list; the field reads null");
+                    var plain = ParseValue(2, key, name);
+                    if (fill) field!.Assign(record!, plain);
+                    if (plain.Kind != OrvelValueKind.Null) Problem(key, name, start, "is not a list; the field reads null");
                     return;
                 }
-                if (!CheckElements(kind, key, name)) Problem(key, name, start, $"holds an element that is not {Describe(kind)}; the list reads null");
+                if (!CheckElements(kind, key, name, fill ? record : null, field))
+                    Problem(key, name, start, $"holds an element that is not {Describe(kind)}; the list reads null");
                 return;
             }
-            var wantText = kind is not (OrvelFieldType.String or OrvelFieldType.Reference);
+            var wantText = fill || kind is not (OrvelFieldType.String or OrvelFieldType.Reference);
             var value = ParseValue(2, key, name, wantText);
-            if (!Converts(kind, value)) Problem(key, name, start, $"is not {Describe(kind)}; the field reads its default");
+            var ok = fill ? field!.Assign(record!, value) : Converts(kind, value);
+            if (!ok) Problem(key, name, start, $"is not {Describe(kind)}; the field reads its default");
         }
 
-        bool CheckElements(OrvelFieldType kind, string key, string name)
+        bool CheckElements(OrvelFieldType kind, string key, string name, IOrvelData? record, OrvelFieldInfo? field)
         {
             _pos++;
             var ok = true;
+            if (record is not null) field!.BeginList();
             SkipWhitespace();
             if (Peek() == ']')
             {
                 _pos++;
+                if (record is not null) field!.EndList(record, true);
                 return true;
             }
             while (true)
             {
                 SkipWhitespace();
-                var value = ParseValue(3, key, name, wantText: kind != OrvelFieldType.StringList);
-                ok &= Converts(kind, value);
+                var value = ParseValue(3, key, name, wantText: record is not null || kind != OrvelFieldType.StringList);
+                ok &= record is not null ? field!.AddElement(value) : Converts(kind, value);
                 SkipWhitespace();
                 var c = Next();
-                if (c == ']') return ok;
+                if (c == ']') break;
                 if (c != ',') throw Error("expected a comma or the end of an array");
             }
+            if (record is not null) field!.EndList(record, ok);
+            return ok;
         }
 
         static bool Converts(OrvelFieldType kind, in OrvelValue value) => kind switch
@@ -163,7 +175,7 @@ public static partial class Json
                 SkipWhitespace();
                 _pos++;
                 SkipWhitespace();
-                if (!_isSchemaId[id] && kinds[id] != NoField) CheckField(kinds[id], key, _names[id]!);
+                if (!_isSchemaId[id] && kinds[id] != NoField) CheckField(kinds[id], key, _names[id]!, null, null);
                 else ParseValue(2, key, null);
                 SkipWhitespace();
                 if (Next() == '}') break;

@@ -18,13 +18,13 @@ public static partial class Json
     {
         readonly string _text;
         readonly Dictionary<int, string> _table = new();
-        readonly Dictionary<string, OrvelFieldType[]?> _kinds = new(StringComparer.Ordinal);
+        readonly Dictionary<string, SchemaPlan?> _plans = new(StringComparer.Ordinal);
         OrvelDocument _doc = null!;
         string?[] _names = [];
         bool[] _isSchemaId = [];
         int _pos;
         string? _lastSchema;
-        OrvelFieldType[]? _lastKinds;
+        SchemaPlan? _lastPlan;
 
         public Parser(string text)
         {
@@ -154,7 +154,10 @@ public static partial class Json
             var recordStart = _pos;
             _pos++;
             entry.IsRecord = true;
-            OrvelFieldType[]? kinds = null;
+            SchemaPlan? plan = null;
+            // When the schema comes first (as the data tool writes it) the record is filled while it is checked.
+            IOrvelData? record = null;
+            var first = true;
             var uncheckedMembers = false;
             SkipWhitespace();
             if (Peek() == '}')
@@ -183,51 +186,85 @@ public static partial class Json
                     entry.Schema = schema.Kind == OrvelValueKind.String
                         ? schema.Text
                         : OrvelConvert.ToText(schema, out var text) ? text : "";
-                    kinds = KindsOf(entry.Schema!);
+                    plan = PlanOf(entry.Schema!);
+                    record = first && plan is not null ? plan.CreateBlank(entry.Key) : null;
                 }
-                else if (kinds is not null && kinds[id] != NoField) CheckField(kinds[id], entry.Key, name);
+                else if (plan is not null && plan.Kinds[id] != NoField) CheckField(plan.Kinds[id], entry.Key, name, record, plan.Fields[id]);
                 else
                 {
                     ParseValue(2, entry.Key, name);
-                    uncheckedMembers |= kinds is null;
+                    uncheckedMembers |= plan is null;
                 }
+                first = false;
                 SkipWhitespace();
                 var c = Next();
                 if (c == '}') break;
                 if (c != ',') throw Error("expected a comma or the end of an object");
             }
             // A record voided by a missing id reads as no object, so it names no schema.
-            if (!entry.IsRecord) entry.Schema = "";
+            if (!entry.IsRecord)
+            {
+                entry.Schema = "";
+                record = null;
+            }
             // The data tool writes the schema first; members written before it are checked now.
-            else if (uncheckedMembers && kinds is not null) Recheck(recordStart, entry.Key, kinds);
+            else if (uncheckedMembers && plan is not null) Recheck(recordStart, entry.Key, plan.Kinds);
+            entry.Record = record;
+        }
+
+        /// <summary>Per schema: the field kind and field of every name-table id, and a maker of blank records.</summary>
+        sealed class SchemaPlan(OrvelFieldType[] kinds, OrvelFieldInfo?[] fields, string schema)
+        {
+            public OrvelFieldType[] Kinds { get; } = kinds;
+
+            public OrvelFieldInfo?[] Fields { get; } = fields;
+
+            public IOrvelData? CreateBlank(string key)
+            {
+                var record = OrvelSchemaTable.CreateBlank(schema);
+                if (record is null) return null;
+                record.SetKey(key);
+                record.ReadAhead = true;
+                return record;
+            }
+        }
+
+        /// <summary>The plan of a schema (null for a schema without a record class).</summary>
+        SchemaPlan? PlanOf(string schema)
+        {
+            // Records of a schema stand together, so the last schema's plan is nearly always the one asked for.
+            if (ReferenceEquals(schema, _lastSchema)) return _lastPlan;
+            _lastSchema = schema;
+            return _lastPlan = PlanOfSlow(schema);
+        }
+
+        SchemaPlan? PlanOfSlow(string schema)
+        {
+            if (_plans.TryGetValue(schema, out var plan)) return plan;
+            if (OrvelSchemaTable.FieldsOf(schema) is { } fields)
+            {
+                var kinds = new OrvelFieldType[_names.Length];
+                var byId = new OrvelFieldInfo?[_names.Length];
+                Array.Fill(kinds, NoField);
+                var byName = new Dictionary<string, OrvelFieldInfo>(StringComparer.Ordinal);
+                for (var i = 0; i < fields.Length; i++)
+                {
+                    fields[i].Index = i;
+                    byName[fields[i].Name] = fields[i];
+                }
+                for (var id = 0; id < _names.Length; id++)
+                {
+                    if (_names[id] is not { } n || !byName.TryGetValue(n, out var field)) continue;
+                    kinds[id] = field.FieldType;
+                    byId[id] = field;
+                }
+                plan = new SchemaPlan(kinds, byId, schema);
+            }
+            _plans[schema] = plan;
+            return plan;
         }
 
         const OrvelFieldType NoField = (OrvelFieldType)255;
-
-        /// <summary>The field kind of every name-table id for a schema (or null for a schema without a record class).</summary>
-        OrvelFieldType[]? KindsOf(string schema)
-        {
-            // Records of a schema stand together, so the last schema's table is nearly always the one asked for.
-            if (ReferenceEquals(schema, _lastSchema)) return _lastKinds;
-            _lastSchema = schema;
-            return _lastKinds = KindsOfSlow(schema);
-        }
-
-        OrvelFieldType[]? KindsOfSlow(string schema)
-        {
-            if (_kinds.TryGetValue(schema, out var kinds)) return kinds;
-            if (OrvelSchemaTable.FieldsOf(schema) is { } fields)
-            {
-                kinds = new OrvelFieldType[_names.Length];
-                Array.Fill(kinds, NoField);
-                var byName = new Dictionary<string, OrvelFieldType>(StringComparer.Ordinal);
-                foreach (var f in fields) byName[f.Name] = f.FieldType;
-                for (var id = 0; id < _names.Length; id++)
-                    if (_names[id] is { } n && byName.TryGetValue(n, out var kind)) kinds[id] = kind;
-            }
-            _kinds[schema] = kinds;
-            return kinds;
-        }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         void SkipWhitespace() => _pos = OrvelScan.SkipWhitespace(_text, _pos);

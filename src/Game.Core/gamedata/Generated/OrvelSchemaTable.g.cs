@@ -158,6 +158,57 @@ public static class OrvelSchemaTable
         _ => null,
     };
 
+    /// <summary>A record of the schema with every field at its default and no key; null for a schema it does not know.</summary>
+    public static IOrvelData? CreateBlank(string schema) => schema switch
+    {
+        "Item" => new OrvelItemData(),
+        "Generator" => new OrvelGeneratorData(),
+        "ItemTap" => new OrvelItemTapData(),
+        "ItemCategory" => new OrvelItemCategoryData(),
+        "StringTable" => new OrvelStringTableData(),
+        "Inventory" => new OrvelInventoryData(),
+        "FactoryBonus" => new OrvelFactoryBonusData(),
+        "FactoryOption" => new OrvelFactoryOptionData(),
+        "SubBoardBonus" => new OrvelSubBoardBonusData(),
+        "SubBoardOption" => new OrvelSubBoardOptionData(),
+        "Level" => new OrvelLevelData(),
+        "LevelInfo" => new OrvelLevelInfoData(),
+        "Quest_Order" => new OrvelQuest_OrderData(),
+        "Quest_Random" => new OrvelQuest_RandomData(),
+        "Quest" => new OrvelQuestData(),
+        "Rewards" => new OrvelRewardsData(),
+        "AdditionalItemReward" => new OrvelAdditionalItemRewardData(),
+        "Achievement" => new OrvelAchievementData(),
+        "EpisodeTask" => new OrvelEpisodeTaskData(),
+        "EpisodeScript" => new OrvelEpisodeScriptData(),
+        "EpisodeInfo" => new OrvelEpisodeInfoData(),
+        "Scripts" => new OrvelScriptsData(),
+        "MapArea" => new OrvelMapAreaData(),
+        "AdOption" => new OrvelAdOptionData(),
+        "FlashSale" => new OrvelFlashSaleData(),
+        "Shop_IAP" => new OrvelShop_IAPData(),
+        "Shop_Flash" => new OrvelShop_FlashData(),
+        "Shop_ChangePrice" => new OrvelShop_ChangePriceData(),
+        "Shop_FixedPrice" => new OrvelShop_FixedPriceData(),
+        "Shop" => new OrvelShopData(),
+        "Shop_Base" => new OrvelShop_BaseData(),
+        "Shop_InApp" => new OrvelShop_InAppData(),
+        "Shop_Guild" => new OrvelShop_GuildData(),
+        "Shop_Advanced" => new OrvelShop_AdvancedData(),
+        "Shop_PiggyBank" => new OrvelShop_PiggyBankData(),
+        "LocalEvent" => new OrvelLocalEventData(),
+        "LocalEventLevel" => new OrvelLocalEventLevelData(),
+        "LocalEventDialogueQuest" => new OrvelLocalEventDialogueQuestData(),
+        "FlowerBoardLevel" => new OrvelFlowerBoardLevelData(),
+        "FlowerBoardQuest" => new OrvelFlowerBoardQuestData(),
+        "FlowerGardenFactoryQuest" => new OrvelFlowerGardenFactoryQuestData(),
+        "FlowerGardenShopItemQuest" => new OrvelFlowerGardenShopItemQuestData(),
+        "FlowerGardenShopQuest" => new OrvelFlowerGardenShopQuestData(),
+        "FlowerSeeds" => new OrvelFlowerSeedsData(),
+        "StudyMission" => new OrvelStudyMissionData(),
+        _ => null,
+    };
+
     /// <summary>Builds the records of every schema (as <c>GetAllItems</c> does) and counts them.</summary>
     public static int LoadAll()
     {

@@ -111,6 +111,15 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
 
         internal override void LoadDefault(TRecord record) => set(record, defaultValue);
 
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            var ok = convert(value, out var v);
+            set((TRecord)record, ok ? v : defaultValue);
+            return ok;
+        }
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to) => set((TRecord)to, get((TRecord)from));
+
         public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
 
         public override void Save(TRecord record, Dictionary<string, object?> map)
@@ -137,7 +146,11 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
         Func<string, string, List<T>?, List<T>?> overlayGet,
         Action<string, string, List<T>?> overlaySet) : OrvelField<TRecord>(name, type)
     {
-        static T[] _buffer = new T[16];
+        // Per thread: a data set may be read on a worker while the main thread builds records of the last one.
+        [ThreadStatic] static T[]? _buffer;
+        [ThreadStatic] static int _count;
+
+        static T[] Buffer => _buffer ??= new T[16];
 
         public override void Load(TRecord record, Dictionary<string, object?> map) =>
             set(record, map.TryGetValue(Name, out var raw) ? OrvelConvert.ToList(raw, convert) : null);
@@ -161,21 +174,50 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
                     ok = false;
                     continue;
                 }
-                if (n == _buffer.Length) Array.Resize(ref _buffer, n * 2);
-                _buffer[n++] = v;
+                var buffer = Buffer;
+                if (n == buffer.Length) Array.Resize(ref _buffer, n * 2);
+                _buffer![n++] = v;
             }
             if (!ok)
             {
                 set(record, null);
                 return;
             }
-            var list = new List<T>(n);
-            System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, n);
-            _buffer.AsSpan(0, n).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
-            set(record, list);
+            set(record, Gathered(n));
         }
 
         internal override void LoadDefault(TRecord record) => set(record, null);
+
+        static List<T> Gathered(int n)
+        {
+            var list = new List<T>(n);
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, n);
+            Buffer.AsSpan(0, n).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+            return list;
+        }
+
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            // A plain value where a list belongs: the list is null; only null itself is no damage.
+            set((TRecord)record, null);
+            return value.Kind == OrvelValueKind.Null;
+        }
+
+        internal override void BeginList() => _count = 0;
+
+        internal override bool AddElement(in OrvelValue value)
+        {
+            if (!convert(value, out var v)) return false;
+            var buffer = Buffer;
+            if (_count == buffer.Length) Array.Resize(ref _buffer, _count * 2);
+            _buffer![_count++] = v;
+            return true;
+        }
+
+        internal override void EndList(IOrvelData record, bool ok) => set((TRecord)record, ok ? Gathered(_count) : null);
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to) =>
+            set((TRecord)to, get((TRecord)from) is { } list ? new List<T>(list) : null);
 
         public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
 
@@ -211,6 +253,28 @@ public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrve
         }
 
         internal override void LoadDefault(TRecord record) => set(record, null);
+
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            var ok = OrvelConvert.ToText(value, out var key);
+            if (key.Length > 0)
+            {
+                if (record.PendingReferences is not { } pending || pending.Length <= Index) Array.Resize(ref record.PendingReferences, Index + 1);
+                record.PendingReferences[Index] = key;
+            }
+            else if (record.PendingReferences is { } pending && pending.Length > Index) pending[Index] = null;
+            return ok;
+        }
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to)
+        {
+        }
+
+        internal override void Resolve(IOrvelData source, IOrvelData target)
+        {
+            var key = source.PendingReferences?[Index];
+            set((TRecord)target, OrvelDataManager.LoadReference<TTarget>(target.Key, Name, key));
+        }
 
         public override void ApplyOverlay(TRecord record, string key) =>
             set(record, OrvelDataManager.GetCustom(key, Name, get(record)));

@@ -71,6 +71,33 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
         LoadFromSavedData(_key);
     }
 
+    /// <summary>
+    /// Completes a record the reading pass filled: its references load (now that every record of the set is
+    /// known), the overlay applies and the key registers, as construction from the key would have done.
+    /// </summary>
+    internal void FinishRead(OrvelDocument doc, int entry)
+    {
+        ReadAhead = false;
+        if (PendingReferences is { } pending)
+        {
+            var fields = TSelf.OrvelFields;
+            var self = Self;
+            OrvelDataManager.BeginLoad(_key);
+            try
+            {
+                for (var i = 0; i < pending.Length; i++)
+                    if (pending[i] is not null) fields[i].Resolve(self, self);
+            }
+            finally
+            {
+                OrvelDataManager.EndLoad(_key);
+                PendingReferences = null;
+            }
+        }
+        LoadFromSavedData(_key);
+        OrvelDataManager.RegisterEntry(doc, entry);
+    }
+
     /// <summary>Which field each name-table id of a document fills (-1 for none), built once per document.</summary>
     static class FieldIds
     {

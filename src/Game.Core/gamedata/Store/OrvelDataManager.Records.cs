@@ -40,7 +40,11 @@ public static partial class OrvelDataManager
     /// <summary>The record of a data-set entry of T's schema, made on first use and then kept with the entry.</summary>
     static T RecordAt<T>(OrvelDocument doc, int entry) where T : OrvelRecord<T>, IOrvelRecord<T>
     {
-        if (doc.Entries[entry].Record is T cached) return cached;
+        if (doc.Entries[entry].Record is T cached)
+        {
+            if (cached.ReadAhead) cached.FinishRead(doc, entry);
+            return cached;
+        }
         _hintKey = doc.Entries[entry].Key;
         _hintEntry = entry;
         var record = T.OrvelCreate(_hintKey);

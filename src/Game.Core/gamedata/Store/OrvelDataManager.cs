@@ -71,6 +71,7 @@ public static partial class OrvelDataManager
         // A small set is left to the collector's judgement.
         if (previous >= LargeSetLength) GC.Collect();
         else if (previous > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: true);
+        var quiet = dataString is { Length: >= LargeSetLength } && EnterNoCollection(dataString.Length);
         try
         {
             Commit(Json.Parse(dataString ?? throw new OrvelJsonException("no data-set text", 0)));
@@ -80,6 +81,36 @@ public static partial class OrvelDataManager
         {
             Fail(e);
             return false;
+        }
+        finally
+        {
+            if (quiet) LeaveNoCollection();
+        }
+    }
+
+    // Everything the read allocates stays alive, so collections during it would only copy the new set; a large
+    // set is read without them (room for about three times the text), and collected normally afterwards.
+    static bool EnterNoCollection(int textLength)
+    {
+        try
+        {
+            return GC.TryStartNoGCRegion(Math.Min(6L * textLength, 200L << 20));
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    static void LeaveNoCollection()
+    {
+        try
+        {
+            if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // The read needed more than the room asked for; the collector has already taken over again.
         }
     }
 
