@@ -163,7 +163,7 @@ public static partial class Json
         };
 
         /// <summary>Checks the members of a record again once its schema is known (the schema came after them).</summary>
-        void Recheck(int recordStart, string key, OrvelFieldType[] kinds)
+        void Recheck(int recordStart, string key, SchemaPlan plan)
         {
             var resume = _pos;
             _recheck = true;
@@ -175,7 +175,7 @@ public static partial class Json
                 SkipWhitespace();
                 _pos++;
                 SkipWhitespace();
-                if (!_isSchemaId[id] && kinds[id] != NoField) CheckField(kinds[id], key, _names[id]!, null, null);
+                if (!_isSchemaId[id] && plan.FieldOf(id) is { } field) CheckField(field.FieldType, key, _names[id]!, null, null);
                 else ParseValue(2, key, null);
                 SkipWhitespace();
                 if (Next() == '}') break;

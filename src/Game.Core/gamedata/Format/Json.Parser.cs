@@ -189,7 +189,7 @@ public static partial class Json
                     plan = PlanOf(entry.Schema!);
                     record = first && plan is not null ? plan.CreateBlank(entry.Key) : null;
                 }
-                else if (plan is not null && plan.Kinds[id] != NoField) CheckField(plan.Kinds[id], entry.Key, name, record, plan.Fields[id]);
+                else if (plan?.FieldOf(id) is { } field) CheckField(field.FieldType, entry.Key, name, record, field);
                 else
                 {
                     ParseValue(2, entry.Key, name);
@@ -208,16 +208,15 @@ public static partial class Json
                 record = null;
             }
             // The data tool writes the schema first; members written before it are checked now.
-            else if (uncheckedMembers && plan is not null) Recheck(recordStart, entry.Key, plan.Kinds);
+            else if (uncheckedMembers && plan is not null) Recheck(recordStart, entry.Key, plan);
             entry.Record = record;
         }
 
-        /// <summary>Per schema: the field kind and field of every name-table id, and a maker of blank records.</summary>
-        sealed class SchemaPlan(OrvelFieldType[] kinds, OrvelFieldInfo?[] fields, string schema)
+        /// <summary>Per schema: the field each name-table id names, and a maker of blank records.</summary>
+        /// <remarks>A schema's ids stand together in the name table, so the table covers just their range.</remarks>
+        sealed class SchemaPlan(OrvelFieldInfo?[] fields, int firstId, string schema)
         {
-            public OrvelFieldType[] Kinds { get; } = kinds;
-
-            public OrvelFieldInfo?[] Fields { get; } = fields;
+            public OrvelFieldInfo? FieldOf(int id) => (uint)(id - firstId) < (uint)fields.Length ? fields[id - firstId] : null;
 
             public IOrvelData? CreateBlank(string key)
             {
@@ -243,28 +242,27 @@ public static partial class Json
             if (_plans.TryGetValue(schema, out var plan)) return plan;
             if (OrvelSchemaTable.FieldsOf(schema) is { } fields)
             {
-                var kinds = new OrvelFieldType[_names.Length];
-                var byId = new OrvelFieldInfo?[_names.Length];
-                Array.Fill(kinds, NoField);
                 var byName = new Dictionary<string, OrvelFieldInfo>(StringComparer.Ordinal);
                 for (var i = 0; i < fields.Length; i++)
                 {
                     fields[i].Index = i;
                     byName[fields[i].Name] = fields[i];
                 }
+                int first = int.MaxValue, last = -1;
                 for (var id = 0; id < _names.Length; id++)
                 {
-                    if (_names[id] is not { } n || !byName.TryGetValue(n, out var field)) continue;
-                    kinds[id] = field.FieldType;
-                    byId[id] = field;
+                    if (_names[id] is not { } n || !byName.ContainsKey(n)) continue;
+                    first = Math.Min(first, id);
+                    last = id;
                 }
-                plan = new SchemaPlan(kinds, byId, schema);
+                var byId = new OrvelFieldInfo?[last < 0 ? 0 : last - first + 1];
+                for (var id = first; id <= last; id++)
+                    if (_names[id] is { } n && byName.TryGetValue(n, out var field)) byId[id - first] = field;
+                plan = new SchemaPlan(byId, last < 0 ? 0 : first, schema);
             }
             _plans[schema] = plan;
             return plan;
         }
-
-        const OrvelFieldType NoField = (OrvelFieldType)255;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         void SkipWhitespace() => _pos = OrvelScan.SkipWhitespace(_text, _pos);

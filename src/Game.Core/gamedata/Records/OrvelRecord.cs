@@ -51,13 +51,12 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
     internal void LoadFromDocument(OrvelDocument doc, int entry)
     {
         var fields = TSelf.OrvelFields;
-        var byId = FieldIds.Of(doc, fields);
         Span<bool> seen = fields.Length <= 256 ? stackalloc bool[fields.Length] : new bool[fields.Length];
         var pos = doc.Entries[entry].Start + 1;
         var self = Self;
         while (doc.NextMember(ref pos, out var id))
         {
-            var f = id < byId.Length ? byId[id] : -1;
+            var f = FieldIds.Of(doc, fields, id);
             if (f < 0)
             {
                 doc.SkipValue(ref pos);
@@ -98,23 +97,36 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
         OrvelDataManager.RegisterEntry(doc, entry);
     }
 
-    /// <summary>Which field each name-table id of a document fills (-1 for none), built once per document.</summary>
+    /// <summary>Which field each name-table id of a document fills (-1 for none), built once per document over the ids' range.</summary>
     static class FieldIds
     {
         static int _document;
+        static int _first;
         static int[] _byId = [];
 
-        public static int[] Of(OrvelDocument doc, OrvelField<TSelf>[] fields)
+        public static int Of(OrvelDocument doc, OrvelField<TSelf>[] fields, int id)
         {
-            if (_document == doc.Id) return _byId;
+            if (_document != doc.Id) Build(doc, fields);
+            return (uint)(id - _first) < (uint)_byId.Length ? _byId[id - _first] : -1;
+        }
+
+        static void Build(OrvelDocument doc, OrvelField<TSelf>[] fields)
+        {
             var byName = new Dictionary<string, int>(fields.Length, StringComparer.Ordinal);
             for (var i = 0; i < fields.Length; i++) byName[fields[i].Name] = i;
-            var byId = new int[doc.Names.Length];
+            int first = int.MaxValue, last = -1;
+            for (var id = 0; id < doc.Names.Length; id++)
+            {
+                if (doc.Names[id] is not { } name || !byName.ContainsKey(name)) continue;
+                first = Math.Min(first, id);
+                last = id;
+            }
+            var byId = new int[last < 0 ? 0 : last - first + 1];
             for (var id = 0; id < byId.Length; id++)
-                byId[id] = doc.Names[id] is { } name && byName.TryGetValue(name, out var f) ? f : -1;
+                byId[id] = doc.Names[id + first] is { } name && byName.TryGetValue(name, out var f) ? f : -1;
             _byId = byId;
+            _first = last < 0 ? 0 : first;
             _document = doc.Id;
-            return byId;
         }
     }
 
