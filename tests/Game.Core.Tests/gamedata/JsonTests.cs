@@ -74,11 +74,13 @@ public class JsonTests
             _ => throw new ArgumentException(type),
         };
         Assert.Equal(expected, Show(value));
-        // Records read their fields straight from the text: the same rules must give the same values.
-        Assert.Equal(expected, Show(ThroughRecord(type, written)));
+        // Records read their fields straight from the text, while it is checked or (a new record of a key) later:
+        // the same rules must give the same values.
+        Assert.Equal(expected, Show(ThroughRecord(type, written, cached: true)));
+        Assert.Equal(expected, Show(ThroughRecord(type, written, cached: false)));
     }
 
-    static object? ThroughRecord(string type, string written)
+    static object? ThroughRecord(string type, string written, bool cached)
     {
         using var f = new GameDataFixture();
         var (schema, field) = type switch
@@ -93,8 +95,8 @@ public class JsonTests
             _ => ("EpisodeTask", "Reward"),
         };
         f.Load(new OrvelDocumentWriter().Add(schema, "1", (field, new Raw(written))));
-        if (schema == "Generator") return OrvelDataManager.Get<OrvelGeneratorData>(1)!.UseEnergy;
-        var task = OrvelDataManager.Get<OrvelEpisodeTaskData>(1)!;
+        if (schema == "Generator") return (cached ? OrvelDataManager.Get<OrvelGeneratorData>(1) : OrvelDataManager.GetRandom<OrvelGeneratorData>())!.UseEnergy;
+        var task = (cached ? OrvelDataManager.Get<OrvelEpisodeTaskData>(1) : OrvelDataManager.GetRandom<OrvelEpisodeTaskData>())!;
         return type switch
         {
             "int" => task.Coin,
