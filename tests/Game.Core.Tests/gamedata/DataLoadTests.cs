@@ -53,14 +53,23 @@ public class DataLoadTests
             return task.GetAwaiter().GetResult();
         }
 
-        public void Dispose()
+        // The runtime's reset puts the download settings back (see the test below).
+        public void Dispose() => F.Dispose();
+    }
+
+    [Fact]
+    public void Download_settings_go_back_to_their_defaults_with_the_runtime()
+    {
+        var defaults = (DataLoad.DownloadTimeout, DataLoad.MaxDownloadBytes, DataLoad.MaxTableBytes);
+        using (new Env(FakeHandler.Body([])))
         {
-            DataLoad.HandlerOverride = null;
-            DataLoad.DownloadTimeout = TimeSpan.FromSeconds(15);
-            DataLoad.MaxDownloadBytes = 16L * 1024 * 1024;
-            DataLoad.MaxTableBytes = 128L * 1024 * 1024;
-            F.Dispose();
+            DataLoad.DownloadTimeout = TimeSpan.FromMilliseconds(1);
+            DataLoad.MaxDownloadBytes = 1;
+            DataLoad.MaxTableBytes = 1;
+            Assert.NotNull(DataLoad.HandlerOverride);
         }
+        Assert.Null(DataLoad.HandlerOverride);
+        Assert.Equal(defaults, (DataLoad.DownloadTimeout, DataLoad.MaxDownloadBytes, DataLoad.MaxTableBytes));
     }
 
     [Theory]
