@@ -71,20 +71,26 @@ public static partial class OrvelDataManager
         // A small set is left to the collector's judgement.
         if (previous >= LargeSetLength) GC.Collect();
         else if (previous > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: true);
-        var quiet = dataString is { Length: >= LargeSetLength } && EnterNoCollection(dataString.Length);
         try
         {
-            Commit(Json.Parse(dataString ?? throw new OrvelJsonException("no data-set text", 0)));
+            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
+            OrvelDocument doc;
+            var quiet = text.Length >= LargeSetLength && EnterNoCollection(text.Length);
+            try
+            {
+                doc = Json.Parse(text);
+            }
+            finally
+            {
+                if (quiet) LeaveNoCollection();
+            }
+            Commit(doc);
             return true;
         }
         catch (Exception e)
         {
             Fail(e);
             return false;
-        }
-        finally
-        {
-            if (quiet) LeaveNoCollection();
         }
     }
 
