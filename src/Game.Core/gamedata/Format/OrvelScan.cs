@@ -42,6 +42,19 @@ internal static class OrvelScan
         start = pos + 1;
         escaped = false;
         var at = start;
+        // Most texts are short: a plain loop finds their end sooner than setting up the vector search.
+        var shortEnd = Math.Min(text.Length, start + 16);
+        for (; at < shortEnd; at++)
+        {
+            var c = text[at];
+            if (c == '"')
+            {
+                end = at;
+                pos = at + 1;
+                return;
+            }
+            if (c == '\\') break;
+        }
         while (true)
         {
             var stop = text.AsSpan(at).IndexOfAny(_quoteOrEscape);
