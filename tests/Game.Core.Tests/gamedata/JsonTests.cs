@@ -143,4 +143,18 @@ public class JsonTests
         Assert.True(map.TryGetIntList("v", out var list));
         Assert.Equal([1, 2], list!);
     }
+
+    [Fact]
+    public void Id_objects_read_on_their_own_against_a_given_name_table()
+    {
+        var names = new Dictionary<int, string> { [0] = "a", [1] = "b" };
+        var outer = Json.ParseObjectStringHashInt("{\"0\":{\"1\":[1,2]},\"1\":5}", names);
+        Assert.Equal([1L, 2L], ((List<object?>)outer["a"]!["b"]!).Cast<long>());
+        Assert.Null(outer["b"]);
+        Assert.Null(Json.ParseHashValue("{\"0\":1,\"7\":2}", names));
+        Assert.Equal(3L, Json.ParseHashValue(" {\"1\":3} ", names)!["b"]);
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("[1]", names));
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("{\"0\":1}}", names));
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("{\"0\":" + new string('[', 100) + new string(']', 100) + "}", names));
+    }
 }

@@ -65,6 +65,21 @@ public static partial class Json
             return _doc;
         }
 
+        /// <summary>Checks a text that holds one id object (and nothing after it) against a given name table.</summary>
+        public OrvelDocument ParseObjectValue(string?[] names, out int start)
+        {
+            _names = names;
+            _isSchemaId = new bool[names.Length];
+            _doc = new OrvelDocument(_text, names, 0);
+            SkipWhitespace();
+            start = _pos;
+            if (Peek() != '{') throw Error("the text is not an object");
+            ParseValue(1, "", null);
+            SkipWhitespace();
+            if (_pos < _text.Length) throw Error("text after the end of the object");
+            return _doc;
+        }
+
         void ParseMembers()
         {
             while (true)

@@ -44,6 +44,28 @@ public static partial class Json
         }
     }
 
+    /// <summary>
+    /// Reads an object of ids whose values are objects (member names of both levels are ids of the given name
+    /// table): name → map, or null for a member whose value is no object or names an id the table lacks.
+    /// </summary>
+    /// <exception cref="OrvelJsonException">The text is no such object, or nests too deep.</exception>
+    public static Dictionary<string, Dictionary<string, object?>?> ParseObjectStringHashInt(string json, IReadOnlyDictionary<int, string> nameTable)
+    {
+        var outer = ParseHashValue(json, nameTable) ?? throw new OrvelJsonException("an id the name table lacks", 0);
+        return outer.ToDictionary(e => e.Key, e => e.Value as Dictionary<string, object?>, StringComparer.Ordinal);
+    }
+
+    /// <summary>Reads one object whose member names are ids of the given name table; null when it names an id the table lacks.</summary>
+    /// <exception cref="OrvelJsonException">The text is no object, or nests too deep.</exception>
+    public static Dictionary<string, object?>? ParseHashValue(string json, IReadOnlyDictionary<int, string> nameTable)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var names = new string?[nameTable.Count == 0 ? 0 : nameTable.Keys.Max() + 1];
+        foreach (var (id, name) in nameTable) names[id] = name;
+        var doc = new Parser(json).ParseObjectValue(names, out var start);
+        return doc.MaterializeAt(start) as Dictionary<string, object?>;
+    }
+
     /// <summary>Writes maps, lists and plain values as plain JSON.</summary>
     public static string Serialize(object? value)
     {

@@ -125,6 +125,9 @@ internal sealed partial class OrvelDocument
         return map;
     }
 
+    /// <summary>The checked value at a position of the text as maps, lists and plain values.</summary>
+    public object? MaterializeAt(int pos) => ReadObjectValue(ref pos, new Boxes());
+
     object? ReadObjectValue(ref int pos, Boxes boxes)
     {
         var c = Text[pos];
