@@ -180,11 +180,11 @@ internal static class OrvelScan
         var start = pos;
         while (pos < text.Length && !IsBreak(text[pos])) pos++;
         length = pos - start;
-        var word = text.AsSpan(start, length);
         unknown = false;
-        if (word.SequenceEqual("true")) return new OrvelValue(OrvelValueKind.Bool, 1);
-        if (word.SequenceEqual("false")) return new OrvelValue(OrvelValueKind.Bool, 0);
-        unknown = length > 0 && !word.SequenceEqual("null");
+        if (length == 4 && text[start] == 't' && text[start + 1] == 'r' && text[start + 2] == 'u' && text[start + 3] == 'e')
+            return new OrvelValue(OrvelValueKind.Bool, 1);
+        if (length == 5 && text.AsSpan(start, 5).SequenceEqual("false")) return new OrvelValue(OrvelValueKind.Bool, 0);
+        unknown = length > 0 && !text.AsSpan(start, length).SequenceEqual("null");
         return default;
     }
 }

@@ -1,18 +1,5 @@
 namespace Orvel;
 
-/// <summary>The kinds of plain value a data-set document or the overlay holds.</summary>
-public enum OrvelValueKind : byte
-{
-    Null,
-    Bool,
-    Integer,
-    Decimal,
-    Single,
-    String,
-    /// <summary>A list, a map or a value of a type the conversions do not know.</summary>
-    Other,
-}
-
 /// <summary>
 /// One plain value without boxing, so the document reader and the overlay convert by the same rules.
 /// </summary>
@@ -48,4 +35,17 @@ public readonly struct OrvelValue
         string s => new(OrvelValueKind.String, text: s),
         _ => new(OrvelValueKind.Other),
     };
+}
+
+/// <summary>The kinds of plain value a data-set document or the overlay holds.</summary>
+public enum OrvelValueKind : byte
+{
+    Null,
+    Bool,
+    Integer,
+    Decimal,
+    Single,
+    String,
+    /// <summary>A list, a map or a value of a type the conversions do not know.</summary>
+    Other,
 }
