@@ -11,6 +11,7 @@ public sealed partial class MainBoard
     void InitializeQuest()
     {
         QuestManager.Instance.Initialize();
+        if (UserData.Instance is { } record) UIVIewLevelUP.WatchLevel(record);
         if (_inGameQuest is null) return;
         _inGameQuest.Board = this;
         _inGameQuest.Initialize();

@@ -159,7 +159,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         if (!await ads.AsyncShowRewardAd(AppEventManager.RewardAdsType.AddQuest)) return;
         AppEventManager.ReportADReward("Shop", "Shop - Add Quest", "Quest", 0, "QuestAdd");
         _owner?.Board?.SpawnQuestForWatchAds();
-        AppEventManager.LogAttributionEvent("ads_watching_started");
+        AppEventManager.LogAttributionEvent(AttributionEventId.ads_watching_started);
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();

@@ -42,7 +42,7 @@ public static class QuestHandIn
         var names = string.Join("; ", data.NeedItem);
         var counts = string.Join("; ", data.NeedItem.Select((_, i) => data.CountAt(i)));
         AppEventManager.ReportQuestComplete(entry.key, names, counts, coin, entry.isRandom);
-        AppEventManager.LogAttributionEvent("quest_cleared");
+        AppEventManager.LogAttributionEvent(AttributionEventId.quest_cleared);
         AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Quest_N_Fished, record.TutorialLocalData.QuestFinish);
         return new Result(coin, names, counts);
     }

@@ -1,0 +1,58 @@
+using Orvel;
+using R3;
+using Velto.Engine.Core;
+
+namespace Pelmora;
+
+/// <summary>
+/// The levels whose level-up rewards are still to be paid, in order. A gain that crosses several levels at
+/// once, or a new level that arrives while one is on screen, queues every level passed instead of only the
+/// last, so no level's rewards are lost. Plain: the level-up view takes from it.
+/// </summary>
+public sealed class LevelUpQueue : IDisposable
+{
+    readonly Queue<int> _levels = new();
+    IDisposable? _watch;
+
+    /// <summary>The highest level queued (or paid) so far.</summary>
+    public int LastQueued { get; private set; }
+
+    public int Count => _levels.Count;
+
+    /// <summary>The queue of the running game; follows the current save record's level from its first use.</summary>
+    public static LevelUpQueue Current => Runtime.Current.GetService(static _ => new LevelUpQueue());
+
+    /// <summary>Starts from the record's level (already paid) and queues every later rise of it.</summary>
+    public void Watch(UserData record, Action? onRise = null)
+    {
+        _watch?.Dispose();
+        LastQueued = record.Level.Value;
+        _watch = record.Level.Skip(1).Subscribe(level =>
+        {
+            Reach(level);
+            onRise?.Invoke();
+        });
+    }
+
+    /// <summary>Queues every level above the last queued one up to <paramref name="level"/>.</summary>
+    public void Reach(int level)
+    {
+        for (var l = LastQueued + 1; l <= level; l++) _levels.Enqueue(l);
+        if (level > LastQueued) LastQueued = level;
+    }
+
+    public bool TryNext(out OrvelLevelData? record)
+    {
+        record = null;
+        while (_levels.Count > 0)
+        {
+            var level = _levels.Dequeue();
+            record = LevelOrvel.GetData(level);
+            if (record is not null) return true;
+            Debug.LogError($"Level {level} has no level record; its level-up rewards are skipped.");
+        }
+        return false;
+    }
+
+    public void Dispose() => _watch?.Dispose();
+}
