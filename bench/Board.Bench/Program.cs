@@ -6,12 +6,17 @@ namespace Velto.Board.Bench;
 /// <summary>
 /// Board benchmarks: <c>dotnet run -c Release --project bench/Board.Bench -- --quick</c> prints a full board's
 /// headless frame beside an empty frame and the save after a merge beside the same bytes written raw;
-/// <c>--filter '*'</c> runs them under BenchmarkDotNet.
+/// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report.
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Contains("--play"))
+        {
+            PlayReport.Run(groups: 24, seeds: [7, 11, 2026]);
+            return;
+        }
         if (!args.Contains("--quick"))
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

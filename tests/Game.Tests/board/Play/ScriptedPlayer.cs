@@ -1,0 +1,176 @@
+using Orvel;
+using OutGameCore;
+using QX.Constant;
+using QX.Game.Manager;
+
+namespace Pelmora.Play;
+
+/// <summary>
+/// A scripted player over the real board rules and records: hands in orders, collects tap items, merges
+/// greedily (keeping what an order needs), opens chests, taps generators and waits for energy or a
+/// recharge when it has nothing else to do. Seeded through the game's random source; time is the caller's
+/// virtual clock. Producers and chests run through <see cref="BoardProducers"/> until the board's own are there.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    readonly BoardRules _board;
+    readonly UserData _record;
+    readonly Action<TimeSpan> _advance;
+    readonly BoardProducers _producers;
+    int _fixedGroupTaps, _fixedGroupEnergy;
+
+    /// <param name="advance">Moves the virtual clock on and runs the game loop.</param>
+    public ScriptedPlayer(BoardRules board, UserData record, Action<TimeSpan> advance)
+    {
+        _board = board;
+        _record = record;
+        _advance = advance;
+        _producers = new BoardProducers(board);
+    }
+
+    public PlayStats Stats { get; } = new();
+
+    QuestLocalDataBase Quests => _record.MainQuestLocal;
+
+    /// <summary>Plays until the goal holds, a soft-lock is found or the action budget is spent; true when the goal holds.</summary>
+    public bool PlayUntil(Func<PlayStats, bool> goal, int maxActions = 20000)
+    {
+        Reload();
+        for (var i = 0; i < maxActions && !goal(Stats); i++)
+            if (!Step()) return false;
+        return goal(Stats);
+    }
+
+    /// <summary>One action; false when nothing can ever change the board again.</summary>
+    public bool Step()
+    {
+        if (HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce()) return true;
+        if (Wait()) return true;
+        Stats.SoftLock = Describe();
+        return false;
+    }
+
+    // The order list's reload after a hand-in: the fixed groups, random top-up and the ad slot.
+    void Reload()
+    {
+        Quests.CheckOrderQuest();
+        Quests.CheckRandomQuest();
+        Quests.CheckAddForAdsQuest();
+    }
+
+    bool HandIn()
+    {
+        foreach (var entry in QuestNeedCheck.Sort(_board, Quests.Quests))
+        {
+            if (entry.forAds || !QuestNeedCheck.IsComplete(_board, entry)) continue;
+            var isFixed = !entry.isRandom;
+            if (QuestHandIn.Complete(_board, entry) is not { } paid) continue;
+            Stats.OrdersFilled++;
+            Stats.CoinsEarned += paid.Coin;
+            if (isFixed && !Quests.Quests.Exists(q => !q.isRandom && !q.forAds && q.id == entry.id))
+            {
+                Stats.Groups.Add(new GroupStats(entry.id, Stats.SimulatedTime, Stats.Taps - _fixedGroupTaps, Stats.EnergySpent - _fixedGroupEnergy));
+                _fixedGroupTaps = Stats.Taps;
+                _fixedGroupEnergy = Stats.EnergySpent;
+            }
+            Reload();
+            return true;
+        }
+        return false;
+    }
+
+    bool Collect()
+    {
+        foreach (var item in _board.Items)
+        {
+            if (item.Tap.OrvelData is null || !item.LocalData.IsValidState() || Needed(item.ItemType) > 0) continue;
+            Stats.Taps++;
+            return _board.Collect(item);
+        }
+        return false;
+    }
+
+    bool PlaceReward() => _board.BoardLocalData.GetRewardStackCount() > 0 && _board.SpawnFromRewardStack() is not null;
+
+    bool Merge()
+    {
+        foreach (var group in _board.Items.Where(CanMergeFrom).GroupBy(i => i.ItemType).OrderBy(g => (int)g.Key % 30))
+        {
+            var usable = group.Count();
+            var targets = _board.Items.Where(i => i.ItemType == group.Key && !i.IsHidden && !i.LocalData.isInsideBubble).ToList();
+            if (targets.Count < 2 || usable - 2 < Needed(group.Key) && !IsLockedTarget(targets)) continue;
+            var from = group.First();
+            var to = targets.FirstOrDefault(t => t != from && t.LocalData.isLock) ?? targets.First(t => t != from);
+            if (!_board.TryMerge(from, to)) continue;
+            Stats.Merges++;
+            return true;
+        }
+        return false;
+    }
+
+    static bool IsLockedTarget(List<BoardItemModel> targets) => targets.Any(t => t.LocalData.isLock);
+
+    static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsMaxLevel;
+
+    bool OpenChest()
+    {
+        if (!_producers.OpenChest(out var opened)) return false;
+        Stats.Taps++;
+        if (opened) Stats.ChestsOpened++;
+        return true;
+    }
+
+    bool Produce()
+    {
+        var wanted = WantedChains();
+        if (!_producers.Produce(wanted, out var energy)) return false;
+        Stats.Taps++;
+        Stats.EnergySpent += energy;
+        return true;
+    }
+
+    // Waits for the sooner of the next energy point and the next generator recharge; nothing to wait for is a dead end.
+    bool Wait()
+    {
+        var wait = _producers.NextRecharge();
+        if (_board.Grid.FindEmptyTileAnywhere() is null) return false;
+        if (_producers.HasEnergyProducer && _record.Energy.Value < EnergyManager.Instance.MaxEnergy)
+        {
+            var energy = EnergyManager.Instance.LeftChargeTime();
+            if (energy <= TimeSpan.Zero) energy = TimeSpan.FromMinutes(EnergyManager.DefaultChargeMinutes);
+            wait = wait is { } w && w < energy ? w : energy;
+        }
+        if (wait is not { } span) return false;
+        span += TimeSpan.FromSeconds(1);
+        _advance(span);
+        Stats.SimulatedTime += span;
+        return true;
+    }
+
+    /// <summary>How many more of the type the active orders need than could be spared.</summary>
+    int Needed(ItemType type)
+    {
+        var need = 0;
+        foreach (var entry in Quests.Quests)
+        {
+            if (QuestOrvel.GetData(entry) is not { } data) continue;
+            for (var i = 0; i < data.NeedItem.Count; i++)
+                if (ItemOrvel.GetItemType(data.NeedItem[i]) == type) need = Math.Max(need, data.CountAt(i));
+        }
+        return need;
+    }
+
+    // The item chains (categories) the open orders ask for, so the producer tapped is one that helps.
+    HashSet<ItemCategory> WantedChains()
+    {
+        var chains = new HashSet<ItemCategory>();
+        foreach (var entry in Quests.Quests)
+            if (QuestOrvel.GetData(entry) is { } data)
+                foreach (var name in data.NeedItem) chains.Add(ItemOrvel.GetCategory(name));
+        return chains;
+    }
+
+    string Describe() =>
+        $"no action at {Stats.SimulatedTime}: {_board.Items.Count} items, energy {_record.Energy.Value}, orders " +
+        string.Join(", ", Quests.Quests.Select(q => q.key)) + "; board " + string.Join(" ", _board.Items.Select(i => i.ItemType));
+}
