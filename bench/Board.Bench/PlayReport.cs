@@ -15,7 +15,7 @@ public static class PlayReport
         foreach (var seed in seeds)
         {
             using var game = new PlaySession(seed);
-            var done = game.Player.PlayUntil(s => s.Groups.Count >= groups, 200000);
+            var done = game.Player.PlayUntil(s => s.Groups.Count >= groups, 6000);
             var stats = game.Player.Stats;
             Console.WriteLine(string.Create(c, $"seed {seed}: {(done ? "reached" : "stopped")} group {stats.Groups.LastOrDefault().Group} after {stats.SimulatedTime:d\\.hh\\:mm} simulated, " +
                 $"{stats.OrdersFilled} orders, {stats.CoinsEarned} coins ({stats.CoinsPerHour:F0}/h), {stats.Taps} taps, {stats.EnergySpent} energy, {stats.Merges} merges"));
