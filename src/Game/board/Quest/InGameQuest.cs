@@ -18,6 +18,7 @@ public sealed class InGameQuest : TransformBehaviour
     BoardRules? _bound;
     bool _dirty;
     bool _initialized;
+    long _boardSignature;
 
     public InGameQuestScroller? QuestScroller => _inGameQuestScroller;
 
@@ -76,9 +77,26 @@ public sealed class InGameQuest : TransformBehaviour
 
     protected override void LateUpdate()
     {
-        if (!_dirty || CompletingCount > 0) return;
+        if (CompletingCount > 0 || Rules is not { } rules) return;
+        // Not every board change is an event (an item created in place, a paid unlock): a change of what
+        // stands on the board, by type and state, also asks for the refresh.
+        var signature = Signature(rules);
+        if (signature != _boardSignature) _dirty = true;
+        if (!_dirty) return;
         _dirty = false;
+        _boardSignature = signature;
         Board?.RefreshQuestScroller();
+    }
+
+    static long Signature(BoardRules rules)
+    {
+        long hash = rules.Items.Count;
+        foreach (var item in rules.Items)
+        {
+            var state = item.LocalData.IsValidState() ? 1 : 2;
+            hash = hash * 31 + ((long)item.ItemType << 2) + state + item.LocalData.row * 7 + item.LocalData.column;
+        }
+        return hash;
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();

@@ -138,12 +138,14 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             Invalidate.DelayedPublish(Invalidate.TargetType.Coin, true);
             board.DeactiveAllCompleteCheck();
             _ = Body.ScaleTo(0f, 0.2f).SetEase(Ease.InBack);
+            board.ReloadQuestScrollerDelayed(ReloadSeconds);
+            // The list keeps this cell until the reload rebuilds it.
+            await Frame.Delay(ReloadSeconds, cancellationToken: DestroyCancellationToken);
         }
         finally
         {
             owner.CompletingCount--;
         }
-        board.ReloadQuestScrollerDelayed(ReloadSeconds);
     }
 
     public void OnClickRemove()

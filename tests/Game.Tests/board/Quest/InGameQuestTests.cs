@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pelmora;
+using QX.Constant;
+using Velto.Engine.Scenes;
+using VeltoManor.Game.Tests.shell;
+
+namespace VeltoManor.Game.Tests.board.Quest;
+
+public class InGameQuestTests
+{
+    static (MainBoard Board, InGameQuestScroller List) OpenBoard(ShellFixture f)
+    {
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(5);
+        var board = ((Pelmora.Game)Container.IngameScreen!).MainBoard!;
+        return (board, board.InGameQuest!.QuestScroller!);
+    }
+
+    [Fact]
+    public void The_first_order_gets_its_tick_and_button_when_its_item_appears_and_hands_in_on_the_virtual_clock()
+    {
+        using var f = new ShellFixture();
+        var (board, list) = OpenBoard(f);
+        var bootErrors = f.Rt.ErrorCount;
+        var rules = board.Rules!;
+        // The first show reloads the list: group 1's order and random orders beside it.
+        var cell = list.VisibleCells().Single(c => !c.QuestInfo!.isRandom);
+        Assert.Equal(1, cell.QuestInfo!.id);
+        Assert.False(cell.IsCompleteShown);
+        Assert.False(cell._cellItems[0].IsCollected);
+        Assert.Equal("", cell._cellItems[0].AmountText);
+
+        rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
+        f.Rt.Step();
+        cell = list.VisibleCells().Single(c => !c.QuestInfo!.isRandom);
+        Assert.True(cell.IsCompleteShown);
+        Assert.True(cell._cellItems[0].IsCollected);
+
+        var coins = UserData.Instance!.Coin.Value;
+        Tap(f, cell._btnComplete!.SceneObject);
+
+        // The hand-in is done at once; the cell stays while the coin flies, and the list reloads 0.45 s after it lands.
+        Assert.DoesNotContain(rules.Items, i => i.ItemType == ItemType.Clothes_03);
+        Assert.Equal(coins + 15, UserData.Instance.Coin.Value);
+        Assert.Equal([2], UserData.Instance.MainQuestLocal.Quests.Where(q => !q.isRandom).Select(q => q.id));
+        f.Rt.Steps(50);
+        Assert.Equal(1, list.Datas.Single(q => !q.isRandom).id);
+        f.Rt.Steps(30);
+        Assert.Contains(list.Datas, q => q.id == 2 && !q.isRandom);
+        Assert.DoesNotContain(list.Datas, q => q.id == 1 && !q.isRandom);
+        Assert.Equal(bootErrors, f.Rt.ErrorCount);
+    }
+
+    [Fact]
+    public void A_need_of_two_shows_its_count_and_a_button_tapped_after_the_items_left_only_hides()
+    {
+        using var f = new ShellFixture();
+        var (board, list) = OpenBoard(f);
+        var rules = board.Rules!;
+        var quests = UserData.Instance!.MainQuestLocal;
+        // Group 3's first order needs two Clothes_02.
+        quests.Quests.Clear();
+        quests.HighestOrder = 3;
+        quests.CheckOrderQuest();
+        var items = Enumerable.Range(0, 3).Select(_ => rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02)!).ToList();
+        board.RefreshQuestScroller();
+        var cell = list.VisibleCells().First(c => c.QuestInfo!.order == 1);
+        Assert.Equal("2/2", cell._cellItems[0].AmountText);
+        Assert.True(cell.IsCompleteShown);
+
+        foreach (var item in items) rules.RemoveItem(item);
+        cell.OnClickComplete();
+        Assert.False(cell.IsCompleteShown);
+        Assert.Contains(quests.Quests, q => q.id == 3 && q.order == 1);
+    }
+
+    static void Tap(ShellFixture f, SceneObject target)
+    {
+        var pixel = f.Rt.Runtime.Screen.DesignToScreen(target.RectTransform!.WorldRect.Center);
+        f.Rt.Runtime.Input.SetPointer(pixel, true);
+        f.Rt.Step();
+        f.Rt.Runtime.Input.SetPointer(pixel, false);
+        f.Rt.Step();
+    }
+}
