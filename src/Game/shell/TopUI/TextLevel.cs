@@ -1,0 +1,21 @@
+using Pelmora;
+using QX.Game.Manager;
+using Velto.Engine.Tasks;
+
+namespace QX.UI;
+
+/// <summary>The top bar's level counter; a level change shown by an immediate refresh opens the level-up view.</summary>
+public sealed class TextLevel : TextCounter
+{
+    protected override Invalidate.TargetType Target => Invalidate.TargetType.Level;
+
+    protected override int ReadValue() => UserData.Instance?.Level.Value ?? 1;
+
+    protected override void OnChanged(int value)
+    {
+        var record = LevelOrvel.GetData(value);
+        if (record is null) Debug.LogError($"TextLevel: no level record for level {value}; the level-up view stays closed.");
+        else if (UIViewManager.GetView<UIViewBase>(UIViewName.LevelUP, true) is { } view) view.Show(false, record);
+        if (TopUIManager.Instance is { } top) top.ShopNotice?.SetData();
+    }
+}
