@@ -47,6 +47,7 @@ public static class TopUIBuilder
         foreach (var (part, width) in Slots)
         {
             var slot = ShellUi.Rect(row, "Slot" + part, 0, 0, width, RowHeight);
+            slot.Pivot = new Vector2(0.5f, 0.5f);
             manager._topUIPos[part] = slot.SceneObject.AddComponent<TopUIView>();
             manager._topUIView_Sub[part] = BuildPart(parts, part, width, manager, ghost: true);
             manager._topUIView[part] = BuildPart(parts, part, width, manager, ghost: false);

@@ -45,7 +45,8 @@ public sealed partial class TopUIManager : Component
     public TextEnergyChargeTime? _textEnergyChargeTime;
     public ShopNoti? _shopNoti;
     readonly KeyedStack<TopUIType> uiStack = new();
-    TopUIType currentUIType = TopUIType.All;
+    // Nothing is displayed until the first layout: the start fades every part in at its slot, with no ghosts.
+    TopUIType currentUIType = TopUIType.Empty;
 #pragma warning restore IDE1006
 
     /// <summary>The bar of the current scene, or null when there is none.</summary>
@@ -61,6 +62,11 @@ public sealed partial class TopUIManager : Component
     protected override void Awake()
     {
         if (SceneObject.RectTransform is not null) _instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (uiStack.Count == 0) SetView(TopUIType.All, false);
     }
 
     /// <summary>Adds the key with its mask (a key already there keeps its stored mask) and displays the given mask after the show delay.</summary>
