@@ -34,6 +34,9 @@ public static class VisualScenes
         new Shell.PopupCommonScene(),
         new Shell.ToastScene(),
         new Shell.LongPressRingScene(),
+        new Shell.LobbyBarsScene(),
+        new Shell.RewardFlightScene(),
+        new Shell.SettingsViewScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
+using Velto.Engine.UI;
 
 namespace QX.UI;
 
@@ -33,6 +35,8 @@ public sealed partial class TopUIManager
     async Task ApplyNextFrame(TopUIType mask, bool hasDelay, Dictionary<TopUIType, Vector2> oldSlots, CancellationToken token)
     {
         if (!await Frame.NextFrame(token).SuppressCancellation() || IsDestroyed) return;
+        // The row re-flows at the end of a frame; a mask set before the first frame would read stale slots.
+        if (_topUIPos.Values.FirstOrDefault(v => !v.IsDestroyed)?.Transform.Parent is RectTransform row) LayoutRebuilder.ForceRebuild(row);
         if (mask != TopUIType.Empty)
             foreach (var part in Parts) SlideGhost(part, oldSlots);
         foreach (var part in Parts)
