@@ -6,12 +6,18 @@ namespace Velto.Game.Bench;
 /// <summary>
 /// Game benchmarks: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*'</c>; with <c>--quick</c>
 /// a short loop prints MB/s and peak memory of the data-set load per scale; <c>--split</c> splits a load's time;
-/// <c>--save-quick</c> times the saves on a full record.
+/// <c>--save-quick</c> times the saves on a full record; <c>--boot-quick</c> times the boot to the game scene.
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Contains("--boot-quick"))
+        {
+            BootBenchmark.Verbose = args.Contains("--verbose");
+            BootBenchmark.Run();
+            return;
+        }
         if (args.Contains("--split"))
         {
             Split();

@@ -24,6 +24,18 @@ public sealed record CommandLine
           --help               show this text
         """;
 
+    /// <summary>
+    /// Refuses a --data-dir that is a file or cannot be written (a read-only folder, /proc): the game would run on and
+    /// lose every save, so it stops before starting with one line saying why.
+    /// </summary>
+    public bool CheckDataDir(out string? error)
+    {
+        error = null;
+        if (DataDir is null || Velto.Engine.Storage.DataFolders.CheckWritable(DataDir, out var problem)) return true;
+        error = $"--data-dir {DataDir} {problem}; choose a folder the game can write.";
+        return false;
+    }
+
     /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -73,6 +85,11 @@ public sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(v))
                     {
                         error = "--screenshot needs a file name.";
+                        return null;
+                    }
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG picture: '{v}' must end in .png.";
                         return null;
                     }
                     result = result with { Screenshot = v };

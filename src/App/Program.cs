@@ -24,10 +24,19 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine("Scenes for --scene: " + string.Join(", ", GameScenes.Names));
             return 0;
         }
 
+        if (!options.CheckDataDir(out error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        // 0. Ctrl-C and SIGTERM ask the loop to quit, so they save like closing the window.
+        using var signals = new QuitSignals(runtime.Lifecycle);
         // 1. The services' statics start from nothing, before anything of the services runs.
         ServicesBoot.ReloadDomain();
         // 2. The core's seams get their features: atlases, map camera, localisation and the save's language loader.
@@ -39,7 +48,7 @@ public static class Program
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'.");
+            Console.Error.WriteLine($"Unknown scene '{scene}'; --scene takes one of: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
         // 5. The collector before the first scene (earlier reports are dropped), then app events and the ad network.
@@ -60,9 +69,11 @@ public static class Program
     static int RunHeadless(Runtime runtime, string scene, int frames)
     {
         OpenFirstScene(runtime, scene);
-        for (var i = 0; i < frames && !runtime.Lifecycle.QuitRequested; i++) runtime.Step(HeadlessFrameSeconds);
+        Log.Info($"Running up to {frames} frames headless; Ctrl-C or SIGTERM quits with a save.");
+        var ran = 0;
+        for (; ran < frames && !runtime.Lifecycle.IsQuitRequested; ran++) runtime.Step(HeadlessFrameSeconds);
         runtime.Lifecycle.ReportQuit();
-        Log.Info($"Ran {frames} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
+        Log.Info($"Ran {ran} frames headless in scene '{runtime.Scenes.ActiveScene.Name}'.");
         return 0;
     }
 

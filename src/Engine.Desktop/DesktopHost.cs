@@ -44,7 +44,8 @@ public static class DesktopHost
                 return ExitBadInput;
             }
         }
-        if (!X11Display.CanOpen(out var reason))
+        using var display = X11Display.Open(out var reason);
+        if (display is null)
         {
             Console.Error.WriteLine($"Velto Manor cannot open its window: {reason}.");
             return ExitNoDisplay;

@@ -57,6 +57,7 @@ sealed class DesktopSession : IDisposable
         runtime.Loop.Renderer = _renderer;
         OpenAudio();
         ReadWindowSize();
+        ReadDisplayDensity();
     }
 
     public int Run()
@@ -71,7 +72,7 @@ sealed class DesktopSession : IDisposable
         }
 
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !_runtime.Lifecycle.QuitRequested && (_options.Frames is not { } limit || frames < limit))
+        while (!Raylib.WindowShouldClose() && !_runtime.Lifecycle.IsQuitRequested && (_options.Frames is not { } limit || frames < limit))
         {
             RunFrame(frames);
             frames++;
@@ -145,6 +146,15 @@ sealed class DesktopSession : IDisposable
         if (width > 0 && height > 0) _runtime.Screen.SetSize(width, height);
     }
 
+    void ReadDisplayDensity()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        // Some displays (virtual ones among them) report no physical size; the density then stays unknown.
+        if (millimetres > 0 && pixels > 0) _runtime.Screen.SetDpi(pixels * 25.4f / millimetres);
+    }
+
     void FeedInput()
     {
         var input = _runtime.Input;
@@ -160,7 +170,10 @@ sealed class DesktopSession : IDisposable
 
     void OpenAudio()
     {
-        Raylib.InitAudioDevice();
+        // The sound library's own warning and ALSA's errors would repeat what the line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorOutput.Muted(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No sound device: running silent.");

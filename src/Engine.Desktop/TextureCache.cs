@@ -14,7 +14,7 @@ sealed class TextureCache : IDisposable
     {
         if (texture is null) return Rlgl.GetTextureIdDefault();
         if (_ids.TryGetValue(texture.Path, out var id)) return id;
-        id = Load(texture.Path);
+        id = texture.Pixels is null ? Load(texture.Path) : Upload(texture);
         _ids[texture.Path] = id;
         return id;
     }
@@ -29,6 +29,22 @@ sealed class TextureCache : IDisposable
         _ids.Clear();
     }
 
+    static unsafe uint Upload(TextureRef texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Configure(Raylib.LoadTextureFromImage(image), texture.Path);
+        }
+    }
+
     static uint Load(string path)
     {
         if (!File.Exists(path))
@@ -36,10 +52,14 @@ sealed class TextureCache : IDisposable
             Log.Error($"Texture file missing: {path}; drawing it plain.");
             return Rlgl.GetTextureIdDefault();
         }
-        var texture = Raylib.LoadTexture(path);
+        return Configure(Raylib.LoadTexture(path), path);
+    }
+
+    static uint Configure(Texture2D texture, string path)
+    {
         if (!Raylib.IsTextureValid(texture))
         {
-            Log.Error($"Texture file unreadable: {path}; drawing it plain.");
+            Log.Error($"Texture unreadable: {path}; drawing it plain.");
             return Rlgl.GetTextureIdDefault();
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

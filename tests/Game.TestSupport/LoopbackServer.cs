@@ -11,7 +11,7 @@ namespace VeltoManor.Game.Testing;
 public sealed record RecordedRequest(string Method, string Path, Dictionary<string, string> Headers, string Body, bool WasGzip, double ArrivedAtVirtual);
 
 /// <summary>A scripted answer: status, body and a real delay before answering.</summary>
-public sealed record ScriptedReply(int Status = 200, string Body = "", int DelayMs = 0);
+public sealed record ScriptedReply(int Status = 200, string Body = "", int DelayMs = 0, bool Chunked = false);
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 and a free port, serving whatever path is asked: it records each request
@@ -110,7 +110,9 @@ public sealed class LoopbackServer : IDisposable
             if (reply.DelayMs > 0) await Task.Delay(TimeSpan.FromMilliseconds(reply.DelayMs), _stop.Token);
             var body = Encoding.UTF8.GetBytes(reply.Body);
             context.Response.StatusCode = reply.Status;
-            context.Response.ContentLength64 = body.Length;
+            // A chunked reply declares no length, so only the reader's running count can stop it.
+            if (reply.Chunked) context.Response.SendChunked = true;
+            else context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body);
             context.Response.Close();
         }

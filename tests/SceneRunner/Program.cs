@@ -9,7 +9,8 @@ namespace Velto.SceneRunner;
 /// <summary>
 /// Renders visual scenes in the real window and checks the pictures: <c>--all DIR</c> writes every scene to
 /// DIR/&lt;subsystem&gt;/&lt;name&gt;.png, <c>--scene NAME --screenshot FILE</c> one of them (with <c>--input FILE</c>
-/// replaying an input script into it). A blank picture or a crash fails the run.
+/// replaying an input script into it), <c>--check FILE</c> checks a picture written elsewhere (the game's own).
+/// A blank picture or a crash fails the run.
 /// </summary>
 public static class Program
 {
@@ -29,11 +30,13 @@ public static class Program
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0: frames = n; i++; break;
                 case "--fps" when value is not null:
                     return MeasureFps(value, frames ?? 300);
+                case "--check" when value is not null:
+                    return Check(value, value);
                 case "--list":
                     foreach (var s in VisualScenes.All) Console.WriteLine($"{s.Subsystem}/{s.Name}");
                     return 0;
                 default:
-                    Console.Error.WriteLine($"Bad option '{args[i]}'. Use --all DIR | --scene NAME --screenshot FILE [--frames N] [--input FILE] | --list");
+                    Console.Error.WriteLine($"Bad option '{args[i]}'. Use --all DIR | --scene NAME --screenshot FILE [--frames N] [--input FILE] | --check FILE | --list");
                     return 2;
             }
         }
@@ -79,9 +82,20 @@ public static class Program
         catch (IOException)
         {
         }
-        if (code != 0) return code;
+        return code != 0 ? code : Check($"{scene.Subsystem}/{scene.Name}", path);
+    }
+
+    /// <summary>Fails a missing, blank or nearly one-colour picture; the game's own screenshot is checked the same way.</summary>
+    static int Check(string what, string path)
+    {
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"{what}: {path} was not written.");
+            return 6;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var colours = DistinctColours(path);
-        Console.WriteLine($"{scene.Subsystem}/{scene.Name}: {path} ({colours} colours sampled)");
+        Console.WriteLine($"{what}: {path} ({colours} colours sampled)");
         if (colours >= 8) return 0;
         Console.Error.WriteLine($"{path} looks blank ({colours} distinct colours).");
         return 6;

@@ -5,7 +5,7 @@ namespace VeltoManor.ArtGen;
 
 /// <summary>
 /// Writes the placeholder sprite atlases (one PNG sheet and JSON index per <see cref="AtlasType"/>) into
-/// content/atlas. Usage: <c>dotnet run --project tools/ArtGen [-- &lt;content folder&gt;] [--contact &lt;png&gt;]</c>.
+/// content/atlas, and the title's and lobby's painted backdrops into content/Resources. Usage: <c>dotnet run --project tools/ArtGen [-- &lt;content folder&gt;] [--contact &lt;png&gt;]</c>.
 /// </summary>
 static class Program
 {
@@ -32,6 +32,7 @@ static class Program
             Console.WriteLine($"{atlas.Name}: {atlas.Count} sprites, {bytes / 1024} KiB");
         }
         Console.WriteLine($"Wrote {Enum.GetNames<AtlasType>().Length} atlases ({total / 1024} KiB) to {folder}");
+        Backdrops.Write(content);
         var contact = Array.IndexOf(args, "--contact");
         if (contact >= 0 && contact + 1 < args.Length) ContactSheet.Write(args[contact + 1]);
         return 0;

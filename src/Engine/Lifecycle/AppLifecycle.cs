@@ -11,6 +11,7 @@ public sealed class AppLifecycle
 {
     readonly Runtime _runtime;
     bool _quitting;
+    volatile bool _quitRequested;
 
     internal AppLifecycle(Runtime runtime)
     {
@@ -22,11 +23,6 @@ public sealed class AppLifecycle
     public bool IsPaused { get; private set; }
 
     public bool IsQuitting => _quitting;
-
-    /// <summary>Set when the game asks to close (a Quit button); the host ends its loop and reports the quit.</summary>
-    public bool QuitRequested { get; private set; }
-
-    public void RequestQuit() => QuitRequested = true;
 
     public event Action<bool>? FocusChanged;
 
@@ -48,6 +44,15 @@ public sealed class AppLifecycle
         Broadcast(c => c.RunApplicationPause(paused));
         Raise(PauseChanged, paused);
     }
+
+    /// <summary>True once a quit was asked for (a Quit button, a signal); the loop ends its run and reports the quit.</summary>
+    public bool IsQuitRequested => _quitRequested;
+
+    /// <summary>
+    /// Asks the running loop to quit as if the window were closed; safe from any thread (a signal handler), since it only
+    /// sets a flag that the main thread reads between frames.
+    /// </summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs the quit hooks once; later calls do nothing.</summary>
     public void ReportQuit()

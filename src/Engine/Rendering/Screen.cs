@@ -13,6 +13,9 @@ public sealed class Screen
 
     public int Height { get; private set; } = 960;
 
+    /// <summary>The display's dots per inch: the window reads it from its monitor; 96 headless or when unknown.</summary>
+    public float Dpi { get; private set; } = 96f;
+
     /// <summary>Raised after the window changed size.</summary>
     public event Action<Screen>? Resized;
 
@@ -39,6 +42,12 @@ public sealed class Screen
         Width = width;
         Height = height;
         Resized?.Invoke(this);
+    }
+
+    /// <summary>Sets the density; a value that is not a positive number keeps the previous one.</summary>
+    public void SetDpi(float dpi)
+    {
+        if (float.IsFinite(dpi) && dpi > 0) Dpi = dpi;
     }
 
     /// <summary>Design units to window pixels: the canvas keeps its aspect and gets letterbox bars.</summary>

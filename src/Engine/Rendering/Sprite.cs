@@ -3,7 +3,10 @@ using Velto.Engine.Core;
 
 namespace Velto.Engine.Rendering;
 
-/// <summary>A texture known by its file; the window loads the pixels, headless code only needs the size.</summary>
+/// <summary>
+/// A texture known by its file, or decoded in memory (a downloaded image); the window uploads the pixels,
+/// headless code only needs the size.
+/// </summary>
 public sealed class TextureRef
 {
     public TextureRef(string path, int width, int height)
@@ -13,12 +16,26 @@ public sealed class TextureRef
         Height = height;
     }
 
-    /// <summary>Full path of the PNG file; also the key the backend caches the loaded texture under.</summary>
+    /// <summary>A decoded texture: <paramref name="rgba"/> holds 8-bit RGBA pixels, rows from the top.</summary>
+    public TextureRef(string key, int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        if (rgba.Length != (long)width * height * 4) throw new ArgumentException($"{width}x{height} RGBA needs {(long)width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        Path = key;
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+    }
+
+    /// <summary>Full path of the PNG file, or the key of a decoded texture; the backend caches the loaded texture under it.</summary>
     public string Path { get; }
 
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The decoded RGBA pixels; null for a texture loaded from its file.</summary>
+    public byte[]? Pixels { get; }
 
     /// <summary>Reads width and height from a PNG header; null when the file is no PNG.</summary>
     public static TextureRef? FromPng(string path)

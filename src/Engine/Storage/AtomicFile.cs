@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace Velto.Engine.Storage;
 
 /// <summary>
 /// Writes a file so that a crash or a failed write leaves either the old or the new content whole:
-/// the bytes go to a temporary file in the same folder, are flushed to disk, then renamed over the target.
+/// the bytes go to a temporary file (".NAME.PID.tmp") in the same folder, are flushed to disk, renamed over
+/// the target, and the folder is flushed so the rename itself is on disk.
 /// </summary>
 public static class AtomicFile
 {
@@ -25,22 +28,86 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        FlushFolder(folder);
     }
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    static void TryDelete(string path)
+    /// <summary>
+    /// Flushes a folder's entries to disk (a rename lives in the folder, not in the file); false when the folder
+    /// cannot be opened or flushed, and on systems where a folder cannot be flushed this way.
+    /// </summary>
+    public static bool FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        var fd = Posix.Open(folder, Posix.ORdOnly | Posix.ODirectory | Posix.OCloExec);
+        if (fd < 0) return false;
+        try
+        {
+            return Posix.FSync(fd) == 0;
+        }
+        finally
+        {
+            Posix.Close(fd);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes killed part-way left in a folder, except those of a process that is
+    /// still running (it may be writing now); returns how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (!TryParseOwner(Path.GetFileName(file), out var pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                if (TryDelete(file)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return removed;
+    }
+
+    // ".NAME.PID.tmp" -> PID
+    static bool TryParseOwner(string name, out int pid)
+    {
+        pid = 0;
+        var stem = name[..^".tmp".Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 1 && int.TryParse(stem.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out pid);
+    }
+
+    static bool IsRunning(int pid)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
         }
-        catch (IOException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
         {
+            return false;
         }
-        catch (UnauthorizedAccessException)
+    }
+
+    static bool TryDelete(string path)
+    {
+        try
         {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -48,6 +48,55 @@ public sealed class DataFolders
     }
 
     /// <summary>
+    /// Whether the game can keep its save in a folder: it is (or can be created as) a folder, and a file can be written
+    /// and removed in it. On false, <paramref name="problem"/> says why in a few words.
+    /// </summary>
+    public static bool CheckWritable(string folder, out string? problem)
+    {
+        problem = null;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = "is not a usable path";
+            return false;
+        }
+        if (File.Exists(full))
+        {
+            problem = "is a file, not a folder";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be created ({e.Message})";
+            return false;
+        }
+        var probe = Path.Combine(full, $".write-check.{Environment.ProcessId}.tmp");
+        try
+        {
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be written ({e.Message})";
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Joins a relative path under a root and refuses anything that would leave it ("..", rooted paths),
     /// so names from data files cannot reach other folders.
     /// </summary>

@@ -9,20 +9,32 @@ namespace Velto.Engine.Storage;
 /// "prefs.json" in the data folder by <see cref="Save"/>, atomically.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read is renamed aside (".corrupt-N") with a log line and the store starts
-/// empty, so the first save cannot overwrite the only copy a player might recover by hand.
+/// A file that cannot be parsed, is too large, or holds a value this store would drop is set aside whole
+/// (".corrupt-N") with a log line before anything can overwrite it; the newest few copies are kept. When the file
+/// cannot be read or set aside, the store starts empty and saving stays off for the run, so the only copy a
+/// player might recover by hand is never overwritten. Loading never throws: the game must always start.
 /// </remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Far above any real save; a larger file is damage, and reading it whole could exhaust memory.</summary>
+    public const long DefaultMaxFileBytes = 32L * 1024 * 1024;
+
+    // Bytes that are not UTF-8 are damage, not text to patch with replacement characters and save back.
+    static readonly System.Text.UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly string _path;
+    readonly long _maxFileBytes;
+    bool _failureLogged;
 
-    public PreferenceStore(string folder)
+    public PreferenceStore(string folder, long maxFileBytes = DefaultMaxFileBytes)
     {
         _path = Path.Combine(folder, FileName);
+        _maxFileBytes = maxFileBytes;
+        AtomicFile.RemoveLeftovers(folder);
         Load();
     }
 
@@ -30,6 +42,9 @@ public sealed class PreferenceStore
 
     /// <summary>True when values changed since the last save.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>False when the file on disk could be neither read nor set aside: <see cref="Save"/> then writes nothing.</summary>
+    public bool IsSavingEnabled { get; private set; } = true;
 
     /// <summary>Raised after a failed write; the values stay in memory and the next save retries.</summary>
     public event Action<Exception>? SaveFailed;
@@ -67,9 +82,13 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes every value; returns false (with a log line) when the write failed.</summary>
+    /// <summary>
+    /// Writes every value; returns false when saving is off or the write failed. A failing write is logged once
+    /// until a write succeeds again, however often the game retries.
+    /// </summary>
     public bool Save()
     {
+        if (!IsSavingEnabled) return false;
         var root = new JObject
         {
             ["strings"] = JObject.FromObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value)),
@@ -79,11 +98,14 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllText(_path, root.ToString(Formatting.Indented));
             IsDirty = false;
+            if (_failureLogged) Log.Info($"Preferences are written to {_path} again.");
+            _failureLogged = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be written to {_path}: {e.Message}");
+            if (!_failureLogged) Log.Error($"Preferences could not be written to {_path}: {e.Message}; retrying on later saves.");
+            _failureLogged = true;
             SaveFailed?.Invoke(e);
             return false;
         }
@@ -91,41 +113,95 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(_path)) return;
+        byte[] bytes;
         try
         {
-            var root = JObject.Parse(File.ReadAllText(_path));
-            if (root["strings"] is JObject strings)
-                foreach (var p in strings.Properties())
-                    if (p.Value.Type == JTokenType.String) _strings[p.Name] = (string)p.Value!;
-            if (root["ints"] is JObject ints)
-                foreach (var p in ints.Properties())
-                    if (p.Value.Type == JTokenType.Integer) _ints[p.Name] = checked((int)(long)p.Value);
+            if (Directory.Exists(_path))
+            {
+                SetAside("is a folder, not a file");
+                return;
+            }
+            if (!File.Exists(_path)) return;
+            bytes = BoundedFile.ReadAllBytes(_path, _maxFileBytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or OverflowException or InvalidCastException)
+        catch (InvalidDataException e)
+        {
+            SetAside($"is too large ({e.Message})");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TurnSavingOff($"cannot be read ({e.Message})");
+            return;
+        }
+
+        string? dropped;
+        try
+        {
+            dropped = Parse(_strictUtf8.GetString(bytes));
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException)
         {
             _strings.Clear();
             _ints.Clear();
-            var backup = KeepAside();
-            Log.Error($"Preferences file {_path} is unreadable ({e.Message}); kept as {backup} and starting empty.");
+            SetAside($"is unreadable ({e.GetType().Name} at {Position(e)}, {bytes.Length} bytes)");
+            return;
         }
+        if (dropped is not null) SetAside($"holds a value it cannot keep ({dropped})");
     }
 
-    string KeepAside()
+    // Fills the store; returns what was dropped (a member name), null when every value was kept.
+    string? Parse(string text)
     {
-        for (var n = 1; ; n++)
+        using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 64, DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Decimal };
+        if (JToken.ReadFrom(reader) is not JObject root) throw new JsonReaderException("the file is not a JSON object");
+        if (reader.Read()) throw new JsonReaderException("text after the object");
+        string? dropped = null;
+        foreach (var section in root.Properties())
         {
-            var backup = $"{_path}.corrupt-{n}";
-            if (File.Exists(backup)) continue;
-            try
+            if (section.Name is not ("strings" or "ints"))
             {
-                File.Move(_path, backup);
+                dropped ??= Short(section.Name);
+                continue;
             }
-            catch (IOException)
+            if (section.Value is not JObject values)
             {
-                return "(not moved)";
+                dropped ??= Short(section.Name);
+                continue;
             }
-            return backup;
+            foreach (var p in values.Properties())
+            {
+                if (section.Name == "strings" && p.Value is JValue { Type: JTokenType.String, Value: string s }) _strings[p.Name] = s;
+                else if (section.Name == "ints" && p.Value is JValue { Type: JTokenType.Integer, Value: long l } && l is >= int.MinValue and <= int.MaxValue) _ints[p.Name] = (int)l;
+                else dropped ??= $"{section.Name}.{Short(p.Name)}";
+            }
         }
+        return dropped;
     }
+
+    void SetAside(string why)
+    {
+        var backup = KeptAside.Keep(_path);
+        if (backup is null)
+        {
+            _strings.Clear();
+            _ints.Clear();
+            TurnSavingOff($"{why} and cannot be set aside");
+            return;
+        }
+        Log.Error($"Preferences file {_path} {why}; kept as {backup}{(HasAnyValue ? ", its readable values are used" : " and starting empty")}.");
+    }
+
+    bool HasAnyValue => _strings.Count + _ints.Count > 0;
+
+    void TurnSavingOff(string why)
+    {
+        IsSavingEnabled = false;
+        Log.Error($"Preferences file {_path} {why}; starting with empty preferences and saving is off for this run.");
+    }
+
+    // A damaged file's member names can be any length; the log line names them, briefly.
+    static string Short(string name) => name.Length <= 40 ? name : name[..40] + "…";
+
+    static string Position(Exception e) => e is JsonReaderException r ? $"line {r.LineNumber}, position {r.LinePosition}" : "unknown position";
 }

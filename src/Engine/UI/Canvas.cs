@@ -23,6 +23,7 @@ public sealed partial class Canvas : Component, IDrawSource
     static long _enableCounter;
     int _sortingOrder;
     Runtime? _runtime;
+    UiDrawContext? _drawContext;
 
     public int SortingOrder
     {
@@ -126,8 +127,9 @@ public sealed partial class Canvas : Component, IDrawSource
     public void Collect(DrawList list, Screen screen)
     {
         if (SceneObject.RectTransform is null) return;
-        var context = new UiDrawContext(list, screen, WorldToPixel(screen));
-        CanvasWalk.Draw(Transform, context, isRoot: true);
+        if (_drawContext is null) _drawContext = new UiDrawContext(list, screen, WorldToPixel(screen));
+        else _drawContext.Reset(list, screen, WorldToPixel(screen));
+        CanvasWalk.Draw(Transform, _drawContext, isRoot: true);
     }
 
     /// <summary>The topmost raycast target of this canvas under a canvas world point, or null.</summary>

@@ -5,7 +5,8 @@ namespace Velto.Engine.UI;
 
 /// <summary>
 /// Walks a canvas subtree in hierarchy order (parents before children, siblings in order) for drawing
-/// and for hit-testing, applying canvas groups and masks on the way.
+/// and for hit-testing, applying canvas groups and masks on the way. Both run every frame, so the walks
+/// index the component lists: enumerating the read-only list interface boxes an enumerator per node.
 /// </summary>
 internal static class CanvasWalk
 {
@@ -18,8 +19,9 @@ internal static class CanvasWalk
 
         var outerAlpha = context.Alpha;
         RectMask? mask = null;
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is CanvasGroup { IsActiveAndEnabled: true } group) context.Alpha *= group.Alpha;
             else if (c is RectMask { IsActiveAndEnabled: true } m) mask = m;
         }
@@ -29,8 +31,8 @@ internal static class CanvasWalk
             return;
         }
 
-        foreach (var c in components)
-            if (c is Graphic { IsActiveAndEnabled: true } g) g.Draw(context);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) g.Draw(context);
 
         if (mask is not null && obj.RectTransform is { } maskRect) context.List.PushClip(context.PixelBounds(maskRect));
         var children = node.Children;
@@ -48,14 +50,15 @@ internal static class CanvasWalk
         if (!isRoot && HasLiveCanvas(components)) return;
 
         var clipsChildren = false;
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }) return;
             if (c is RectMask { IsActiveAndEnabled: true } && obj.RectTransform is { } r && !r.ContainsWorldPoint(worldPoint)) clipsChildren = true;
         }
 
-        foreach (var c in components)
-            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Raycast(worldPoint)) hit = g;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Raycast(worldPoint)) hit = g;
 
         if (clipsChildren) return;
         var children = node.Children;
@@ -64,8 +67,8 @@ internal static class CanvasWalk
 
     static bool HasLiveCanvas(IReadOnlyList<Component> components)
     {
-        foreach (var c in components)
-            if (c is Canvas { IsActiveAndEnabled: true }) return true;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { IsActiveAndEnabled: true }) return true;
         return false;
     }
 }

@@ -15,19 +15,28 @@ public sealed class UiDrawContext
     {
         List = list;
         Screen = screen;
-        WorldToPixel = worldToPixel;
-        PixelsPerUnit = new Vector2(worldToPixel.M11, worldToPixel.M12).Length();
+        Reset(list, screen, worldToPixel);
     }
 
-    public DrawList List { get; }
+    /// <summary>Readies the context for another walk; a canvas keeps one so a steady frame allocates nothing.</summary>
+    internal void Reset(DrawList list, Screen screen, Matrix3x2 worldToPixel)
+    {
+        List = list;
+        Screen = screen;
+        WorldToPixel = worldToPixel;
+        PixelsPerUnit = new Vector2(worldToPixel.M11, worldToPixel.M12).Length();
+        Alpha = 1f;
+    }
 
-    public Screen Screen { get; }
+    public DrawList List { get; private set; }
+
+    public Screen Screen { get; private set; }
 
     /// <summary>Canvas world units (design units for a standard canvas) to window pixels, y flipped.</summary>
-    public Matrix3x2 WorldToPixel { get; }
+    public Matrix3x2 WorldToPixel { get; private set; }
 
     /// <summary>Window pixels per canvas world unit.</summary>
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
 
     /// <summary>Product of the canvas group alphas above the graphic being drawn.</summary>
     public float Alpha { get; internal set; } = 1f;

@@ -1,5 +1,4 @@
 using MessagePack;
-using OutGameCore;
 using QX.Constant;
 
 namespace Pelmora;
@@ -44,7 +43,7 @@ public sealed partial class BoardItemMixerData
 #pragma warning restore IDE1006
 }
 
-/// <summary>A timed change of an item into another one.</summary>
+/// <summary>A timed change of an item into another one; its end is universal time (local wall time in older records).</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class BoardItemTimerChangeData
 {
@@ -52,27 +51,38 @@ public sealed partial class BoardItemTimerChangeData
     [Key(0)] ItemType _changeItem;
     [Key(1)] DateTime _timeGoal;
     [Key(2)] int _totalSeconds;
+    [Key(3)] bool _isUtc;
 #pragma warning restore IDE1006
 
     [IgnoreMember] public ItemType ChangeItem => _changeItem;
 
-    [IgnoreMember] public DateTime TimeGoal => _timeGoal;
+    [IgnoreMember]
+    public DateTime TimeGoal
+    {
+        get
+        {
+            if (!_isUtc) (_timeGoal, _isUtc) = (TimerClock.FromLocalWallTime(_timeGoal), true);
+            return _timeGoal;
+        }
+    }
 
     public void SetData(ItemType changeItem, int seconds)
     {
         _totalSeconds = seconds;
         _changeItem = changeItem;
-        _timeGoal = GameUtils.GetGameTime().AddSeconds(seconds);
+        _timeGoal = TimerClock.UtcNow.AddSeconds(seconds);
+        _isUtc = true;
     }
 
-    public float GetRemainProgress() => (float)((_timeGoal - GameUtils.GetGameTime()).TotalSeconds / _totalSeconds);
+    /// <summary>Remaining share of the change's length; 0 for a change of no length.</summary>
+    public float GetRemainProgress() => _totalSeconds > 0 ? (float)((TimeGoal - TimerClock.UtcNow).TotalSeconds / _totalSeconds) : 0f;
 
-    public bool IsRunning() => _timeGoal > GameUtils.GetGameTime();
+    public bool IsRunning() => TimeGoal > TimerClock.UtcNow;
 
     public void Reset() => _changeItem = ItemType.None;
 }
 
-/// <summary>A running speed-up of an item.</summary>
+/// <summary>A running speed-up of an item; its end is universal time (local wall time in older records).</summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class BoardItemSpeedUpBoosterData
 {
@@ -80,18 +90,31 @@ public sealed partial class BoardItemSpeedUpBoosterData
     [Key(0)] int _totalSeconds;
     [Key(1)] public DateTime timeGoal;
     [Key(2)] public bool isStart;
+    [Key(3)] bool _isUtc;
 #pragma warning restore IDE1006
 
     /// <summary>Sets the end; the caller starts the booster itself.</summary>
     public void SetTimeGoal(int seconds)
     {
         _totalSeconds = seconds;
-        timeGoal = GameUtils.GetGameTime().AddSeconds(seconds);
+        timeGoal = TimerClock.UtcNow.AddSeconds(seconds);
+        _isUtc = true;
     }
 
-    public float GetRemainProgress() => (float)((timeGoal - GameUtils.GetGameTime()).TotalSeconds / _totalSeconds);
+    /// <summary>Remaining share of the booster's length; 0 for one of no length.</summary>
+    public float GetRemainProgress() => _totalSeconds > 0 ? (float)((Goal - TimerClock.UtcNow).TotalSeconds / _totalSeconds) : 0f;
 
-    public bool IsRunning() => isStart && timeGoal > GameUtils.GetGameTime();
+    public bool IsRunning() => isStart && Goal > TimerClock.UtcNow;
+
+    [IgnoreMember]
+    DateTime Goal
+    {
+        get
+        {
+            if (!_isUtc) (timeGoal, _isUtc) = (TimerClock.FromLocalWallTime(timeGoal), true);
+            return timeGoal;
+        }
+    }
 
     public void Reset() => isStart = false;
 }

@@ -1,11 +1,11 @@
 using MessagePack;
-using OutGameCore;
 
 namespace Pelmora;
 
 /// <summary>
 /// An item's running timer (bubble, chest opening, recharge, disposable) and its generator spawn counters;
 /// the end date is pushed later by the time the item spends in the inventory, so a stored timer stands still.
+/// Dates are universal time; a record stored before that held local wall time and is converted on first use.
 /// </summary>
 [MessagePackObject(AllowPrivate = true)]
 public sealed partial class BoardItemTimeLocalData
@@ -20,9 +20,18 @@ public sealed partial class BoardItemTimeLocalData
     [Key(6)] int _spawnMaxCount;
     [Key(7)] bool _isCoolTimeForRecharge;
     [Key(8)] double _totalSeconds;
+    [Key(9)] bool _isUtc;
 #pragma warning restore IDE1006
 
-    [IgnoreMember] public DateTime TimeGoal => _timeGoal;
+    [IgnoreMember]
+    public DateTime TimeGoal
+    {
+        get
+        {
+            Normalize();
+            return _timeGoal;
+        }
+    }
 
     [IgnoreMember] public int RechargeIndex => _rechargeIndex;
 
@@ -46,12 +55,14 @@ public sealed partial class BoardItemTimeLocalData
     public bool IsAvailableSpawn() => _remainSpawnCount > 0 && !_isCoolTimeForRecharge;
 
     /// <summary>Seconds from now to the timer's end; negative once it has passed.</summary>
-    public double GetRemainSeconds() => (_timeGoal - Now).TotalSeconds;
+    public double GetRemainSeconds() => (TimeGoal - Now).TotalSeconds;
 
-    public float GetRemainProgress() => (float)(GetRemainSeconds() / _totalSeconds);
+    /// <summary>Remaining share of the timer's length; 0 for a timer of no length.</summary>
+    public float GetRemainProgress() => _totalSeconds > 0 ? (float)(GetRemainSeconds() / _totalSeconds) : 0f;
 
     public void SetRechargeGoal(EnumTimePassing enumTimePassing, double totalSeconds)
     {
+        Normalize();
         _enumTimePassing = enumTimePassing;
         if (totalSeconds == 0) _timeInventory = Now;
         _totalSeconds = totalSeconds;
@@ -97,6 +108,7 @@ public sealed partial class BoardItemTimeLocalData
 
     public void CompleteImmediately()
     {
+        Normalize();
         _timeGoal = Now;
         _enumTimePassing = EnumTimePassing.NONE;
     }
@@ -105,18 +117,20 @@ public sealed partial class BoardItemTimeLocalData
 
     public bool IsTimePassing() => _enumTimePassing != EnumTimePassing.NONE;
 
-    public void ReduceRemainSeconds(double seconds) => _timeGoal = _timeGoal.AddSeconds(seconds);
+    public void ReduceRemainSeconds(double seconds) => _timeGoal = TimeGoal.AddSeconds(seconds);
 
-    public void TimeDragBooster(double skipTime) => _timeGoal = _timeGoal.AddSeconds(-skipTime);
+    public void TimeDragBooster(double skipTime) => _timeGoal = TimeGoal.AddSeconds(-skipTime);
 
     public void IntoInventory()
     {
+        Normalize();
         _isInventory = true;
         if (IsTimePassing()) _timeInventory = Now;
     }
 
     public void OutOfInventory()
     {
+        Normalize();
         _isInventory = false;
         if (IsTimePassing()) _timeGoal += Now - _timeInventory;
     }
@@ -131,5 +145,14 @@ public sealed partial class BoardItemTimeLocalData
         _isCoolTimeForRecharge = false;
     }
 
-    static DateTime Now => GameUtils.GetGameTime();
+    // Converts dates stored as local wall time once; later writes keep universal time.
+    void Normalize()
+    {
+        if (_isUtc) return;
+        _timeGoal = TimerClock.FromLocalWallTime(_timeGoal);
+        _timeInventory = TimerClock.FromLocalWallTime(_timeInventory);
+        _isUtc = true;
+    }
+
+    static DateTime Now => TimerClock.UtcNow;
 }

@@ -25,13 +25,20 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     [Key(4), JsonProperty] BoardItemSelled? _boardItemSelled = new();
     [Key(5), JsonProperty] bool _isInitShow = true;
     [Key(6), JsonProperty] bool _isExistOpeningChest;
+    [Key(7), JsonProperty] BoardTapGrant? _lastTapGrant;
 #pragma warning restore IDE1006
 
     public override void Initialize()
     {
         _boardItemLocalDatas ??= new();
+        // One item per cell, inside the grid once the grid is known.
+        var taken = new HashSet<(int, int)>();
+        RecordRepair.DropInvalid(_boardItemLocalDatas, "Board record items", item =>
+            (_row <= 0 || _column <= 0 || (item.row >= 0 && item.row < _row && item.column >= 0 && item.column < _column))
+            && taken.Add((item.row, item.column)));
         foreach (var item in _boardItemLocalDatas) item.Initialize();
         _boardRewardStacks ??= new();
+        RecordRepair.DropInvalid(_boardRewardStacks, "Board record reward stack");
         _boardItemSelled ??= new();
     }
 
@@ -55,6 +62,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     {
         get => _isExistOpeningChest;
         set => _isExistOpeningChest = value;
+    }
+
+    /// <summary>The last currency grant of a collected tap item, written with the removal of the item.</summary>
+    [IgnoreMember, JsonIgnore]
+    public BoardTapGrant? LastTapGrant
+    {
+        get => _lastTapGrant;
+        set => _lastTapGrant = value;
     }
 
     [IgnoreMember, JsonIgnore] public bool IsFull => _boardItemLocalDatas.Count >= _row * _column;
@@ -89,7 +104,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
         _column = column;
     }
 
-    public void AddRewardStack(ItemType itemType) => (_boardRewardStacks ??= new()).Add(EnumHelper.GetEnumString(itemType));
+    public void AddRewardStack(ItemType itemType) => AddRewardStack(EnumHelper.GetEnumString(itemType));
+
+    /// <summary>Appends an item name to the reward stack; an empty name is ignored.</summary>
+    public void AddRewardStack(string itemName)
+    {
+        if (string.IsNullOrEmpty(itemName)) return;
+        (_boardRewardStacks ??= new()).Add(itemName);
+    }
 
     public string GetFirstRewardStack() => _boardRewardStacks is { Count: > 0 } s ? s[0] : "";
 

@@ -33,6 +33,11 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     readonly Dictionary<string, Action> _pending = new(StringComparer.Ordinal);
     readonly Dictionary<string, byte[]> _written = new(StringComparer.Ordinal);
+    readonly HashSet<string> _failureLogged = new(StringComparer.Ordinal);
+    readonly HashSet<string> _protected = new(StringComparer.Ordinal);
+
+    /// <summary>Far above any real record; a larger file is damage, refused before it is read whole.</summary>
+    public const long MaxRecordFileBytes = 16L * 1024 * 1024;
 
     public bool isReady => !string.IsNullOrEmpty(_strFolderPath);
 
@@ -53,7 +58,9 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameUtilsLog($"Record folder {_strFolderPath} cannot be created: {e.Message}");
+            return;
         }
+        AtomicFile.RemoveLeftovers(_strFolderPath);
     }
 
     public string GetPath(string strName_)
@@ -100,30 +107,62 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     public bool Open<TRecord>(out TRecord? t_) where TRecord : class => Open(out t_, typeof(TRecord).Name);
 
+    /// <summary>
+    /// Opens one record file. A missing or empty file opens as no record; a file that is there but does not open
+    /// (unreadable, over <see cref="MaxRecordFileBytes"/>, not one whole record) is set aside as
+    /// "{name}.dat.corrupt-N" with a log line before any save can overwrite it.
+    /// </summary>
     public bool Open<TRecord>(string strFilePath_, out TRecord? t_) where TRecord : class
     {
         t_ = null;
         if (string.IsNullOrEmpty(strFilePath_) || !File.Exists(strFilePath_)) return false;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(strFilePath_);
-            if (bytes.Length == 0) return false;
-            var reader = new MessagePackReader(bytes);
+            bytes = BoundedFile.ReadAllBytes(strFilePath_, MaxRecordFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            KeepAside(strFilePath_, $"cannot be read ({e.GetType().Name}: {e.Message})");
+            return false;
+        }
+        if (bytes.Length == 0) return false;
+        var reader = new MessagePackReader(bytes);
+        try
+        {
             var record = MessagePackSerializer.Deserialize<TRecord>(ref reader, _binaryFormatter);
             // A file is exactly one record: trailing bytes mean it is not what a write produced.
             if (record is null || !reader.End)
             {
-                GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} holds more than one record; a new record is used.");
+                KeepAside(strFilePath_, $"is not one whole record ({bytes.Length} bytes, {reader.Consumed} read)");
                 return false;
             }
             t_ = record;
             return true;
         }
-        catch (Exception e) when (e is MessagePackSerializationException or IOException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException or InvalidOperationException or ArgumentException)
         {
-            GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} is unreadable ({e.GetType().Name}: {e.Message} {e.InnerException?.Message}); a new record is used.");
+            KeepAside(strFilePath_, $"is unreadable ({e.GetType().Name} near byte {reader.Consumed} of {bytes.Length})");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Sets a record file aside before a new record replaces it; when it cannot be moved, saves leave that file alone
+    /// (logged once) until it can, so its bytes are never overwritten.
+    /// </summary>
+    public void KeepAside(string strFilePath_, string why)
+    {
+        var backup = KeptAside.Keep(strFilePath_);
+        if (backup is null)
+        {
+            _protected.Add(strFilePath_);
+            GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} {why}; it cannot be set aside, so it is left untouched and a new record is used without saving over it.");
+            return;
+        }
+        _protected.Remove(strFilePath_);
+        _written.Remove(strFilePath_);
+        GameUtilsLog($"Record file {Path.GetFileName(strFilePath_)} {why}; kept as {Path.GetFileName(backup)} and a new record is used.");
     }
 
     public void Delete(string strPath_)
@@ -154,6 +193,8 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
     public void Reset()
     {
         _written.Clear();
+        _failureLogged.Clear();
+        _protected.Clear();
         _strUID = "";
         _strFolderPath = "";
     }
@@ -170,22 +211,37 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
             _pending.Remove(path);
             return;
         }
+        if (_protected.Contains(path))
+        {
+            var backup = KeptAside.Keep(path);
+            if (backup is null && File.Exists(path))
+            {
+                _pending[path] = retry;
+                return;
+            }
+            _protected.Remove(path);
+            if (backup is not null) GameUtilsInfo($"Record file {Path.GetFileName(path)} is now kept as {Path.GetFileName(backup)}.");
+        }
         try
         {
             AtomicFile.WriteAllBytes(path, bytes);
             _written[path] = bytes;
             _pending.Remove(path);
+            if (_failureLogged.Remove(path)) GameUtilsInfo($"Record file {Path.GetFileName(path)} is written again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _written.Remove(path);
             _pending[path] = retry;
-            GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); the next save retries it.");
+            // A read-only or full folder fails every retry: one line per file until a write succeeds.
+            if (_failureLogged.Add(path)) GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); later saves retry it.");
             if (Utility.IsDiskFull(e)) PelmSDK.ShowLocalSpaceLackPopup(retry);
         }
     }
 
     static void GameUtilsLog(string message) => OutGameCore.GameUtils.Error(message);
+
+    static void GameUtilsInfo(string message) => Velto.Engine.Logging.Log.Info(message);
 }
 
 /// <summary>

@@ -20,6 +20,8 @@ public partial class QuestLocalDataBase : LocalDataBase<QuestLocalDataBase>
     {
         _quests ??= new();
         _clearedRandomQuest ??= new();
+        RecordRepair.DropInvalid(_quests, "Order record entries");
+        RecordRepair.DropInvalid(_clearedRandomQuest, "Order record cleared list");
     }
 
     [IgnoreMember]

@@ -26,7 +26,11 @@ public sealed partial class ShopLocalData : LocalDataBase<ShopLocalData>
 
     [IgnoreMember] public ShopBoxesLocalData CurrentBoxesLocalData => _shopBoxesMainBoard ??= new();
 
-    public void InitShopFlashLocalData() => _shopFlashLocalDatas ??= new();
+    public void InitShopFlashLocalData()
+    {
+        _shopFlashLocalDatas ??= new();
+        RecordRepair.DropInvalid(_shopFlashLocalDatas, "Shop record flash deals", deal => deal.dataKey is not null);
+    }
 
     public void SetShopFlashLocalData(List<ShopFlashLocalData> data) => _shopFlashLocalDatas = data;
 }
@@ -59,7 +63,11 @@ public sealed partial class ShopLimitedLocalData
     [Key(2)] public List<ShopPurchaseLocalData>? items;
 #pragma warning restore IDE1006
 
-    public void Initialize() => items ??= new();
+    public void Initialize()
+    {
+        items ??= new();
+        RecordRepair.DropInvalid(items, "Shop record offers");
+    }
 
     public void AddItem(string itemType, int price) => (items ??= new()).Add(new ShopPurchaseLocalData(itemType, 0, price));
 
@@ -86,7 +94,11 @@ public sealed partial class ShopBoxesLocalData
     [Key(1)] public List<ShopPurchaseLocalData>? items;
 #pragma warning restore IDE1006
 
-    public void Initialize() => items ??= new();
+    public void Initialize()
+    {
+        items ??= new();
+        RecordRepair.DropInvalid(items, "Shop record offers");
+    }
 
     public void AddItem(string itemType, int price) => (items ??= new()).Add(new ShopPurchaseLocalData(itemType, 0, price));
 

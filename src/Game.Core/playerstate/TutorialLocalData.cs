@@ -14,7 +14,11 @@ public sealed partial class TutorialLocalData : LocalDataBase<TutorialLocalData>
     [Key(3)] int _taskFinish;
 #pragma warning restore IDE1006
 
-    public override void Initialize() => _tutorialCompleted ??= new();
+    public override void Initialize()
+    {
+        _tutorialCompleted ??= new();
+        RecordRepair.DropInvalid(_tutorialCompleted, "Tutorial record completed list");
+    }
 
     [IgnoreMember] public bool IsExistExeucte => !string.IsNullOrEmpty(_currentExecute);
 

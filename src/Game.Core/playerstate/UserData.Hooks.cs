@@ -89,7 +89,27 @@ public sealed partial class UserData
         {
             GameUtils.LogException(e);
         }
+        ApplyUnsavedTapGrant();
         MessageBroker.Default.Publish(new UserDataInitialized());
+    }
+
+    /// <summary>
+    /// Applies a tap-item grant the board record holds and this text does not (the process ended between
+    /// writing the record files and the text), so a collected item is never lost with its coins.
+    /// </summary>
+    public void ApplyUnsavedTapGrant()
+    {
+        if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return;
+        var currency = grant.Kind switch
+        {
+            "Coin" => Coin,
+            "Jewel" => Jewel,
+            "Energy" => Energy,
+            _ => null,
+        };
+        if (currency is not null) currency.Value += grant.Amount;
+        LastTapGrant = grant.Serial;
+        Debug.LogError($"The last tap grant ({grant.Amount} {grant.Kind}) had not reached the save text; it is applied now.");
     }
 
     /// <summary>Today's day key: the local month and day ("MMdd"); it holds no year.</summary>

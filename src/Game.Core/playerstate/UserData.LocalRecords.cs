@@ -77,7 +77,17 @@ public sealed partial class UserData
     T Initialize<T>(string fileName) where T : class, ILocalData, new()
     {
         if (!LocalDataManager.Instance.Open<T>(out var record, fileName) || record is null) record = new T();
-        record.Initialize();
+        try
+        {
+            record.Initialize();
+        }
+        catch (Exception e) when (e is NullReferenceException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException or OverflowException)
+        {
+            // A record that opened but cannot be made whole must not stop the start.
+            LocalDataManager.Instance.KeepAside(LocalDataManager.Instance.GetPath(fileName), $"cannot be used ({e.GetType().Name})");
+            record = new T();
+            record.Initialize();
+        }
         _dicLocalData.Add(new(fileName, record));
         return record;
     }

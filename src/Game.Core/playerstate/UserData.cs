@@ -145,6 +145,9 @@ public sealed partial class UserData
 
     public DateTime PurchasedDay { get; set; }
 
+    /// <summary>Serial of the last tap-item grant this text holds (<see cref="BoardTapGrant"/>).</summary>
+    public long LastTapGrant { get; set; }
+
     public static readonly string[] StylistPackProducts = ["vk_stylist_pack_1", "vk_stylist_pack_2", "vk_stylist_pack_3"];
 
     static Dictionary<string, int> NewShowPack() => StylistPackProducts.ToDictionary(p => p, _ => 0, StringComparer.Ordinal);

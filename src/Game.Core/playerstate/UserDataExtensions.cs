@@ -33,10 +33,9 @@ public static class UserDataExtensions
         {
             other = JsonUtil.DeserializeObject<UserDataComparison>(json);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            Debug.LogException(e);
-            Debug.LogError("UserDataComparison Json Load Error : " + json);
+            Debug.LogError("UserDataComparison Json Load Error: " + SaveTextLog.Describe(e, json));
             return true;
         }
         if (other is null) return true;

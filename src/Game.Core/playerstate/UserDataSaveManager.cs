@@ -59,13 +59,12 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
         }
         catch (Exception e) when (e is JsonException or InvalidCastException or FormatException or OverflowException or ArgumentException)
         {
-            Debug.LogException(e);
-            Debug.LogError("UserData Json Load Error : " + json);
+            Debug.LogError("UserData Json Load Error: " + SaveTextLog.Describe(e, json));
             return null;
         }
         if (record is null)
         {
-            Debug.LogError("UserData Json Load Error : " + json);
+            Debug.LogError("UserData Json Load Error: " + SaveTextLog.Describe(null, json));
             return null;
         }
         record.AttachForLoad();
@@ -116,10 +115,9 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
         {
             return JsonUtil.DeserializeObject<DataSaveTime>(json)?.DateTimeSave ?? DateTime.MinValue;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            Debug.LogException(e);
-            Debug.LogError("UserData(DataSaveTime) Json Load Error : " + json);
+            Debug.LogError("UserData(DataSaveTime) Json Load Error: " + SaveTextLog.Describe(e, json));
             return DateTime.MinValue;
         }
     }

@@ -39,17 +39,22 @@ public sealed class UserDataSaveServerManager : Singleton<UserDataSaveServerMana
         await NetManager.AsyncPost<RecvSave>(new ReqSave(_userData));
     }
 
-    /// <summary>One signal per frame in which a counted value of the save changed or an item merged.</summary>
+    /// <summary>
+    /// One signal per frame in which a counted value of the save or the count of its inventory changed,
+    /// or an item merged. The inventory followed is the list the record holds when this is called.
+    /// </summary>
     public Observable<Unit> ObservableUserDataChanged()
     {
         var data = _userData ?? UserData.Instance;
         if (data is null) return Observable.Empty<Unit>();
+        var inventoryCount = data.Inventory?.ObserveCountChanged().AsUnitObservable() ?? Observable.Empty<Unit>();
         return Observable.Merge(
                 data.Energy.Skip(1).AsUnitObservable(),
                 data.Exp.Skip(1).AsUnitObservable(),
                 data.Coin.Skip(1).AsUnitObservable(),
                 data.Jewel.Skip(1).AsUnitObservable(),
                 data.Level.Skip(1).AsUnitObservable(),
+                inventoryCount,
                 MessageBroker.Default.Receive<ItemMerge>().AsUnitObservable())
             .OncePerFrame();
     }

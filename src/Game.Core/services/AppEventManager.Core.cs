@@ -90,9 +90,16 @@ public static partial class AppEventManager
 
     public static void SetCommonParameters_Sdk()
     {
-        AnalyticsSdk.SetUserProperty("LANGUAGE", GameConfig.DEFAULT_LANGUAGE.ToString());
+        AnalyticsSdk.SetUserProperty("LANGUAGE", CurrentLanguage());
         AnalyticsSdk.SetUserProperty("APP_VERSION_CODE", StaticSet.Version);
         AnalyticsSdk.SetUserProperty("PLATFORM", OperatingSystem.IsLinux() ? "LinuxPlayer" : OperatingSystem.IsWindows() ? "WindowsPlayer" : "OSXPlayer");
+    }
+
+    /// <summary>The language the player reads: the one chosen in the settings, else the localisation's current one.</summary>
+    static string CurrentLanguage()
+    {
+        var selected = UserData.Instance?.Settings?.SelectedLanguage;
+        return string.IsNullOrEmpty(selected) ? LocalizationTerms.CurrentLanguage : selected;
     }
 
     /// <summary>The one dispatcher to both sinks; nothing it meets goes back to the reporter.</summary>

@@ -20,6 +20,14 @@ public static class ServiceSettings
     public const string WebRequestTimeoutSeconds = "WebRequestTimeoutSeconds";
     public const string AdSdkKey = "AdSdkKey";
     public const string AdUnitId = "AdRewardedUnitId";
+    public const string MaxReplyBytes = "MaxReplyBytes";
+
+    /// <summary>The largest server reply read; a few megabytes, far above any real reply, so a runaway one cannot exhaust memory.</summary>
+    public const long DefaultMaxReplyBytes = 4L * 1024 * 1024;
+
+    /// <summary>The reply size cap in bytes: the setting when it is a positive whole number, else the default.</summary>
+    public static long ReplyByteLimit =>
+        long.TryParse(Get(MaxReplyBytes), NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : DefaultMaxReplyBytes;
 
     public static string Get(string key, string defaultValue = "") =>
         Runtime.HasCurrent ? Runtime.Current.Settings.Get(key, defaultValue) : defaultValue;

@@ -76,6 +76,7 @@ public sealed partial class OutGame : Component
     protected override void Start()
     {
         MessageBroker.Default.Receive<OutGameTab>().Subscribe(OnTab).AddTo(ref _subscriptions);
+        BackButtonManager.Instance.Initialize();
         UserDataManager.Instance.Initialize();
         AtlasSetting.Instance.Initialize();
         UserDataSaveServerManager.Instance.Initialize();

@@ -12,11 +12,14 @@ public static class FeatureSeams
         AtlasSprites.Current = AtlasSetting.Instance;
         MapCameraSource.Provider = static () => CameraManager.Main;
         LocalizationTerms.Source = LocalizationManager.Instance;
-        // The save record's load makes its language current and loads that language's file.
+        // The save record's load makes its language current and loads that language's file; a language
+        // without a usable file falls back to the shipped one, so no text shows its key.
         UserData.LanguageLoader = static language =>
         {
-            LocalizationManager.Instance.CurrentLanguage = language;
+            var package = LocalizationManager.Instance;
+            package.CurrentLanguage = language;
             LocalizationBundleLoader.Load(language, true);
+            if (package.Sources.Count == 0) LocalizationBundleLoader.Load(LocalizationManager.ShippedLanguage, true);
         };
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
         ShellTemplates.Register(Runtime.Current);

@@ -40,7 +40,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         UnmaskManager.Create(canvasEffect.RectTransform);
 
         // The scene's plain managers exist before the first sound, lock or switch.
-        UIViewManager.Instance ??= new UIViewManager();
+        UIViewManager.Create();
         var sound = UserData.Instance is { } record ? new GameSoundManager(record, scope, UIViewManager.Instance) : null;
         if (sound is null) Debug.LogError("The game scene started without a current save record; it plays no sound.");
 
@@ -75,7 +75,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         ShellUi.Image(ShellUi.Fill(lobby, "Backdrop"), art, art is null ? Color.FromHex("#9fcf8f") : Color.White);
         var manor = AtlasSetting.Instance.GetSprite(AtlasType.AtlasLobby, "Manor_Ruined");
         if (manor is null) return;
-        var rect = ShellUi.Rect(lobby, "Manor", (1080 - manor.Size.X) / 2, 1150 - manor.Size.Y, manor.Size.X, manor.Size.Y);
+        var rect = ShellUi.Rect(lobby, "Manor", (1080 - manor.Size.X) / 2, 1250 - manor.Size.Y, manor.Size.X, manor.Size.Y);
         ShellUi.Image(rect, manor, Color.White);
     }
 }

@@ -10,11 +10,15 @@ public static class GameScenes
     public const string SceneTitle = "SceneTitle";
     public const string SceneGame = "SceneGame";
 
+    /// <summary>The scenes <see cref="Register"/> adds, the title scene first.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneTitle, SceneGame];
+
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(new TitleSceneBuilder());
         runtime.Scenes.Register(new GameSceneBuilder());
         runtime.Templates.Register(OutGame.TemplatePath, _ => BuildOutGame());
+        runtime.Templates.Register(GameSceneBuilder.BoardTemplatePath, BoardScreenBuilder.Instantiate);
     }
 
     /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>

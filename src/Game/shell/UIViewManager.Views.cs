@@ -87,8 +87,18 @@ public sealed partial class UIViewManager
     }
 
     /// <summary>Closes, animated, the visible views opened after the newest visible view of that name.</summary>
+    /// <remarks>
+    /// Covered views stacked above the named view leave the stack too: left there, a hidden view would be the
+    /// top that the back key tries and fails to close.
+    /// </remarks>
     public void HideUntil(string viewName)
     {
+        var named = -1;
+        for (var i = _stack.Count - 1; i >= 0 && named < 0; i--)
+            if (_stack[i].ViewName == viewName) named = i;
+        if (named >= 0)
+            foreach (var above in _stack.Skip(named + 1).Where(v => !v.IsVisibleOrShowing).ToArray())
+                ClearStack(above.ViewName);
         var visible = UIView.VisibleViews.ToArray();
         for (var i = visible.Length - 1; i >= 0; i--)
         {

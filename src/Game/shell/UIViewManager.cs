@@ -132,6 +132,12 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
         var top = GetLastOrDefault();
         if (top is null) return false;
         if (top.GetComponent<UIViewBase>() is { } viewBase && (!viewBase.UseBackButton || !viewBase.CanHide())) return true;
+        if (top.State == UIViewState.Hidden)
+        {
+            // A hidden top cannot start hiding, so it would never leave; take it off as if it had.
+            Pop(top);
+            return true;
+        }
         top.Hide(_stack.Count > 1 && !CheckCantInstant(top.ViewName));
         return true;
     }

@@ -122,7 +122,7 @@ public class TweenManagerTests
         using var rt = new TweenRuntime();
         var values = new float[64];
         rt.Steps(30, 1f / 60); // warm the loop up before measuring
-        var baseline = AllocatedOver(rt, 120);
+        var baseline = FewestBytesPerWindow(rt);
 
         for (var i = 0; i < values.Length; i++)
         {
@@ -133,16 +133,27 @@ public class TweenManagerTests
         for (var i = 0; i < 8; i++) seq.Append(Tween.Float(0, 1, 0.5f, _ => { })).AppendCallback(() => { });
         seq.SetLoops(-1);
         rt.Steps(30, 1f / 60);
-        var withTweens = AllocatedOver(rt, 120);
+        var withTweens = FewestBytesPerWindow(rt);
 
-        Assert.True(withTweens - baseline < 1024, $"{withTweens - baseline} bytes over 120 frames");
+        Assert.True(withTweens - baseline < 1024, $"{withTweens - baseline} bytes over {WindowFrames} frames");
         Assert.NotEqual(0f, values[0]);
     }
 
-    static long AllocatedOver(TweenRuntime rt, int frames)
+    const int WindowFrames = 60;
+
+    /// <summary>
+    /// The least allocated over several windows of frames. A one-off (the runtime compiling hot code
+    /// anew, loading a type) lands in one window; an allocation made every frame shows in all of them.
+    /// </summary>
+    static long FewestBytesPerWindow(TweenRuntime rt)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rt.Steps(frames, 1f / 60);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rt.Steps(WindowFrames, 1f / 60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 }

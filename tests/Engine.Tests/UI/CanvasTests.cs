@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velto.Engine.Input;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
@@ -109,6 +110,47 @@ public class CanvasTests
 
         outer.SceneObject.GetComponent<CanvasGroup>()!.Alpha = 0;
         Assert.Empty(ui.Runtime.Graphics.Build(ui.Runtime.Screen).Vertices);
+    }
+
+    sealed class EmptyWorld : IWorldRaycaster
+    {
+        public int RaycastOrder => 0;
+
+        public SceneObject? Raycast(Vector2 windowPixel) => null;
+    }
+
+    [Fact]
+    public void A_steady_frame_of_a_canvas_under_the_pointer_allocates_nothing()
+    {
+        using var ui = new UiTestHarness(540, 960);
+        var canvas = ui.CreateCanvas();
+        for (var i = 0; i < 100; i++)
+            UiTestHarness.DesignRect(canvas, $"Cell{i}", i % 10 * 100, i / 10 * 100, 90, 90).SceneObject.AddComponent<Image>();
+        ui.Events.AddRaycaster(new EmptyWorld());
+        ui.Runtime.Input.SetPointer(ui.ToPixel(new Vector2(2000, 2000)), false);
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                ui.Step();
+                ui.Runtime.Graphics.Build(ui.Runtime.Screen);
+            }
+        }
+        Frames(30);
+        ui.Runtime.Input.SetPointer(ui.ToPixel(new Vector2(45, 45)), false);
+        Frames(30);
+
+        // The least over a few windows: a one-off of the runtime (compiling hot code anew) lands in one.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(30);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal("Cell0", ui.Events.CurrentHit?.Name);
     }
 
     static void AssertNear(Vector2 expected, Vector2 actual)

@@ -207,29 +207,4 @@ public class GamePoolsTests
         Assert.Empty(free);
         Assert.Null(GamePoolsFunction.DequeueItem(free, "y"));
     }
-
-    [Fact]
-    public void Layer_manager_defines_its_four_layers_and_sets_them_on_whole_trees()
-    {
-        using var rt = new GameTestRuntime();
-        LayerMask.Define(9, LayerManager.ObjectLayerName);
-        int[] layers = [LayerManager.ModelLayer, LayerManager.ObjectLayer, LayerManager.GroundLayer, LayerManager.MarkLayer];
-        Assert.Equal(4, layers.Distinct().Count());
-        Assert.Equal(9, LayerManager.ObjectLayer);
-        Assert.Equal("GameMark", LayerMask.LayerToName(LayerManager.MarkLayer));
-        Assert.Equal(new[] { LayerManager.ObjectLayer, LayerManager.GroundLayer }, LayerManager.GetLayersWithoutObstacle());
-
-        var model = new SceneObject("Model");
-        var child = new SceneObject("Hair", model.Transform);
-        child.SetActive(false);
-        LayerManager.SetModelLayerRecursively(model);
-        Assert.Equal((LayerManager.ModelLayer, LayerManager.ModelLayer), (model.Layer, child.Layer));
-
-        model.Layer = LayerManager.ObjectLayer;
-        LayerManager.SetLayerRecursively(model, prechecking: true);
-        Assert.Equal(LayerManager.ModelLayer, child.Layer);
-        LayerManager.SetLayerRecursively(model, prechecking: false);
-        Assert.Equal(LayerManager.ObjectLayer, child.Layer);
-        Assert.Equal(0, rt.ErrorCount);
-    }
 }

@@ -36,6 +36,24 @@ public class InvalidateTests
         Assert.Equal(new Dictionary<string, int> { ["coinBefore"] = 1, ["coinAfter"] = 1, ["exact"] = 1 }, counts);
     }
 
+    [Fact]
+    public void A_refresh_published_by_a_receiver_arrives_at_the_next_frames_end()
+    {
+        using var t = new TestRuntime();
+        var frames = new List<long>();
+        using var level = Invalidate.Receive(Target.Level).Subscribe(_ =>
+        {
+            frames.Add(t.Runtime.Time.FrameCount);
+            if (frames.Count == 1) Invalidate.Publish(Target.Level);
+        });
+
+        for (var i = 0; i < 6; i++) t.Step();
+        Invalidate.Publish(Target.Level);
+        for (var i = 0; i < 3; i++) t.Step();
+
+        Assert.Equal(new long[] { 7, 8 }, frames);
+    }
+
     [Theory]
     [InlineData(ItemType.Coin_05, Target.Coin)]
     [InlineData(ItemType.Jewel_04, Target.Jewel)]

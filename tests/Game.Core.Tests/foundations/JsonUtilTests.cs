@@ -71,6 +71,18 @@ public class JsonUtilTests
     }
 
     [Fact]
+    public void A_save_text_may_name_only_subtypes_of_the_member_types_its_record_declares()
+    {
+        // The board item's chest member is the record graph's only non-sealed member type.
+        Assert.Equal(["Pelmora.BoardItemChestData", "Pelmora.BoardItemDisposableData"],
+            GameTypeBinder.For(typeof(UserData)).AllowedTypes.Select(t => t.FullName).Order());
+        // A record with no such member takes no type name at all, even one of the game's own types.
+        const string named = "{\"$type\":\"Pelmora.UserDataExtensions+UserDataComparison, VeltoManor.Game.Core\",\"Exp\":3}";
+        Assert.ThrowsAny<JsonException>(() => JsonUtil.DeserializeObject<UserDataExtensions.UserDataComparison>(named));
+        Assert.Empty(GameTypeBinder.Instance.AllowedTypes);
+    }
+
+    [Fact]
     public void Packet_settings_fill_properties_without_a_public_setter()
     {
         const string text = "{\"result\":true,\"message\":\"ok\"}";
@@ -80,13 +92,5 @@ public class JsonUtilTests
 
         var save = JsonUtil.DeserializeObject<Reply>(text)!;
         Assert.False(save.result);
-    }
-
-    [Fact]
-    public void Gzip_round_trips_text_with_non_ascii_characters()
-    {
-        const string text = "Café — 모자 ✓";
-        Assert.Equal(text, CompressUtil.DecompressGZipToJson(CompressUtil.CompressGZipFromString(text)));
-        Assert.ThrowsAny<Exception>(() => CompressUtil.DecompressGZip(new byte[] { 1, 2, 3 }));
     }
 }

@@ -5,7 +5,7 @@ using static VeltoManor.Game.Testing.PlayerStateFixture;
 
 namespace VeltoManor.Game.Core.Tests.playerstate;
 
-public class LocalDataManagerTests
+public partial class LocalDataManagerTests
 {
     static T RoundTrip<T>(PlayerStateFixture f, T record, string name) where T : class
     {
@@ -132,12 +132,19 @@ public class LocalDataManagerTests
             case Damage.TrailingBytes: File.WriteAllBytes(path, [.. bytes, 0x01]); break;
         }
 
+        var damaged = File.Exists(path) ? File.ReadAllBytes(path) : null;
+
         var record = f.Boot();
 
         Assert.Empty(record.MainBoardLocalData.BoardItemLocalDatas);
         Assert.True(record.MainBoardLocalData.IsInitShow);
         Assert.Equal(logged ? 1 : 0, f.Errors("MainBoardLocalData"));
         Assert.Equal(0, f.Errors("\u0000"));
+        // An unreadable file is set aside before the next save writes the new record over its name.
+        record.SaveAllToLocal();
+        if (logged) Assert.Equal(damaged, File.ReadAllBytes(path + ".corrupt-1"));
+        else Assert.False(File.Exists(path + ".corrupt-1"));
+        Assert.True(LocalDataManager.Instance.Open<BoardLocalData>(out _, "MainBoardLocalData"));
     }
 
     [Fact]

@@ -34,10 +34,35 @@ public class UserDataSaveManagerTests
 
         Assert.Same(record, UserData.Instance);
         Assert.Equal(10, record.Coin.Value);
-        Assert.Equal(1, f.Errors("UserData Json Load Error : " + broken));
+        Assert.Equal(1, f.Errors("UserData Json Load Error"));
+        // The line names where the text broke and how long it is, never the player's state itself.
+        Assert.True(1 == f.Errors($"text of {broken.Length} characters"), string.Join("\n", f.Rt.Logs.Lines.Select(l => l.Message)));
+        Assert.DoesNotContain(f.Rt.Logs.Lines, l => l.Message.Contains("\"Coin\":12"));
         Assert.Equal(1, f.Errors(UserDataSaveManager.UnreadableBackupKey));
         var reopened = new Velto.Engine.Storage.PreferenceStore(f.Rt.DataDir);
         Assert.Equal(broken, reopened.GetString(UserDataSaveManager.UnreadableBackupKey));
+    }
+
+    [Theory]
+    [InlineData("load")]
+    [InlineData("save time")]
+    [InlineData("comparison")]
+    public void A_save_text_that_does_not_parse_is_logged_by_length_and_position_not_by_content(string reader)
+    {
+        using var f = new PlayerStateFixture();
+        var record = f.Boot();
+        var big = "{\"Exp\":1,\"ShopFlashDate\":\"" + new string('s', 1_000_000) + "\",\"DateTimeSave\":\"not a date\"}";
+        switch (reader)
+        {
+            case "load": Assert.Null(UserDataSaveManager.Load(big)); break;
+            case "save time": Assert.Equal(DateTime.MinValue, UserDataSaveManager.GetSaveDateTime(big)); break;
+            case "comparison": Assert.True(UserDataExtensions.LocalIsLatest(record, big)); break;
+        }
+        var errors = f.Rt.Logs.Lines.Where(l => l.Level == Velto.Engine.Logging.LogLevel.Error).ToArray();
+        Assert.Single(errors);
+        Assert.Contains($"text of {big.Length} characters", errors[0].Message);
+        Assert.Contains("DateTimeSave", errors[0].Message);
+        Assert.True(errors[0].Message.Length < 400, errors[0].Message[..Math.Min(400, errors[0].Message.Length)]);
     }
 
     [Fact]

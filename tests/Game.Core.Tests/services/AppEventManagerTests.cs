@@ -114,6 +114,24 @@ public sealed class AppEventManagerTests : IDisposable
         Assert.Equal(["z1rfo7"], ((DesktopAttributionSdk)AppEventManager.AttributionSdk).Events);
     }
 
+    [Theory]
+    [InlineData("Korean", "French", "Korean")]
+    [InlineData("", "French", "French")]
+    public void The_language_property_is_the_players_current_language(string selected, string localised, string expected)
+    {
+        LocalizationTerms.Source = new LanguageOnly(localised);
+        _fx.Boot().Settings.SelectedLanguage = selected;
+        AppEventManager.Init_Sdk();
+        Assert.Equal(expected, Sdk.UserProperties["LANGUAGE"]);
+    }
+
+    sealed class LanguageOnly(string language) : ILocalizationTermSource
+    {
+        public string CurrentLanguage => language;
+
+        public string? GetTranslation(string term, string? language = null) => null;
+    }
+
     sealed class Throwing
     {
         public override string ToString() => throw new InvalidOperationException("boom");

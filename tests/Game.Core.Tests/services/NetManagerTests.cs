@@ -72,8 +72,8 @@ public sealed class NetManagerTests : IDisposable
         { "500", new ScriptedReply(500, "{\"result\":true}") },
         { "empty", new ScriptedReply(200, "") },
         { "invalid JSON", new ScriptedReply(200, "{result: tru") },
-        { "foreign $type", new ScriptedReply(200, "{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"result\":true}") },
-        { "foreign nested $type", new ScriptedReply(200, "{\"result\":true,\"myInfo\":{\"$type\":\"System.Uri, System.Private.Uri\"}}") },
+        { "result as a number", new ScriptedReply(200, "{\"result\":1}") },
+        { "result as text", new ScriptedReply(200, "{\"result\":\"true\"}") },
         { "refused", null },
     };
 
@@ -134,6 +134,14 @@ public sealed class NetManagerTests : IDisposable
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":false}}", false)]
     [InlineData("{\"result\":true}", false)]
     [InlineData("{\"result\":false,\"data\":{\"isSuccess\":true}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":-1}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":123}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":\"true\"}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":\"no\"}}", false)]
+    [InlineData("{\"result\":1,\"data\":{\"isSuccess\":true}}", false)]
+    [InlineData("{\"result\":true,\"data\":{}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":null}}", false)]
     public void Receipt_check_verdicts(string body, bool verified)
     {
         Pump.OnLoop(_rt);
@@ -144,6 +152,51 @@ public sealed class NetManagerTests : IDisposable
 
         Assert.Equal(verified, reply.IsVerified);
         Assert.Equal("vk_jewel_199", (string)JObject.Parse(_server.Requests[0].Body)["productID"]!);
+    }
+
+    [Theory]
+    [InlineData("{\"$type\":\"QX.Network.RecvIapVerifyReceipt, VeltoManor.Game.Core\",\"result\":true,\"data\":{\"isSuccess\":true}}")]
+    [InlineData("{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"result\":true}")]
+    [InlineData("{\"result\":true,\"myInfo\":{\"$type\":\"System.Uri, System.Private.Uri\",\"Coin\":5}}")]
+    public void A_reply_is_read_as_the_type_its_request_asked_for_whatever_type_it_names(string body)
+    {
+        Pump.OnLoop(_rt);
+        _server.Script("auth/login", new ScriptedReply(200, body));
+
+        var plain = Pump.Run(_rt, NetManager.AsyncPost<Recv>(new ReqLogin()));
+        var login = Pump.Run(_rt, NetManager.AsyncPost<RecvLogin>(new ReqLogin()));
+
+        Assert.Equal(typeof(Recv), plain.GetType());
+        Assert.True(plain.result);
+        Assert.True(login.result);
+        Assert.True(login.myInfo is null || login.myInfo.GetType() == typeof(UserData));
+        Assert.Equal(0, _rt.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("POST", false)]
+    [InlineData("POST", true)]
+    [InlineData("GET", false)]
+    [InlineData("GET", true)]
+    public void A_reply_over_the_size_cap_is_the_failure_reply_with_one_log_line(string method, bool chunked)
+    {
+        Pump.OnLoop(_rt);
+        _rt.Runtime.Settings.Set(ServiceSettings.MaxReplyBytes, "1000");
+        var big = "{\"result\":true,\"data\":\"" + new string('x', 5000) + "\"}";
+        _server.Script("auth/login", new ScriptedReply(200, big, Chunked: chunked));
+        _server.Script("save/0", new ScriptedReply(200, big, Chunked: chunked));
+
+        var reply = method == "POST"
+            ? Pump.Run(_rt, NetManager.AsyncPost<RecvLoad>(new ReqLogin()))
+            : Pump.Run(_rt, NetManager.AsyncGet<RecvLoad>(new ReqLoad(0)));
+
+        Assert.False(reply.result);
+        Assert.Null(reply.data);
+        Assert.Contains("over the size limit of 1000 bytes", Assert.Single(_rt.Logs.Lines, l => l.Level == LogLevel.Error).Message);
+
+        // Under the cap the same reply reads.
+        _rt.Runtime.Settings.Set(ServiceSettings.MaxReplyBytes, "");
+        Assert.True(Pump.Run(_rt, NetManager.AsyncPost<RecvLoad>(new ReqLogin())).result);
     }
 
     [Fact]

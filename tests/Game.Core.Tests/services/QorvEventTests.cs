@@ -158,6 +158,19 @@ public sealed class QorvEventTests : IDisposable
         Assert.Equal(1, _rt.Runtime.Preferences.GetInt(QorvEvent.AppStartKey, 0));
     }
 
+    [Theory]
+    [InlineData(typeof(ReqSession))]
+    [InlineData(typeof(DeviceSpecInfo))]
+    [InlineData(typeof(ReqUserInfo))]
+    [InlineData(typeof(ReqProgress))]
+    [InlineData(typeof(ReqInappPurchase))]
+    public void A_single_record_writes_the_common_fields_first_and_its_parameters_last(Type type)
+    {
+        var record = (ReqBase)Activator.CreateInstance(type)!;
+        var names = JObject.Parse(QorvEventJson.ConvertJson(record, null)).Properties().Select(p => p.Name);
+        Assert.Equal(["event_name", "token", "device_id", "custom_user_id", "bundle_id", "app_version", "platform", "event_params"], names);
+    }
+
     [Fact]
     public void Device_record_is_marked_only_after_the_collector_accepted_it()
     {

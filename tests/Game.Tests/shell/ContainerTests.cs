@@ -79,6 +79,9 @@ public class ContainerTests
         f.Rt.Step(95.7f);
         lifecycle.ReportPause(true);
         Assert.Equal(before + 95, common.totalPlayTime);
+        // The pause wrote the record files after the play time was added.
+        Assert.True(LocalDataManager.Instance.Open<CommonLocalData>(out var stored, UserData.CommonFileName));
+        Assert.Equal(before + 95, stored!.totalPlayTime);
         // Quitting while paused: the stretch was counted already.
         lifecycle.ReportQuit();
         Assert.Equal(before + 95, common.totalPlayTime);

@@ -15,7 +15,7 @@ public class GameScenesTests
             runtime.Scenes.LoadScene(GameScenes.SceneTitle);
             runtime.StepFrames(30);
             Assert.Equal(GameScenes.SceneTitle, runtime.Scenes.ActiveScene.Name);
-            Assert.True(runtime.Scenes.IsRegistered(GameScenes.SceneGame));
+            Assert.All(GameScenes.Names, name => Assert.True(runtime.Scenes.IsRegistered(name), name + " is listed for --scene but not registered"));
         }
         Directory.Delete(dir, true);
     }

@@ -206,4 +206,28 @@ public class PopupManagerTests
         Assert.False(host.IsExistShowPopup);
         Assert.False(Done(still).SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_play_popup_brings_its_stars_in_one_after_another_and_play_records_the_switch_to_the_board()
+    {
+        using var t = new TestRuntime();
+        RegisterPopups(t.Runtime);
+        var shown = PopupManager.Instance.Show<PopupPlayMerge>();
+        t.Steps(5);
+        var popup = Done(shown);
+        var stars = popup.starGuide!.listStarCanvasGroup;
+        Assert.All(stars, s => Assert.Equal(0, s.Alpha));
+        // 0.2 s, then each icon 0.3 s after the last; a star follows its icon by 0.1 s and fades over 0.2 s.
+        t.Steps(30);
+        Assert.Equal(1, stars[0].Alpha, 2);
+        Assert.Equal(0, stars[2].Alpha, 2);
+        t.Steps(40);
+        Assert.All(stars, s => Assert.Equal(1, s.Alpha, 2));
+
+        popup.btnPlay!.Press();
+        Assert.Equal(SceneChangeManager.EnumScene.GAME_MAIN_BOARD, SceneChangeManager.Instance.EnumSceneTo);
+        Assert.False(PopupManager.BlocksBoard);
+        t.Steps(20);
+        Assert.False(popup.SceneObject.ActiveSelf);
+    }
 }

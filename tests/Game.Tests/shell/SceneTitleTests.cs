@@ -75,6 +75,16 @@ public class SceneTitleTests
     }
 
     [Fact]
+    public void An_unreadable_save_text_is_kept_aside_and_the_boot_goes_on_with_a_fresh_record()
+    {
+        using var f = new ShellFixture();
+        f.Rt.Runtime.Preferences.SetString(UserDataSaveManager.UserDataKey, "{\"Coin\": [broken");
+        f.BootToLobby();
+        Assert.Equal("{\"Coin\": [broken", f.Rt.Runtime.Preferences.GetString(UserDataSaveManager.UnreadableBackupKey));
+        Assert.Equal(10, UserData.Instance!.Coin.Value);
+    }
+
+    [Fact]
     public void Quit_on_the_error_asks_the_host_to_close()
     {
         using var f = new ShellFixture(ownContent: true);
@@ -82,7 +92,7 @@ public class SceneTitleTests
         f.LoadTitle();
         Assert.True(f.StepUntil(() => CanvasSceneTitle.Instance?.IsErrorShown == true));
         CanvasSceneTitle.Instance!.QuitButton!.Press();
-        Assert.True(f.Rt.Runtime.Lifecycle.QuitRequested);
+        Assert.True(f.Rt.Runtime.Lifecycle.IsQuitRequested);
     }
 
     [Theory]

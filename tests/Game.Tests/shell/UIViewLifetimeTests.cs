@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
 using Pelmora;
 using QX.UI;
 using Velto.Engine.Scenes;
-using Velto.Engine.UI;
 
 namespace VeltoManor.Game.Tests.shell;
 
@@ -25,33 +23,48 @@ public class UIViewLifetimeTests
     }
 
     [Fact]
-    public void Views_opened_closed_and_destroyed_are_not_kept_alive_by_the_stack_or_the_framework()
+    public void Views_opened_closed_by_the_back_key_and_destroyed_are_not_kept_by_the_stack_or_the_framework()
     {
         using var t = new TestRuntime();
         using var f = new ViewStackFixture("A");
-        var refs = OpenCloseDestroy(f, t, 5);
-        t.Steps(3);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.All(refs, r => Assert.False(r.IsAlive));
+        LeakCheck.AssertReleased(t,
+            open: () =>
+            {
+                var view = f.Open("A");
+                UIViewStack.Current!.Adopt(view.View);
+                return view;
+            },
+            use: _ => f.Manager.PopLastByBackButton(),
+            close: view => EngineObject.Destroy(view.SceneObject),
+            watch: view => [view.View]);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    static List<WeakReference> OpenCloseDestroy(ViewStackFixture f, TestRuntime t, int times)
+    [Fact]
+    public void The_sample_view_and_its_message_box_go_once_destroyed()
     {
-        var refs = new List<WeakReference>();
-        for (var i = 0; i < times; i++)
-        {
-            var view = f.Open("A");
-            UIViewStack.Current!.Adopt(view.View);
-            f.Manager.PopLastByBackButton();
-            t.Steps(20);
-            refs.Add(new WeakReference(view));
-            refs.Add(new WeakReference(view.View));
-            EngineObject.Destroy(view.SceneObject);
-            t.Step();
-        }
-        return refs;
+        using var t = new TestRuntime();
+        ShellTemplates.Register(t.Runtime);
+        UIViewManager.Create();
+        LeakCheck.AssertReleased(t,
+            open: () =>
+            {
+                var view = UIViewManager.GetView<UIViewSample>(UIViewName.Sample, true)!;
+                view.Show(null, null);
+                return view;
+            },
+            use: view =>
+            {
+                view.MessageButton!.Press();
+                t.Steps(30);
+                PopupManager.Instance.HideAll();
+                view.Hide(false);
+                t.Steps(20);
+            },
+            close: view =>
+            {
+                EngineObject.Destroy(view.SceneObject);
+                PopupManager.Instance.Release();
+            },
+            watch: view => [view.View, view.MessageButton!]);
     }
 }

@@ -220,4 +220,44 @@ public class UIViewManagerTests
         t.Steps(3);
         Assert.True(delayed.IsCompleted);
     }
+
+    [Fact]
+    public void Hide_until_closes_the_views_opened_after_the_named_one_and_a_category_goes_together()
+    {
+        using var t = new TestRuntime();
+        using var f = new ViewStackFixture("A", Keep, "B", "C");
+        f.Open("A");
+        f.Open(Keep);
+        f.Open("B");
+        f.Open("C");
+        f.Manager.HideUntil(Keep);
+        Assert.Equal(["A", Keep], f.Stack);
+        t.Steps(30);
+        Assert.Equal([Keep], f.Visible);
+
+        // The covered view left the stack with the views above the named one: the back key reaches the named view.
+        Assert.True(f.Manager.PopLastByBackButton());
+        Assert.Equal(["A"], f.Stack);
+        f.Open(Keep);
+
+        f.View("A").View.ViewCategory = "shop";
+        f.View(Keep).View.ViewCategory = "shop";
+        f.Manager.HideAllCategory("shop");
+        Assert.Empty(f.Stack);
+        t.Steps(30);
+        Assert.Empty(f.Visible);
+    }
+
+    [Fact]
+    public void The_back_key_takes_a_hidden_top_off_the_stack_instead_of_sticking_on_it()
+    {
+        using var t = new TestRuntime();
+        using var f = new ViewStackFixture("A", "B");
+        f.Open("A");
+        var b = f.Open("B");
+        f.Manager.Remove(b.View);
+        Assert.Equal(UIViewState.Hidden, f.View("A").View.State);
+        Assert.True(f.Manager.PopLastByBackButton());
+        Assert.Empty(f.Stack);
+    }
 }

@@ -125,7 +125,13 @@ public sealed partial class EventSystem
     void UpdateHover(SceneObject? hit, Vector2 pixel)
     {
         var target = FindHandler<IPointerEnterHandler>(hit) ?? FindHandler<IPointerExitHandler>(hit);
-        if (target == _hover) return;
+        if (target != _hover) ChangeHover(target, hit, pixel);
+    }
+
+    // Apart from UpdateHover, which runs every frame: the handlers' closure would be allocated on entry,
+    // before the check that mostly finds nothing changed.
+    void ChangeHover(SceneObject? target, SceneObject? hit, Vector2 pixel)
+    {
         var data = NewData(pixel, hit);
         var old = _hover;
         _hover = target;

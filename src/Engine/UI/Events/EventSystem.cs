@@ -35,6 +35,8 @@ public sealed partial class EventSystem
     readonly Runtime _runtime;
     readonly List<Canvas> _canvases = new();
     readonly List<IWorldRaycaster> _raycasters = new();
+    readonly List<IWorldRaycaster> _raycasterSnapshot = new();
+    bool _raycastersInUse;
     readonly Subject<Unit> _backKey = new();
     bool _canvasOrderDirty;
     bool _raycasterOrderDirty;
@@ -94,8 +96,10 @@ public sealed partial class EventSystem
             _canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? b.SortingOrder.CompareTo(a.SortingOrder) : b.EnableSerial.CompareTo(a.EnableSerial));
             _canvasOrderDirty = false;
         }
-        foreach (var canvas in _canvases.ToArray())
+        // Hit-testing runs no handler, so the live list is walked as it stands.
+        for (var i = 0; i < _canvases.Count; i++)
         {
+            var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var hit = canvas.RaycastTopmost(canvas.PixelToWorld(windowPixel, _runtime.Screen));
             if (hit is not null) return (hit.SceneObject, true);
@@ -107,7 +111,25 @@ public sealed partial class EventSystem
             _raycasters.AddRange(sorted);
             _raycasterOrderDirty = false;
         }
-        foreach (var raycaster in _raycasters.ToArray())
+        // A raycaster is outside code and may add or remove raycasters, so a copy is walked; the copy is
+        // reused across frames, and only a nested raycast (which nothing makes) gets a fresh one.
+        if (_raycastersInUse) return RaycastWorld(new List<IWorldRaycaster>(_raycasters), windowPixel);
+        _raycastersInUse = true;
+        _raycasterSnapshot.AddRange(_raycasters);
+        try
+        {
+            return RaycastWorld(_raycasterSnapshot, windowPixel);
+        }
+        finally
+        {
+            _raycasterSnapshot.Clear();
+            _raycastersInUse = false;
+        }
+    }
+
+    static (SceneObject? Target, bool IsUI) RaycastWorld(List<IWorldRaycaster> raycasters, Vector2 windowPixel)
+    {
+        foreach (var raycaster in raycasters)
         {
             SceneObject? hit;
             try
@@ -132,8 +154,9 @@ public sealed partial class EventSystem
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.SceneObject;
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.SceneObject;
         }
         return null;
     }

@@ -21,6 +21,31 @@ public static class StoreInfo
         }
     }
 
+    /// <summary>
+    /// The player's country as an ISO 3166-1 alpha-2 code, from the system's region setting; empty when the
+    /// setting names none. A desktop has no store account, so the region (the territory of the locale the
+    /// formats follow: LC_ALL, else LC_MONETARY, else LANG) stands in for the store's country.
+    /// </summary>
+    public static string GetStoreCountryCode() => GetStoreCountryCode(Environment.GetEnvironmentVariable);
+
+    internal static string GetStoreCountryCode(Func<string, string?> environment)
+    {
+        foreach (var name in RegionVariables)
+        {
+            var locale = environment(name);
+            if (string.IsNullOrEmpty(locale)) continue;
+            // The first set variable decides, as it does for the C library: "language[_territory][.codeset][@modifier]".
+            var end = locale.IndexOfAny(['.', '@']);
+            var head = end < 0 ? locale : locale[..end];
+            var underscore = head.IndexOf('_');
+            var territory = underscore < 0 ? "" : head[(underscore + 1)..];
+            return Qorv.Event.Country.IsTwoLetterCode(territory) ? territory.ToUpperInvariant() : "";
+        }
+        return "";
+    }
+
+    static readonly string[] RegionVariables = ["LC_ALL", "LC_MONETARY", "LANG"];
+
     /// <summary>Opens the store listing; only http and https addresses are opened, never through a shell.</summary>
     public static void MoveToStore() => OpenAddress(StoreUrl);
 

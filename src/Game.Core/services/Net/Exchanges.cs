@@ -62,11 +62,15 @@ public sealed class RecvIapVerifyReceipt : Recv
 {
     public Data? data { get; set; }
 
-    /// <summary>The verdict on the receipt.</summary>
+    /// <summary>The verdict on the receipt: both flags must be there as JSON booleans, or the whole reply is a failure.</summary>
     public sealed class Data
     {
+        [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
+        [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isSuccess { get; set; }
 
+        [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
+        [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isDup { get; set; }
     }
 

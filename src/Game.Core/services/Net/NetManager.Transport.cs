@@ -32,9 +32,9 @@ public static partial class NetManager
             request.Headers.Pragma.ParseAdd("no-cache");
 
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(NetDefine.NET_TIMEOUT));
-            using var response = await ServiceHttp.Client.SendAsync(request, timeout.Token);
+            using var response = await ServiceHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             response.EnsureSuccessStatusCode();
-            var text = await response.Content.ReadAsStringAsync(timeout.Token);
+            var text = await ServiceHttp.ReadTextAsync(response.Content, timeout.Token);
             return Parse<T>(text);
         }
         catch (Exception e) when (IsTransportFailure(e))
@@ -58,8 +58,8 @@ public static partial class NetManager
             string? error = null;
             try
             {
-                using var response = await ServiceHttp.Client.SendAsync(request, timeout.Token);
-                if (response.IsSuccessStatusCode) text = await response.Content.ReadAsStringAsync(timeout.Token);
+                using var response = await ServiceHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+                if (response.IsSuccessStatusCode) text = await ServiceHttp.ReadTextAsync(response.Content, timeout.Token);
                 else error = "HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase;
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
@@ -109,6 +109,7 @@ public static partial class NetManager
     static string Describe(Exception e) => e switch
     {
         OperationCanceledException => "the request timed out",
+        ReplyTooLargeException => e.Message,
         JsonException => "the reply could not be read (" + e.GetType().Name + ")",
         HttpRequestException h when h.StatusCode is { } code => "HTTP " + (int)code,
         // Transport messages quote the host and port, which stay out of the log.

@@ -29,10 +29,14 @@ public abstract class IRequest
 #pragma warning restore IDE1006
 }
 
-/// <summary>Base of every game-server reply; <c>result</c> is false in the failure reply and when the server leaves it out.</summary>
+/// <summary>
+/// Base of every game-server reply; <c>result</c> is false in the failure reply and when the server leaves it out, and
+/// anything but a JSON boolean there fails the reply.
+/// </summary>
 public class Recv
 {
 #pragma warning disable IDE1006 // wire names
+    [JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
     public bool result { get; set; }
 #pragma warning restore IDE1006
 }

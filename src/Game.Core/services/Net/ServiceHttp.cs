@@ -31,6 +31,35 @@ public static class ServiceHttp
 
     public static bool IsReachable(Uri target) => NetworkProbe(target);
 
+    /// <summary>
+    /// Reads a reply body up to <see cref="ServiceSettings.ReplyByteLimit"/>; a longer one (by its declared length, or
+    /// as it streams in) throws <see cref="ReplyTooLargeException"/> without reading the rest. The response must have
+    /// been requested with headers-only completion, or the client would already have buffered the whole body.
+    /// </summary>
+    public static async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken cancel)
+    {
+        var limit = ServiceSettings.ReplyByteLimit;
+        if (content.Headers.ContentLength is { } declared && declared > limit) throw new ReplyTooLargeException(limit);
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + n > limit) throw new ReplyTooLargeException(limit);
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The body as UTF-8 text (a leading byte-order mark dropped), read as <see cref="ReadBodyAsync"/> does.</summary>
+    public static async Task<string> ReadTextAsync(HttpContent content, CancellationToken cancel)
+    {
+        var bytes = await ReadBodyAsync(content, cancel).ConfigureAwait(false);
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        return System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
+    }
+
     /// <summary>The loopback host needs no network; anything else needs a usable interface.</summary>
     static bool DefaultProbe(Uri target)
     {

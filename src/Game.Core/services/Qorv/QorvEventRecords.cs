@@ -1,4 +1,5 @@
 using Pelmora;
+using System.Globalization;
 using QX.Constant;
 
 namespace Qorv.Event;
@@ -30,9 +31,11 @@ public abstract class ReqBase : IPool
     public virtual void OnSpawn() => custom_user_id = QorvEvent.UID;
 }
 
-/// <summary>A record with its own parameter object.</summary>
+/// <summary>A record with its own parameter object, written after the common fields.</summary>
 public abstract class ReqBase<TParams>(string eventName) : ReqBase(eventName) where TParams : new()
 {
+    // The serializer lists a derived type's members before its base's; the order puts this one last.
+    [Newtonsoft.Json.JsonProperty(Order = 1)]
     public TParams event_params = new();
 }
 
@@ -55,29 +58,30 @@ public sealed class ReqSession() : ReqBase<ReqSession.Params>("session")
 /// <summary>The once-per-install device description.</summary>
 public sealed class DeviceSpecInfo() : ReqBase<DeviceSpecInfo.DevicesInfo>("device_spec_info")
 {
-    /// <summary>What a desktop can tell of itself, every value as text.</summary>
+    /// <summary>
+    /// What a desktop can tell of itself, every value as text: the machine and processor from the system's
+    /// files, the window's size and density; the graphics device stays unknown.
+    /// </summary>
     public sealed class DevicesInfo
     {
-        public string device_model = Environment.MachineName.Length > 0 ? "desktop" : "";
+        public string device_model = DesktopDeviceProbe.DeviceModel();
         public string os_version = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
-        public string display_width = Screen(w: true);
-        public string display_height = Screen(w: false);
-        public string dpi = "96";
-        public string cpu_name = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString();
-        public string cpu_core = Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        public string cpu_clock = "0";
-        public string system_memory = (GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        public string display_width = Text(ScreenOrNull()?.Width ?? 0);
+        public string display_height = Text(ScreenOrNull()?.Height ?? 0);
+        public string dpi = (ScreenOrNull()?.Dpi ?? 96f).ToString(CultureInfo.InvariantCulture);
+        public string cpu_name = DesktopDeviceProbe.CpuName();
+        public string cpu_core = Text(Environment.ProcessorCount);
+        public string cpu_clock = Text(DesktopDeviceProbe.CpuClockMhz());
+        public string system_memory = Text(DesktopDeviceProbe.SystemMemoryMb());
         public string gpu_memory = "0";
         public string gpu_name = "";
         public string gpu_version = "";
         public string gpu_max_texture_size = "0";
 
-        static string Screen(bool w)
-        {
-            if (!Velto.Engine.Core.Runtime.HasCurrent) return "0";
-            var s = Velto.Engine.Core.Runtime.Current.Screen;
-            return ((int)(w ? s.Width : s.Height)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        static Velto.Engine.Rendering.Screen? ScreenOrNull() =>
+            Velto.Engine.Core.Runtime.HasCurrent ? Velto.Engine.Core.Runtime.Current.Screen : null;
+
+        static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
     }
 }
 
@@ -100,7 +104,7 @@ public sealed class ReqProgress() : ReqBase<ReqProgress.Params>("progress")
     {
         public int step;
         public bool init;
-        public string device_model = "desktop";
+        public string device_model = DesktopDeviceProbe.DeviceModel();
         public int network_code = CarrierInfo.GetNetworkOperator();
         public bool is_wifi;
     }
@@ -153,7 +157,7 @@ public sealed class ReqLoadingProgress() : ReqBase<ReqLoadingProgress.Params>("l
     /// <summary>The loading record's parameters.</summary>
     public sealed class Params
     {
-        public string device_model = "desktop";
+        public string device_model = DesktopDeviceProbe.DeviceModel();
         public int network_code = CarrierInfo.GetNetworkOperator();
         public int step;
         public string success_response_time = "";

@@ -23,8 +23,17 @@ public static class FeaturePost
         using var timeout = WebAddress.Timeout();
         try
         {
-            using var response = await ServiceHttp.Client.SendAsync(request, timeout.Token);
-            var text = await response.Content.ReadAsStringAsync(timeout.Token);
+            using var response = await ServiceHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            string text;
+            try
+            {
+                text = await ServiceHttp.ReadTextAsync(response.Content, timeout.Token);
+            }
+            catch (ReplyTooLargeException e)
+            {
+                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} POST {uri.AbsolutePath}: {e.Message}");
+                return new ResponsePost { Success = false, ResponseCode = (long)response.StatusCode, Text = "" };
+            }
             return new ResponsePost { Success = response.IsSuccessStatusCode, ResponseCode = (long)response.StatusCode, Text = text };
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
@@ -43,10 +52,12 @@ public static class FeatureGet
         return new ResponseGet { Success = ok, ResponseCode = code, Data = ok ? data : null };
     }
 
+    /// <summary>A body that is no readable image fails the response: there is no texture to give.</summary>
     public static async Task<ResponseGetTexture> GetTexture(string url)
     {
         var (ok, code, data) = await Fetch(url);
-        return new ResponseGetTexture { Success = ok, ResponseCode = code, Texture = ok ? data : null };
+        var texture = ok && data is not null ? WebTexture.Decode(data, url) : null;
+        return new ResponseGetTexture { Success = texture is not null, ResponseCode = code, Texture = texture };
     }
 
     static async Task<(bool, long, byte[]?)> Fetch(string url)
@@ -55,8 +66,17 @@ public static class FeatureGet
         using var timeout = WebAddress.Timeout();
         try
         {
-            using var response = await ServiceHttp.Client.GetAsync(uri, timeout.Token);
-            var data = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+            using var response = await ServiceHttp.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            byte[] data;
+            try
+            {
+                data = await ServiceHttp.ReadBodyAsync(response.Content, timeout.Token);
+            }
+            catch (ReplyTooLargeException e)
+            {
+                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} GET {uri.AbsolutePath}: {e.Message}");
+                return (false, (long)response.StatusCode, null);
+            }
             return (response.IsSuccessStatusCode, (long)response.StatusCode, data);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)

@@ -38,8 +38,8 @@ public sealed class ResponseGet : Response
     public string Text => Data is null ? "" : System.Text.Encoding.UTF8.GetString(Data);
 }
 
-/// <summary>An image download's response: the PNG bytes when successful; decoding is the renderer's job on the desktop.</summary>
+/// <summary>An image download's response: the decoded texture when successful, else null.</summary>
 public sealed class ResponseGetTexture : Response
 {
-    public byte[]? Texture { get; init; }
+    public Velto.Engine.Rendering.TextureRef? Texture { get; init; }
 }

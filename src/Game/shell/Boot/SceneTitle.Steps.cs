@@ -84,8 +84,7 @@ public sealed partial class SceneTitle
         var message = e is BootStepFailed failed ? failed.Message : "Something went wrong while starting.";
         if (e is BootStepFailed) Debug.LogError($"Boot step {step} failed: {message}");
         else Debug.LogError($"Boot step {step} failed: {e}");
-        var title = CanvasSceneTitle.Instance;
-        if (title is null) return;
+        var title = CanvasSceneTitle.Instance ?? CanvasSceneTitle.Create();
         title.ShowError(message + " Retry, or quit and try later.", Retry, Quit);
     }
 

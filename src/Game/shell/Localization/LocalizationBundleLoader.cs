@@ -101,7 +101,7 @@ public static class LocalizationBundleLoader
             var file = FindFontFile(name);
             if (file is null)
             {
-                Debug.LogWarning($"Localisation font '{path}' is not shipped; the labels keep their font.");
+                Velto.Engine.Logging.Log.Warning($"Localisation font '{path}' is not shipped; the labels keep their font.");
                 continue;
             }
             source.Assets.Add(new FontRef(path, file));
@@ -132,7 +132,7 @@ public static class LocalizationBundleLoader
         var path = Runtime.Current.Assets.FindResource(StreamingAssetsDir + "/" + name);
         if (path is null)
         {
-            Debug.LogWarning($"Localisation file '{name}' is not shipped; texts stay as they are.");
+            Velto.Engine.Logging.Log.Warning($"Localisation file '{name}' is not shipped; texts stay as they are.");
             return null;
         }
         try

@@ -18,9 +18,12 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>, ILocal
 
     public const string FontTerm = "Font_Normal";
 
+    /// <summary>The language the game ships a file for.</summary>
+    public const string ShippedLanguage = "English";
+
     readonly List<LanguageSource> _sources = new();
 
-    public string CurrentLanguage { get; set; } = "English";
+    public string CurrentLanguage { get; set; } = ShippedLanguage;
 
     public IReadOnlyList<LanguageSource> Sources => _sources;
 
@@ -39,13 +42,16 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>, ILocal
     public string? GetTranslation(string term, string? language = null)
     {
         language ??= CurrentLanguage;
+        var known = false;
         foreach (var source in _sources)
         {
-            var text = source.GetLanguageIndex(language) >= 0
-                ? source.GetTranslation(term, language)
-                : source.Languages.Count > 0 ? source.GetTranslation(term, source.Languages[0]) : null;
-            if (text is not null) return text;
+            if (source.GetLanguageIndex(language) < 0) continue;
+            known = true;
+            if (source.GetTranslation(term, language) is { } text) return text;
         }
+        if (known) return null;
+        foreach (var source in _sources)
+            if (source.Languages.Count > 0 && source.GetTranslation(term, source.Languages[0]) is { } text) return text;
         return null;
     }
 

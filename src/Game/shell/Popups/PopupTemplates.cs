@@ -7,13 +7,42 @@ using Velto.Engine.UI;
 
 namespace Pelmora;
 
-/// <summary>The catalogue entries of the shell's popups, keyed by class name: the one- and two-button message boxes.</summary>
+/// <summary>The catalogue entries of the shell's popups, keyed by class name: the one- and two-button message boxes and the play popup.</summary>
 public static class PopupTemplates
 {
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(nameof(PopupCommon), parent => Build<PopupCommon>(parent, new Vector2(860, 560)));
         runtime.Templates.Register(nameof(PopupCommonLarge), parent => Build<PopupCommonLarge>(parent, new Vector2(920, 900)));
+        runtime.Templates.Register(nameof(PopupPlayMerge), BuildPlayMerge);
+    }
+
+    /// <summary>Three order icons with a star under each, and the play button.</summary>
+    static SceneObject BuildPlayMerge(Transform? parent)
+    {
+        var root = Frame(parent, nameof(PopupPlayMerge), new Vector2(900, 760), out var panel);
+        var title = UISkin.Rect(panel.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(-80, 120), new Vector2(0, -90));
+        UISkin.Text(title, "Fill the orders", 60, UISkin.Ink, bold: true);
+        var guide = new SceneObject("StarGuide", panel.Transform, rectTransform: true);
+        guide.RectTransform!.Stretch();
+        var star = guide.AddComponent<GetStarGuide>();
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 240f;
+            var quest = UISkin.Centered(guide.Transform, "Order" + i, new Vector2(180, 180), new Vector2(x, 60));
+            UISkin.Image(quest, "Panel_Cell", UISkin.Cream);
+            var slot = UISkin.Centered(guide.Transform, "StarSlot" + i, new Vector2(90, 90), new Vector2(x, -110));
+            var icon = UISkin.Centered(slot.Transform, "Star", new Vector2(90, 90));
+            UISkin.Image(icon, "Icon_Star", new Color(0.95f, 0.76f, 0.32f));
+            star.listQuestTrans.Add(quest.Transform);
+            star.listStarTrans.Add(icon.Transform);
+            star.listStarCanvasGroup.Add(icon.SceneObject.AddComponent<CanvasGroup>());
+        }
+        var play = UISkin.Centered(panel.Transform, "Play", new Vector2(420, 140), new Vector2(0, -380 + 120));
+        UISkin.Button(play, "Btn_Green", UISkin.Mint, "Play");
+        root.AddComponent<PopupPlayMerge>();
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>A full-screen popup root with the dim "BG" and the centred "Panel" the animated popups look for.</summary>

@@ -37,6 +37,9 @@ public sealed class ToastMessageManager : SingletonComponent<ToastMessageManager
 
     public bool IsAvailable => _isAvailable;
 
+    /// <summary>The parent of the boards, on the manager's canvas.</summary>
+    public Transform BoardRoot => _trans!;
+
     public override void PelmAwake()
     {
         if (_trans is not null) return;

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Velto.Engine.Storage;
+
+/// <summary>
+/// Reads a whole file up to a size cap: a file over the cap (also one that grows while it is read, or a device that
+/// never ends) fails with <see cref="InvalidDataException"/>, and a pipe standing in for the file does not block.
+/// </summary>
+public static class BoundedFile
+{
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        using var stream = OpenRead(path);
+        if (stream.CanSeek && stream.Length > maxBytes) throw new InvalidDataException($"{stream.Length} bytes, over the limit of {maxBytes}");
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > maxBytes) throw new InvalidDataException($"over the limit of {maxBytes} bytes");
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
+    static FileStream OpenRead(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Without O_NONBLOCK, opening a named pipe waits for a writer that never comes.
+        var fd = Posix.Open(path, Posix.ORdOnly | Posix.ONonBlock | Posix.OCloExec);
+        if (fd < 0) throw Posix.Error(Marshal.GetLastPInvokeError(), path);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, FileAccess.Read, 1);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+}
+
+/// <summary>The few POSIX calls the storage needs that the base library does not offer.</summary>
+static class Posix
+{
+    public const int ORdOnly = 0;
+    public const int ONonBlock = 0x800;
+    public const int ODirectory = 0x10000;
+    public const int OCloExec = 0x80000;
+
+    public static Exception Error(int errno, string path) => errno switch
+    {
+        1 or 13 => new UnauthorizedAccessException($"Access to '{path}' is denied."),
+        2 => new FileNotFoundException($"'{path}' does not exist.", path),
+        21 => new UnauthorizedAccessException($"'{path}' is a folder."),
+        _ => new IOException($"'{path}' cannot be opened (error {errno})."),
+    };
+
+#pragma warning disable SYSLIB1054 // the source-generated form needs unsafe code for three plain calls
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    public static extern int FSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    public static extern int Close(int fd);
+#pragma warning restore SYSLIB1054
+}

@@ -1,0 +1,32 @@
+using StbImageSharp;
+using Velto.Engine.Logging;
+using Velto.Engine.Rendering;
+
+namespace Qorv.Web;
+
+/// <summary>Decodes a downloaded image (PNG, JPEG and the other common formats) into a platform texture.</summary>
+public static class WebTexture
+{
+    static long _downloads;
+
+    /// <summary>
+    /// The image as an RGBA texture under a key of its own, so the window uploads each download anew;
+    /// null with a log line when the bytes are no image the decoder reads.
+    /// </summary>
+    public static TextureRef? Decode(byte[] data, string url)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e)
+        {
+            // Downloaded bytes are outside input: whatever the decoder trips on is a failed download, not a crash.
+            Log.Warning($"[Network] The image from {url.Split('?')[0]} cannot be decoded ({data.Length} bytes): {e.Message}");
+            return null;
+        }
+        var key = $"download:{Interlocked.Increment(ref _downloads)}";
+        return new TextureRef(key, image.Width, image.Height, image.Data);
+    }
+}

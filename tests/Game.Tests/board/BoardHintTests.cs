@@ -1,0 +1,65 @@
+using Pelmora;
+using QX.Constant;
+using Velto.Engine.UI;
+
+namespace VeltoManor.Game.Tests.board;
+
+public class BoardHintTests
+{
+    [Theory]
+    [InlineData(false, ItemType.Cap_01)]
+    [InlineData(true, ItemType.Wardrobe_05)]
+    public void The_hint_prefers_a_locked_partner_then_ordinary_items_and_low_levels(bool lockedPartner, ItemType expected)
+    {
+        using var f = new BoardFixture();
+        var board = f.Board(
+            BoardFixture.Item(0, 0, ItemType.Wardrobe_05), BoardFixture.Item(0, 1, ItemType.Wardrobe_05),
+            BoardFixture.Item(2, 0, ItemType.Wardrobe_02), BoardFixture.Item(2, 1, ItemType.Wardrobe_02),
+            BoardFixture.Item(4, 0, ItemType.Cap_01), BoardFixture.Item(4, 1, ItemType.Cap_01),
+            BoardFixture.Item(6, 0, ItemType.Wardrobe_05, locked: lockedPartner), BoardFixture.Item(7, 6, ItemType.Coin_05));
+
+        for (var i = 0; i < 10; i++)
+        {
+            var (item, dest) = board.GetBoardItemForMerge();
+            Assert.Equal(expected, item!.ItemType);
+            Assert.True(MergeRules.IsPossibleMerge(item, dest));
+            Assert.Equal(lockedPartner, dest!.LocalData.isLock);
+        }
+    }
+
+    [Fact]
+    public void Without_a_mergeable_pair_the_hint_has_none_and_the_next_task_notice_shows_only_with_a_current_task()
+    {
+        using var f = new BoardFixture();
+        f.Board(BoardFixture.Item(0, 0, ItemType.Coin_05), BoardFixture.Item(0, 1, ItemType.Coin_05), BoardFixture.Item(1, 1, ItemType.Cap_01));
+        var screen = BoardScreenBuilder.Build(Canvas.CreateRoot("Test").Transform);
+        screen.Show(Pelmora.Game.INIT_SCREEN, Pelmora.Game.EnumBoardType.MAIN);
+        var board = screen.MainBoard!;
+        var notice = board._inGameInteriorNotify!;
+        Assert.Equal((null, null), board.Rules!.GetBoardItemForMerge());
+
+        // After the last task there is no current one: the notice stays hidden.
+        f.Rt.Steps(200);
+        Assert.False(notice.SceneObject.ActiveSelf);
+
+        f.Record.EpisodeTask.Opened.Add(1010);
+        f.Rt.Steps(200);
+        Assert.True(notice.SceneObject.ActiveSelf);
+        Assert.Contains("15", notice._txtCost!.Text, StringComparison.Ordinal);
+
+        board.Rules.CreateBoardItem(board.Rules.Grid.GetTile(5, 5)!, ItemType.Cap_01);
+        f.Rt.Steps(200);
+        Assert.False(notice.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(BoardItemContainer.EnumMoveType.BOUNCE, 137f, 0.15f)]
+    [InlineData(BoardItemContainer.EnumMoveType.BOUNCE, 548f, 0.225f)]
+    [InlineData(BoardItemContainer.EnumMoveType.BOUNCE, 959f, 0.3f)]
+    [InlineData(BoardItemContainer.EnumMoveType.BOUNCE, 2000f, 0.3f)]
+    [InlineData(BoardItemContainer.EnumMoveType.BOUNCE, 20f, 0.15f)]
+    [InlineData(BoardItemContainer.EnumMoveType.LINEAR, 959f, 0.3f)]
+    [InlineData(BoardItemContainer.EnumMoveType.JUMP, 137f, 0.3f)]
+    public void A_bounce_lasts_longer_the_farther_it_goes(BoardItemContainer.EnumMoveType kind, float distance, float seconds) =>
+        Assert.Equal(seconds, BoardItemContainer.MoveDuration(kind, distance), 3);
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Pelmora;
+using QX.Constant;
+using Velto.Engine.Scenes;
+using VeltoManor.Game.Tests.shell;
+
+namespace VeltoManor.Game.Tests.board;
+
+public class BoardScreenTests
+{
+    [Fact]
+    public void From_the_lobby_the_player_merges_by_drag_collects_by_tap_and_goes_back()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var container = Container.Instance;
+        Tap(f, Centre(container.goLobby!.Transform.Find("LobbyBoardEntry")!.SceneObject));
+        Assert.True(container.IsShowIngame());
+        var board = Container.IngameScreen is Pelmora.Game screen ? screen.CurrentBoard! : throw new InvalidOperationException("no board screen");
+        var rules = board.Rules!;
+        Assert.Equal(13, rules.Items.Count);
+
+        Drag(f, Centre(board.ViewOf(rules.FindItem(3, 2))!.SceneObject), Centre(board.ViewOf(rules.FindItem(3, 4))!.SceneObject));
+        Assert.Null(rules.FindItem(3, 2));
+        Assert.Equal(ItemType.Wardrobe_02, rules.FindItem(3, 4)!.ItemType);
+        Assert.Same(board.ViewOf(rules.FindItem(3, 4)), board.SelectedItem);
+        f.Rt.Steps(30);
+
+        // The merge uncovered the coin between the two; the first tap selects it, the second collects it.
+        var coin = rules.FindItem(3, 3)!;
+        Assert.False(coin.IsHidden);
+        var coins = UserData.Instance!.Coin.Value;
+        var at = Centre(board.ViewOf(coin)!.SceneObject);
+        Tap(f, at);
+        Assert.Same(coin, rules.FindItem(3, 3));
+        Tap(f, at);
+        Assert.Null(rules.FindItem(3, 3));
+        Assert.Equal(coins + 1, UserData.Instance.Coin.Value);
+
+        Tap(f, Centre(container.goIngame!.Transform.Find("Game/InGameBottom/Back")!.SceneObject));
+        Assert.False(container.IsShowIngame());
+    }
+
+    [Theory]
+    [InlineData(29, false)]
+    [InlineData(30, true)]
+    public void A_press_becomes_a_drag_after_thirty_window_pixels(int pixels, bool drags)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var view = board.ViewOf(board.Rules!.FindItem(3, 2))!;
+        var from = f.Rt.Runtime.Screen.DesignToScreen(Centre(view.SceneObject));
+
+        Feed(f, from, true);
+        Feed(f, from + new Vector2(pixels / 2f, 0), true);
+        Feed(f, from + new Vector2(pixels, 0), true);
+        Assert.Equal(drags, view.Drag!.IsDragging);
+        Feed(f, from + new Vector2(pixels, 0), false);
+        f.Rt.Steps(30);
+        Assert.Same(view, board.ViewOf(board.Rules.FindItem(3, 2)));
+    }
+
+    static Vector2 Centre(SceneObject obj) => obj.RectTransform!.WorldRect.Center;
+
+    static void Tap(ShellFixture f, Vector2 design)
+    {
+        var pixel = f.Rt.Runtime.Screen.DesignToScreen(design);
+        Feed(f, pixel, true);
+        Feed(f, pixel, false);
+    }
+
+    static void Drag(ShellFixture f, Vector2 from, Vector2 to)
+    {
+        var screen = f.Rt.Runtime.Screen;
+        Feed(f, screen.DesignToScreen(from), true);
+        for (var i = 1; i <= 8; i++) Feed(f, screen.DesignToScreen(Vector2.Lerp(from, to, i / 8f)), true);
+        Feed(f, screen.DesignToScreen(to), false);
+    }
+
+    static void Feed(ShellFixture f, Vector2 pixel, bool pressed)
+    {
+        f.Rt.Runtime.Input.SetPointer(pixel, pressed);
+        f.Rt.Step();
+    }
+}
