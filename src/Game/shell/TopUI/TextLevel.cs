@@ -9,10 +9,14 @@ public sealed class TextLevel : TextCounter
 {
     protected override Invalidate.TargetType Target => Invalidate.TargetType.Level;
 
+    /// <summary>False on the ghost copy of the level part, so one level-up opens one view.</summary>
+    public bool OpensLevelUp { get; set; } = true;
+
     protected override int ReadValue() => UserData.Instance?.Level.Value ?? 1;
 
     protected override void OnChanged(int value)
     {
+        if (!OpensLevelUp) return;
         var record = LevelOrvel.GetData(value);
         if (record is null) Debug.LogError($"TextLevel: no level record for level {value}; the level-up view stays closed.");
         else if (UIViewManager.GetView<UIViewBase>(UIViewName.LevelUP, true) is { } view) view.Show(false, record);

@@ -65,7 +65,9 @@ public static class TopUIBuilder
             case TopUIManager.TopUIType.Level:
                 PillBack(rect, width);
                 Icon(rect, "Icon_Level", 0, 104);
-                view._texts.Add(Amount<TextLevel>(rect, 0, 8, 104, 104, 44));
+                var level = Amount<TextLevel>(rect, 0, 8, 104, 104, 44);
+                level.SceneObject.GetComponent<TextLevel>()!.OpensLevelUp = !ghost;
+                view._texts.Add(level);
                 var back = ShellUi.Rect(rect, "GaugeBack", 104, 44, width - 120, 32);
                 ShellUi.Image(back, ShellUi.Common("ProgressBar_Back"), Color.White, sliced: true);
                 var fill = ShellUi.Fill(back, "GaugeFill");
