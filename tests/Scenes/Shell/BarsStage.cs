@@ -41,6 +41,8 @@ public sealed class BarsStage
         record.Level.Value = 2;
         record.Energy.Value = 72;
         record.LastEnergyChargeTime.Value = runtime.LocalNow.AddSeconds(-59);
+        // A new record starts inside the first tutorial step, which keeps the settings button shut.
+        record.TutorialLocalData.SetCurrentExecuteToEmpty();
         prepare?.Invoke(record);
 
         runtime.Graphics.ClearColor = Color.FromHex("#2a1f33");

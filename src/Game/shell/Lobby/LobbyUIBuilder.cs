@@ -51,7 +51,7 @@ public static class LobbyUIBuilder
 
     static LobbyTab TabBar(RectTransform parent)
     {
-        var bar = ShellUi.Rect(parent, "LobbyTab", 0, 1920 - 190, 1080, 190);
+        var bar = ShellUi.Rect(parent, "LobbyTab", 0, 1920 - 150, 1080, 150);
         ShellUi.Image(bar, ShellUi.Common("Panel_Inset"), Face, sliced: true);
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
         var tab = bar.SceneObject.AddComponent<LobbyTab>();
@@ -63,13 +63,13 @@ public static class LobbyUIBuilder
 
     static LobbyToggle Tab(RectTransform bar, ToggleGroup group, string name, string icon, int index, bool on)
     {
-        var rect = ShellUi.Rect(bar, "Tab" + name, 60 + index * 340, 15, 280, 160);
+        var rect = ShellUi.Rect(bar, "Tab" + name, 60 + index * 340, 12, 280, 126);
         var off = ShellUi.Fill(rect, "Off");
         ShellUi.Image(off, ShellUi.Common("Panel_Cell"), Color.FromHex("#d9c9e4"), sliced: true);
         var onLook = ShellUi.Fill(rect, "On");
         ShellUi.Image(onLook, ShellUi.Common("Panel_CellSelected"), Color.White, sliced: true);
-        ShellUi.Image(ShellUi.Rect(rect, "Icon", 90, 10, 100, 100), ShellUi.Common(icon), Color.White);
-        ShellUi.Label(ShellUi.Rect(rect, "Caption", 0, 108, 280, 48), name, 36, ShellUi.Ink, bold: true);
+        ShellUi.Image(ShellUi.Rect(rect, "Icon", 102, 6, 76, 76), ShellUi.Common(icon), Color.White);
+        ShellUi.Label(ShellUi.Rect(rect, "Caption", 0, 82, 280, 40), name, 34, ShellUi.Ink, bold: true);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(on);
         toggle.Group = group;
