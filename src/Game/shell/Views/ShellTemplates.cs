@@ -3,7 +3,7 @@ using Velto.Engine.Core;
 
 namespace QX.UI;
 
-/// <summary>Registers the shell's own templates: the message-box popups, the sample and settings views, the long-press ring and the reward icon.</summary>
+/// <summary>Registers the shell's own templates: the message-box popups, the sample, settings and review-prompt views, the long-press ring and the reward icon.</summary>
 public static class ShellTemplates
 {
     public static void Register(Runtime runtime)
@@ -12,6 +12,8 @@ public static class ShellTemplates
         UIViewSample.RegisterTemplate(runtime);
         Pelmora.UIChoiceLoadingItem.RegisterTemplate(runtime);
         UIVIewSettings.RegisterTemplate(runtime);
+        UIVIewInduceRating.RegisterTemplate(runtime);
+        UIVIewInduceReview.RegisterTemplate(runtime);
         QX.Game.Manager.EffectGet.RegisterTemplate(runtime);
     }
 }
