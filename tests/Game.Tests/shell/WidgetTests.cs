@@ -138,4 +138,14 @@ public class WidgetTests
         Assert.False(request.View.IsVisibleOrShowing);
         Assert.Same(request, UIViewRequest.InstanceBase);
     }
+
+    [Theory]
+    [InlineData("", 0, -1)]
+    [InlineData("---", 0, -1)]
+    [InlineData("+-+", 0, 2)]
+    [InlineData("+-+", 2, 0)] // after the last available page comes the first
+    [InlineData("-++", 0, 1)] // from a page that is not available, the first available one
+    [InlineData("++-", 5, 1)] // a current page past the end counts as page 0
+    public void The_carousel_moves_on_to_the_next_available_page(string pages, int current, int next) =>
+        Assert.Equal(next, SimpleScrollRect.NextIndex(pages.Select(c => c == '+').ToList(), current));
 }

@@ -56,7 +56,10 @@ public sealed partial class LobbyUIManager : Component
     /// <summary>True while the return of the buttons after the last close is pending.</summary>
     public bool IsShowPending => timer is { IsActive: true, IsComplete: false };
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        if (Instance is null) _instance = this;
+    }
 
     /// <summary>Collects the side buttons below the manager and shows the Default group; the builder calls it once the buttons are placed.</summary>
     public void Setup()
