@@ -111,6 +111,14 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
         if (Spawn() is { } icon) icon.SetScaledEffect(type, fromPos);
     }
 
+    /// <summary>Spawns the effect template "Effect/" + name under the effect parent; the effect removes itself.</summary>
+    public void SpawnDespawnEffect(string effectName)
+    {
+        var path = "Effect/" + effectName;
+        if (Runtime.Current.Templates.Has(path)) Runtime.Current.Templates.Instantiate(path, _transformParent);
+        else Debug.LogWarning($"GetEffectManager: no effect template {path}.");
+    }
+
     /// <summary>Shows the map sparkle at a transform's position.</summary>
     public void ShowMapEffect(Transform trans)
     {

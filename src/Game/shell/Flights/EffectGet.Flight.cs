@@ -67,6 +67,35 @@ public sealed partial class EffectGet
         if (!IsDestroyed) ReturnToPool();
     }
 
+    /// <summary>The item's icon shrinks away while sliding to a point, with no refresh.</summary>
+    public void SetScaleMergeOutEffect(ItemType type, Vector3 fromPos, Vector3 toPos) => MergeOut(type, fromPos, toPos).Forget();
+
+    /// <summary>The item's icon pops, then drifts up by 100 units while fading out, with no refresh.</summary>
+    public void SetEffectPopFlowerInventory(ItemType type, Vector3 fromPos) => PopUp(type, fromPos).Forget();
+
+    async Task MergeOut(ItemType type, Vector3 fromPos, Vector3 toPos)
+    {
+        Prelude(AtlasSetting.Instance.GetItemIcon(type), fromPos);
+        var shrink = Tr.ScaleTo(0f, 0.3f);
+        var move = Tr.MoveTo(toPos, 0.225f);
+        await shrink;
+        await move;
+        if (!IsDestroyed) ReturnToPool();
+    }
+
+    async Task PopUp(ItemType type, Vector3 fromPos)
+    {
+        Prelude(AtlasSetting.Instance.GetItemIcon(type), fromPos);
+        var token = DestroyCancellationToken;
+        if (!await Frame.Delay(0.1f, cancellationToken: token).SuppressCancellation()) return;
+        await Tr.ScaleTo(1.15f, 0.15f);
+        if (!await Frame.Delay(0.1f, cancellationToken: token).SuppressCancellation()) return;
+        var rise = Tr.LocalMoveBy(new Vector3(0, 100, 0), 0.5f).SetEase(Ease.OutSine);
+        if (_image is not null) await _image.FadeTo(0f, 0.5f).SetEase(Ease.OutSine);
+        await rise;
+        if (!IsDestroyed) ReturnToPool();
+    }
+
     // Two pulses may overlap on one target: each ends by restoring the scale, so the last one leaves it at 1.
     static void Pulse(Transform target) =>
         target.ScaleTo(1.2f, 0.15f).SetLoops(2, LoopType.Yoyo).OnComplete(() =>

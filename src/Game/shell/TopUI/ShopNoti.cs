@@ -1,5 +1,6 @@
 using Pelmora;
 using Velto.Engine.Scenes;
+using Velto.Engine.Tweens;
 
 namespace QX.UI;
 
@@ -20,9 +21,18 @@ public sealed class ShopNoti : Component
         return record is not null && !record.CommonLocalData.isGetShopDaily && record.Level.Value > 1;
     }
 
+    /// <summary>Shows or hides the dot; it pulses only while shown.</summary>
     public void SetNoti(bool show)
     {
-        if (goNoti is { IsDestroyed: false }) goNoti.SetActive(show);
+        if (goNoti is not { IsDestroyed: false } dot) return;
+        var wasShown = dot.ActiveSelf && dot.Transform.IsTweening();
+        dot.SetActive(show);
+        if (show && !wasShown) dot.Transform.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        else if (!show)
+        {
+            dot.Transform.KillTweens();
+            dot.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
     }
 
     protected override void Start() => SetData();
