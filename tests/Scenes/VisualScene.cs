@@ -42,6 +42,7 @@ public static class VisualScenes
         new Shell.LobbyBarsScene(),
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
+        new Shell.InduceRatingScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
