@@ -153,4 +153,23 @@ public class CounterTests
         f.Rt.Step();
         Assert.False(countdown.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_destroyed_counter_leaves_the_refresh_bus()
+    {
+        using var f = new BarsFixture();
+        LeakCheck.AssertReleased(f.Rt,
+            open: () =>
+            {
+                var obj = new SceneObject("Coins", rectTransform: true);
+                obj.AddComponent<Label>();
+                return obj.AddComponent<TextCoin>();
+            },
+            use: counter =>
+            {
+                Invalidate.DelayedPublish(Invalidate.TargetType.Coin, false);
+                Invalidate.Publish(Invalidate.TargetType.All);
+            },
+            close: counter => EngineObject.Destroy(counter.SceneObject));
+    }
 }
