@@ -1,10 +1,12 @@
 using Pelmora;
 using QX.Game.Manager;
-using Velto.Engine.Tasks;
 
 namespace QX.UI;
 
-/// <summary>The top bar's level counter; a level change shown by an immediate refresh opens the level-up view.</summary>
+/// <summary>
+/// The top bar's level counter; a level change shown by an immediate refresh opens the "LevelUP" view, shown
+/// with the new level's record as its argument, and refreshes the shop dot.
+/// </summary>
 public sealed class TextLevel : TextCounter
 {
     protected override Invalidate.TargetType Target => Invalidate.TargetType.Level;
