@@ -39,6 +39,10 @@ public static class VisualScenes
         new Shell.TitleScene(failed: true),
         new Board.BoardScene(merged: false),
         new Board.BoardScene(merged: true),
+        new Shell.LobbyBarsScene(),
+        new Shell.RewardFlightScene(),
+        new Shell.SettingsViewScene(),
+        new Shell.InduceRatingScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
