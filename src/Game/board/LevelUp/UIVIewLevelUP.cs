@@ -27,9 +27,6 @@ public sealed class UIVIewLevelUP : UIViewBase
 
     bool _running;
 
-    /// <summary>Flies a paid slot's picture into the board; the reward flights fill it.</summary>
-    public static Action<UIItemReward>? FlyReward { get; set; }
-
     /// <summary>A level-up is on screen.</summary>
     public bool IsShowing => _show;
 
@@ -39,6 +36,13 @@ public sealed class UIVIewLevelUP : UIViewBase
     /// </summary>
     public static void WatchLevel(UserData record) =>
         LevelUpQueue.Current.Watch(record, static () => UIViewManager.GetView<UIVIewLevelUP>(UIViewName.LevelUP, false)?.PlayQueued());
+
+    /// <summary>The top bar's level counter shows the view with the new level's record.</summary>
+    public override void Show(bool instantAction, params object[] args)
+    {
+        if (args.Length > 0 && args[0] is OrvelLevelData record) Show(record);
+        else base.Show(instantAction, args);
+    }
 
     /// <summary>Shows the level (and any level passed before it not yet shown).</summary>
     public void Show(OrvelLevelData record)
@@ -93,6 +97,13 @@ public sealed class UIVIewLevelUP : UIViewBase
         if (!IsDestroyed) base.Show(false);
     }
 
+    static void Fly(UIItemReward slot)
+    {
+        if (!GetEffectManager.HasInstance || GetEffectManager.Instance._transformParent is not { IsDestroyed: false }) return;
+        var world = slot.Transform.TransformPoint(System.Numerics.Vector2.Zero);
+        GetEffectManager.Instance.Get(slot.ItemSprite, new System.Numerics.Vector3(world, 0), RewardType.InGameItem, 1f);
+    }
+
     /// <summary>Pays the shown slots into the reward stack, reports them, and opens the pack offers from level 3.</summary>
     public void Hide()
     {
@@ -107,7 +118,7 @@ public sealed class UIVIewLevelUP : UIViewBase
             BoardRewardStack.Enqueue(name);
             text += name + ", ";
             given++;
-            FlyReward?.Invoke(slot);
+            Fly(slot);
         }
         AppEventManager.ReportUserLevelUpGetItem(text, given);
         if (UserData.Instance is { } record)

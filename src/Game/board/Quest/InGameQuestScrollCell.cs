@@ -1,3 +1,4 @@
+using QX.Constant;
 using System.Numerics;
 using QX.Game.Manager;
 using R3;
@@ -39,9 +40,6 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     DisposableBag _subs;
     InGameQuest? _owner;
     QuestInfo? _questInfo;
-
-    /// <summary>Starts the coin's flight from the cell to the coin counter; the reward flights fill it.</summary>
-    public static Action<InGameQuestScrollCell, int>? FlyCoin { get; set; }
 
     /// <summary>Opens the order-change view for the ad order; the order-change view fills it.</summary>
     public static Action? OpenQuestCancel { get; set; }
@@ -130,7 +128,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             return;
         }
         _btnComplete?.SceneObject.SetActive(false);
-        FlyCoin?.Invoke(this, paid.Coin);
+        FlyCoin();
         owner.CompletingCount++;
         try
         {
@@ -146,6 +144,15 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         {
             owner.CompletingCount--;
         }
+    }
+
+    // The coin flies from the reward widget's icon to the coin counter when the game scene has its flights.
+    void FlyCoin()
+    {
+        if (!GetEffectManager.HasInstance || GetEffectManager.Instance._transformParent is not { IsDestroyed: false }) return;
+        if (_rewardInfo?.ImgIcon is not { } icon) return;
+        var world = icon.RectTransform.TransformPoint(Vector2.Zero);
+        GetEffectManager.Instance.Get(icon.Sprite, new Vector3(world, 0), RewardType.Currency, 1f);
     }
 
     public void OnClickRemove()
