@@ -28,7 +28,8 @@ public sealed class UIVIewQuestCancel : UIViewBase
     /// <summary>The board whose order is changed; the main board when none is set.</summary>
     public AbstractBoard? Board { get; set; }
 
-    protected override void OnCreate()
+    // The template sets the buttons after the view is created, so they are connected on the first frame.
+    protected override void Start()
     {
         btnQuestChange?.OnClick.Subscribe(this, static (_, self) => self.OnQuestChange()).AddTo(ref _subs);
         btnQuestCancelAD?.OnClick.Subscribe(this, static (_, self) => self.OnQuestCancelAD().Forget()).AddTo(ref _subs);
