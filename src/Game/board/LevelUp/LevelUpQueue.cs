@@ -37,6 +37,8 @@ public sealed class LevelUpQueue : IDisposable
     /// <summary>Queues every level above the last queued one up to <paramref name="level"/>.</summary>
     public void Reach(int level)
     {
+        // Never started from a record: only the level asked for is shown.
+        if (LastQueued == 0) LastQueued = level - 1;
         for (var l = LastQueued + 1; l <= level; l++) _levels.Enqueue(l);
         if (level > LastQueued) LastQueued = level;
     }

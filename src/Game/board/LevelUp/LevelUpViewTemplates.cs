@@ -70,7 +70,7 @@ public static class LevelUpViewTemplates
         var slot = rect.SceneObject.AddComponent<UIItemReward>();
         slot.imgIcon = UISkin.Centered(rect.Transform, "Icon", new Vector2(160, 160)).SceneObject.AddComponent<Image>();
         slot.imgIconExp = UISkin.Image(UISkin.Centered(rect.Transform, "Exp", new Vector2(120, 120)), "Icon_XP", UISkin.Mint);
-        var count = UISkin.Rect(rect.Transform, "Count", new Vector2(1, 0), new Vector2(1, 0), new Vector2(80, 50), new Vector2(-36, 26));
+        var count = UISkin.Rect(rect.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(120, 50), new Vector2(0, -34));
         slot.txtCount = UISkin.Text(count, "1", 36, UISkin.Ink, bold: true);
         return slot;
     }
