@@ -39,6 +39,8 @@ public static class VisualScenes
         new Shell.TitleScene(failed: true),
         new Board.BoardScene(merged: false),
         new Board.BoardScene(merged: true),
+        new Board.BoardPanelScene(chest: false),
+        new Board.BoardPanelScene(chest: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

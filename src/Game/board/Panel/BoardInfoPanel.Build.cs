@@ -19,7 +19,7 @@ public sealed partial class BoardInfoPanel
         rect.AnchoredPosition = at;
         var panel = rect.SceneObject.AddComponent<BoardInfoPanel>();
         var plate = rect.SceneObject.AddComponent<Image>();
-        plate.Sprite = res.GetUISprite("Panel_Tooltip");
+        plate.Sprite = res.GetUISprite("Panel_Popup");
         plate.Type = plate.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         if (plate.Sprite is null) plate.Color = Color.FromHex("#fff6ea");
 
@@ -33,9 +33,9 @@ public sealed partial class BoardInfoPanel
 
         panel._goSpeedUpPanel = Child(rect, "SpeedUpBack", new Vector2(290, 0), new Vector2(470, 176)).SceneObject;
         var back = panel._goSpeedUpPanel.AddComponent<Image>();
-        back.Sprite = res.GetUISprite("Panel_Inset");
+        back.Sprite = res.GetUISprite("Panel_Cell");
         back.Type = back.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
-        back.Color = back.Sprite is null ? Color.FromHex("#f3dccd") : Color.White.WithAlpha(0.6f);
+        back.Color = Color.FromHex("#e8c3cf");
         back.RaycastTarget = false;
 
         panel._sell = BoardInfoWidget.Create(rect, "Sell", res, "Btn_Yellow", Color.FromHex("#f2c14e"), "Icon_Coin", "Sell");

@@ -85,15 +85,26 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         Arrange();
     }
 
-    // The shown widgets line up from the strip's right edge.
+    // The shown widgets line up from the strip's right edge; the backdrop spans the speed-up pair.
     void Arrange()
     {
-        var x = 405f;
+        var x = 395f;
+        float? left = null, right = null;
         foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_cancel, _open, _sell, _dump, _speedUpAd, _speedUp, _bubbleAds, _bubbleUnlock])
         {
             if (widget is not { IsShown: true }) continue;
             ((RectTransform)widget.Transform).AnchoredPosition = new Vector2(x, 0);
+            if (widget == _speedUp || widget == _speedUpAd)
+            {
+                right ??= x;
+                left = x;
+            }
             x -= 232;
+        }
+        if (_goSpeedUpPanel?.RectTransform is { } back && left is { } l && right is { } r)
+        {
+            back.AnchoredPosition = new Vector2((l + r) / 2, 0);
+            back.SizeDelta = new Vector2(r - l + 220 + 24, 174);
         }
     }
 
