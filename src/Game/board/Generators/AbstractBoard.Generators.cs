@@ -15,6 +15,10 @@ public abstract partial class AbstractBoard
     void BindGenerators(BoardRules rules)
     {
         rules.GeneratorEvents.Subscribe(OnGeneratorEvent).AddTo(ref _subs);
+        rules.Events.Where(e => e.Kind == BoardEventKind.Spawned).Subscribe(e =>
+        {
+            if (ViewOf(e.Item) is { } view) BoardItemGeneratorMark.For(view);
+        }).AddTo(ref _subs);
         // Placing a reward-stack item makes a waiting sale final.
         rules.Events.Where(e => e.Kind == BoardEventKind.Spawned && e.Move == BoardItemContainer.EnumMoveType.BOUNCE)
             .Subscribe(_ => FinaliseSale()).AddTo(ref _subs);
@@ -23,11 +27,7 @@ public abstract partial class AbstractBoard
         panel.ItemShown.Subscribe(e =>
         {
             if (ViewOf(e.Item) is not { } view) return;
-            if (e.Shown)
-            {
-                view.Show();
-                BoardItemAnimation.Pop(view);
-            }
+            if (e.Shown) BoardItemGeneratorMark.Restore(view);
             else BoardItemAnimation.Play(view, BoardItemAnimation.EnumAni.ITEM_CELL, view.Hide);
         }).AddTo(ref _subs);
         panel.OrdersChanged.Subscribe(_ =>

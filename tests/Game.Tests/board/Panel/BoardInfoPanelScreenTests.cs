@@ -65,7 +65,16 @@ public class BoardInfoPanelScreenTests
         Assert.Equal(coins + product.OrvelItemData!.SaleCoin, UserData.Instance.Coin.Value);
         Assert.True(panel._cancel!.IsShown);
         f.Rt.Steps(30);
-        Assert.False(board.ViewOf(product)!.SceneObject.ActiveSelf);
+        var sold = board.ViewOf(product)!;
+        Assert.False(sold.SceneObject.ActiveSelf);
+
+        // The undo brings the item back at full size and takes the coins again.
+        Tap(f, Centre(panel._cancel.SceneObject));
+        f.Rt.Steps(30);
+        Assert.True(sold.SceneObject.ActiveSelf);
+        Assert.Equal(1f, sold.Transform.LocalScale.X, 3);
+        Assert.Equal(coins, UserData.Instance.Coin.Value);
+        Assert.True(board.ViewOf(generator)!.Transform.Find("EnergyMark")!.SceneObject.ActiveSelf);
     }
 
     [Fact]
