@@ -162,3 +162,32 @@ public class BoardInfoActionsTests
         Assert.False(s.Panel.Layout.CurrentValue.SpeedUp);
     }
 }
+
+public class BoardInfoAdActionsTests
+{
+    /// <summary>The ad flow's answer, or none while it still waits.</summary>
+    static bool? Outcome(Task<bool> task) => task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : null;
+
+    [Fact]
+    public void A_watched_ad_finishes_an_opening_chest_and_counts_against_the_day()
+    {
+        using var f = new BoardFixture();
+        VeltoManor.Game.Testing.Pump.OnLoop(f.Rt);
+        AdNetworkManager.MediationSdk = new DesktopAdMediation();
+        AdNetworkManager.RuntimeInit();
+        f.Rt.Steps(60);
+        var board = Empty(f);
+        var chest = Spawn(board, 4, 4, ItemType.NatureChest_01);
+        using var panel = new BoardInfoPanelRules(board);
+        panel.SetItemInfo(chest);
+        panel.Open();
+        Assert.True(panel.Layout.CurrentValue.SpeedUpAd);
+
+        var watched = panel.SpeedUpAd();
+        f.Rt.Steps((int)(DesktopAdMediation.AdSeconds * 60) + 2);
+
+        Assert.True(Outcome(watched));
+        Assert.Equal(BoardItemChestData.EnumOpenType.END, chest.LocalData.chest!.OpenType);
+        Assert.Equal(1, f.Record.CommonLocalData.dailyGeneratorADCount);
+    }
+}
