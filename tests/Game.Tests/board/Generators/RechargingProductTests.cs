@@ -135,6 +135,19 @@ public class RechargingProductTests
     }
 
     [Fact]
+    public void A_generator_of_a_single_charge_starts_its_timer_when_that_charge_is_used()
+    {
+        using var f = new BoardFixture();
+        Row(Wardrobe).MaxAmount = 1;
+        var board = Empty(f);
+        var generator = Spawn(board, 4, 4, Wardrobe);
+        Assert.Equal(GenerateResult.Produced, board.TouchToGenerate(generator));
+        board.Update();
+        Pass(f, board, 600);
+        Assert.Equal((1, false), (generator.LocalData.generateTime!.RemainSpawnCount, generator.LocalData.generateTime.IsCoolTimeForRecharge));
+    }
+
+    [Fact]
     public void After_time_away_focus_gives_every_step_that_passed_and_restarts_the_running_timer_from_now()
     {
         using var f = new BoardFixture();
