@@ -41,6 +41,10 @@ public static class VisualScenes
         new Board.BoardScene(merged: true),
         new Board.BoardPanelScene(chest: false),
         new Board.BoardPanelScene(chest: true),
+        new Shell.LobbyBarsScene(),
+        new Shell.RewardFlightScene(),
+        new Shell.SettingsViewScene(),
+        new Shell.InduceRatingScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
