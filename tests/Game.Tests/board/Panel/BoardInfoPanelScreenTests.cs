@@ -78,6 +78,25 @@ public class BoardInfoPanelScreenTests
     }
 
     [Fact]
+    public void Placing_a_reward_stack_item_makes_a_waiting_sale_final()
+    {
+        using var f = new ShellFixture();
+        var board = OpenBoard(f);
+        UserData.Instance!.Level.Value = 2;
+        UserData.Instance.MainBoardLocalData.AddRewardStack(ItemType.Cap_01);
+        UserData.Instance.MainBoardLocalData.AddRewardStack(ItemType.Cap_01);
+        var sold = board.Rules!.SpawnFromRewardStack()!;
+        board.Select(board.ViewOf(sold));
+        Assert.True(board.PanelRules!.Sell());
+
+        board.Rules.SpawnFromRewardStack();
+
+        Assert.Null(sold.BoardTile);
+        Assert.False(board.PanelRules.Cancel.IsExist);
+        Assert.True(board.PanelRules.Layout.CurrentValue.IsBlank);
+    }
+
+    [Fact]
     public void The_energy_purchase_view_opens_by_its_seam_and_goes_once_destroyed()
     {
         using var f = new ShellFixture();
