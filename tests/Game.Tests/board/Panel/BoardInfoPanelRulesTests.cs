@@ -80,6 +80,21 @@ public class BoardInfoPanelRulesTests
     }
 
     [Theory]
+    [InlineData(ItemType.SupplyChest_01, BoardItemChestData.EnumOpenType.WAIT, "ItemDesc_BoxNotOpenNotMax")]
+    [InlineData(ItemType.NatureChest_02, BoardItemChestData.EnumOpenType.WAIT, "ItemDesc_BoxNotOpenMax")]
+    [InlineData(ItemType.NatureChest_02, BoardItemChestData.EnumOpenType.OPEN, "ItemDesc_BoxOpeningMax")]
+    [InlineData(ItemType.NatureChest_01, BoardItemChestData.EnumOpenType.END, "ItemDesc_BoxOpenNotMax")]
+    [InlineData(ItemType.Cap_01, BoardItemChestData.EnumOpenType.NONE, "ItemSelect_Cap")]
+    public void A_chest_is_described_by_its_state_and_whether_it_tops_its_chain(ItemType type, BoardItemChestData.EnumOpenType state, string key)
+    {
+        using var f = new BoardFixture();
+        var board = Empty(f);
+        var item = Spawn(board, 4, 4, type);
+        item.LocalData.chest!.SetType(state);
+        Assert.Equal(key, SelectedItemInfo.DescriptionKey(item));
+    }
+
+    [Theory]
     [InlineData(9, 0.5, 4)]
     [InlineData(7, 0.5, 4)]
     [InlineData(1, 0.4, 1)]
