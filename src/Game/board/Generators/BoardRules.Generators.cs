@@ -29,7 +29,10 @@ public sealed partial class BoardRules
             _generators.Remove(item);
             return null;
         }
-        if (_generators.TryGetValue(item, out var ability) && ReferenceEquals(ability.OrvelData, row)) return ability;
+        var known = _generators.TryGetValue(item, out var ability);
+        if (known && ReferenceEquals(ability!.OrvelData, row)) return ability;
+        // A merge changed the item's type: an opening chest merged away no longer holds the slot.
+        if (known) RefreshOpeningChest();
         ability = AbstractBoardItemGenerator.Create(item.GeneratorType);
         if (ability is null) return null;
         ability.SetData(row, item, this);

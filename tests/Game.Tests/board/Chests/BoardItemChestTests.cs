@@ -84,6 +84,23 @@ public class BoardItemChestTests
     }
 
     [Fact]
+    public void An_opening_chest_merged_into_the_next_one_frees_the_slot()
+    {
+        using var f = new BoardFixture();
+        var board = Empty(f);
+        var dragged = Spawn(board, 0, 0, Nature);
+        var target = Spawn(board, 0, 1, Nature);
+        Select(board, target).Open();
+        board.Update();
+
+        Assert.True(board.TryMerge(dragged, target));
+        board.Update();
+
+        Assert.Equal(BoardItemChestData.EnumOpenType.WAIT, target.LocalData.chest!.OpenType);
+        Assert.False(board.BoardLocalData.IsExistOpeningChest);
+    }
+
+    [Fact]
     public void An_open_chest_on_a_full_board_keeps_its_charge()
     {
         using var f = new BoardFixture();
