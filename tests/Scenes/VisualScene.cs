@@ -43,6 +43,8 @@ public static class VisualScenes
         new Board.OrderListScene(ready: false),
         new Board.LevelUpScene(questCancel: false),
         new Board.LevelUpScene(questCancel: true),
+        new Board.BoardPanelScene(chest: false),
+        new Board.BoardPanelScene(chest: true),
         new Shell.LobbyBarsScene(),
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),

@@ -47,8 +47,10 @@ public static class BoardScreenBuilder
         board._itemRoot = Rect(board._origin, "Items", Vector2.Zero, Vector2.Zero);
 
         board._boardRewardStack = BuildRewardStack(root, res);
+        // The order strip fills the band above the board beside the reward-stack button; the notice covers it while shown.
+        board._inGameQuest = InGameQuestBuilder.Build(root, new Vector2(-130, 665), 780);
         board._inGameInteriorNotify = BuildNotice(root, res);
-        board._inGameQuest = InGameQuestBuilder.Build(root, new Vector2(0, -560));
+        board._boardInfoPanel = BoardInfoPanel.Create(root, res, new Vector2(0, -570));
         screen._inGameBottom = BuildBottom(root, res);
         board._inGameBottom = screen._inGameBottom;
         screen._inGameBottom.BackToLobby = static () =>

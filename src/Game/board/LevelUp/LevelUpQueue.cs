@@ -1,4 +1,5 @@
 using Orvel;
+using QX.Game.Manager;
 using R3;
 using Velto.Engine.Core;
 
@@ -22,14 +23,18 @@ public sealed class LevelUpQueue : IDisposable
     /// <summary>The queue of the running game; follows the current save record's level from its first use.</summary>
     public static LevelUpQueue Current => Runtime.Current.GetService(static _ => new LevelUpQueue());
 
-    /// <summary>Starts from the record's level (already paid) and queues every later rise of it.</summary>
+    /// <summary>
+    /// Starts from the record's level (already paid) and, on every level refresh of the refresh bus, queues the
+    /// levels up to the record's new one. A level set without its refresh (a test, a cheat) is not a level-up.
+    /// </summary>
     public void Watch(UserData record, Action? onRise = null)
     {
         _watch?.Dispose();
         LastQueued = record.Level.Value;
-        _watch = record.Level.Skip(1).Subscribe(level =>
+        _watch = Invalidate.Receive(Invalidate.TargetType.Level).Subscribe(_ =>
         {
-            Reach(level);
+            if (record.Level.Value <= LastQueued) return;
+            Reach(record.Level.Value);
             onRise?.Invoke();
         });
     }
