@@ -9,15 +9,15 @@ namespace Pelmora.Play;
 /// A scripted player over the real board rules and records: hands in orders, collects tap items, merges
 /// greedily (keeping what an order needs), opens chests, taps generators and waits for energy or a
 /// recharge when it has nothing else to do. Seeded through the game's random source; time is the caller's
-/// virtual clock. Producers and chests run through <see cref="BoardProducers"/> until the board's own are there.
+/// virtual clock.
 /// </summary>
 public sealed class ScriptedPlayer
 {
     readonly BoardRules _board;
     readonly UserData _record;
     readonly Action<TimeSpan> _advance;
-    readonly BoardProducers _producers;
     int _fixedGroupTaps, _fixedGroupEnergy;
+    TimeSpan _idle;
 
     /// <param name="advance">Moves the virtual clock on and runs the game loop.</param>
     public ScriptedPlayer(BoardRules board, UserData record, Action<TimeSpan> advance)
@@ -25,8 +25,12 @@ public sealed class ScriptedPlayer
         _board = board;
         _record = record;
         _advance = advance;
-        _producers = new BoardProducers(board);
     }
+
+    /// <summary>Waited time without any action after which nothing is expected to change any more.</summary>
+    public static readonly TimeSpan IdleLimit = TimeSpan.FromHours(12);
+
+    static readonly TimeSpan WaitStep = TimeSpan.FromMinutes(2);
 
     public PlayStats Stats { get; } = new();
 
@@ -44,7 +48,11 @@ public sealed class ScriptedPlayer
     /// <summary>One action; false when nothing can ever change the board again.</summary>
     public bool Step()
     {
-        if (HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce()) return true;
+        if (HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce())
+        {
+            _idle = TimeSpan.Zero;
+            return true;
+        }
         if (Wait()) return true;
         Stats.SoftLock = Describe();
         return false;
@@ -112,38 +120,60 @@ public sealed class ScriptedPlayer
 
     static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsMaxLevel;
 
+    IEnumerable<(BoardItemModel Item, AbstractBoardItemGenerator Ability)> Abilities() =>
+        _board.Items.ToList().Select(i => (i, _board.GeneratorOf(i))).Where(p => p.Item2 is not null && p.i.LocalData.IsValidState())
+            .Select(p => (p.i, p.Item2!));
+
+    // Starts opening a waiting chest when none opens, or takes an item from an open one.
     bool OpenChest()
     {
-        if (!_producers.OpenChest(out var opened)) return false;
-        Stats.Taps++;
-        if (opened) Stats.ChestsOpened++;
-        return true;
+        foreach (var (item, ability) in Abilities())
+        {
+            if (ability is not BoardItemChest chest) continue;
+            if (chest.State == BoardItemChestData.EnumOpenType.WAIT && !_board.BoardLocalData.IsExistOpeningChest)
+            {
+                chest.StartOpen();
+                Stats.Taps++;
+                return true;
+            }
+            if (chest.State != BoardItemChestData.EnumOpenType.END) continue;
+            if (_board.TouchToGenerate(item) != GenerateResult.Produced) continue;
+            Stats.Taps++;
+            if (item.BoardTile is null) Stats.ChestsOpened++;
+            return true;
+        }
+        return false;
     }
 
+    // Taps a producer that helps the open orders; any producer while the board has room to spare.
     bool Produce()
     {
         var wanted = WantedChains();
-        if (!_producers.Produce(wanted, out var energy)) return false;
-        Stats.Taps++;
-        Stats.EnergySpent += energy;
-        return true;
+        var free = _board.Grid.All.Count(c => !c.IsExistBoardItem);
+        var producers = Abilities().Where(p => p.Ability is not BoardItemChest && p.Item.Generator?.Items is { Count: > 0 }).ToList();
+        var ordered = producers.Where(p => p.Item.Generator!.Items!.Any(n => wanted.Contains(ItemOrvel.GetCategory(n))))
+            .Concat(free > KeepFree ? producers : []);
+        foreach (var (item, _) in ordered)
+        {
+            var energy = _record.Energy.Value;
+            if (_board.TouchToGenerate(item) != GenerateResult.Produced) continue;
+            Stats.Taps++;
+            Stats.EnergySpent += Math.Max(0, energy - _record.Energy.Value);
+            return true;
+        }
+        return false;
     }
 
-    // Waits for the sooner of the next energy point and the next generator recharge; nothing to wait for is a dead end.
+    const int KeepFree = 3;
+
+    // Waits a step for energy, recharges and chest timers; a long wait with nothing to do is a dead end.
     bool Wait()
     {
-        var wait = _producers.NextRecharge();
-        if (_board.Grid.FindEmptyTileAnywhere() is null) return false;
-        if (_producers.HasEnergyProducer && _record.Energy.Value < EnergyManager.Instance.MaxEnergy)
-        {
-            var energy = EnergyManager.Instance.LeftChargeTime();
-            if (energy <= TimeSpan.Zero) energy = TimeSpan.FromMinutes(EnergyManager.DefaultChargeMinutes);
-            wait = wait is { } w && w < energy ? w : energy;
-        }
-        if (wait is not { } span) return false;
-        span += TimeSpan.FromSeconds(1);
-        _advance(span);
-        Stats.SimulatedTime += span;
+        if (_idle >= IdleLimit) return false;
+        _advance(WaitStep);
+        _board.Update();
+        _idle += WaitStep;
+        Stats.SimulatedTime += WaitStep;
         return true;
     }
 
