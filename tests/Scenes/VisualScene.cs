@@ -39,6 +39,11 @@ public static class VisualScenes
         new Shell.TitleScene(failed: true),
         new Board.BoardScene(merged: false),
         new Board.BoardScene(merged: true),
+        new Board.ItemInfoScene(Board.ItemInfoScene.Case.Generator),
+        new Board.ItemInfoScene(Board.ItemInfoScene.Case.Chest),
+        new Board.ItemInfoScene(Board.ItemInfoScene.Case.Product),
+        new Board.InventoryScene(),
+        new Board.ItemCheatScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

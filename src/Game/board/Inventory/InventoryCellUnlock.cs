@@ -29,17 +29,17 @@ public sealed class InventoryCellUnlock : Component
 
     public static InventoryCellUnlock Create(Transform parent)
     {
-        var rect = UISkin.Centered(parent, "InventoryCellUnlock", new Vector2(200, 200));
+        var rect = UISkin.Centered(parent, "InventoryCellUnlock", new Vector2(160, 160));
         UISkin.Image(rect, "Panel_Cell", UISkin.Mint);
         var cell = rect.SceneObject.AddComponent<InventoryCellUnlock>();
         cell._btnUnlock = rect.SceneObject.AddComponent<Button>();
         cell._btnUnlock.PressedScale = 0.95f;
-        BoardViewFrame.Icon(rect.Transform, "Plus", new Vector2(80, 80), new Vector2(0, 36)).Sprite = UISkin.UICommon("Icon_Plus");
-        var buy = UISkin.Centered(rect.Transform, "Buy", new Vector2(170, 64), new Vector2(0, -56));
+        BoardViewFrame.Icon(rect.Transform, "Plus", new Vector2(64, 64), new Vector2(0, 32)).Sprite = UISkin.UICommon("Icon_Plus");
+        var buy = UISkin.Centered(rect.Transform, "Buy", new Vector2(144, 56), new Vector2(0, -42));
         UISkin.Image(buy, "Btn_Green", UISkin.Mint);
         cell._btnJewelUnlock = buy.SceneObject.AddComponent<Button>();
-        BoardViewFrame.Icon(buy.Transform, "Jewel", new Vector2(44, 44), new Vector2(-50, 0)).Sprite = UISkin.UICommon("Icon_Jewel");
-        cell._txtPrice = BoardViewFrame.Caption(buy.Transform, "Price", "0", 38, Color.White, new Vector2(100, 60), new Vector2(22, 0), bold: true);
+        BoardViewFrame.Icon(buy.Transform, "Jewel", new Vector2(40, 40), new Vector2(-42, 0)).Sprite = UISkin.UICommon("Icon_Jewel");
+        cell._txtPrice = BoardViewFrame.Caption(buy.Transform, "Price", "0", 34, Color.White, new Vector2(90, 54), new Vector2(18, 0), bold: true);
         cell._btnUnlock.OnClick.Subscribe(cell, static (_, c) => c.OnClickUnlock()).AddTo(ref cell._subs);
         cell._btnJewelUnlock.OnClick.Subscribe(cell, static (_, c) => c.OnClickUnlock()).AddTo(ref cell._subs);
         return cell;

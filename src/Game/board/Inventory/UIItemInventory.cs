@@ -28,13 +28,13 @@ public sealed class UIItemInventory : Component
     /// <summary>A slot cell under the parent, its buttons bound for the cell's lifetime.</summary>
     public static UIItemInventory Create(Transform parent)
     {
-        var rect = UISkin.Centered(parent, "UIItemInventory", new Vector2(200, 200));
+        var rect = UISkin.Centered(parent, "UIItemInventory", new Vector2(160, 160));
         UISkin.Image(rect, "Panel_Inset", UISkin.Cream);
         var cell = rect.SceneObject.AddComponent<UIItemInventory>();
         cell._btnSpawn = rect.SceneObject.AddComponent<Button>();
         cell._btnSpawn.PressedScale = 0.95f;
-        cell._imgIcon = BoardViewFrame.Icon(rect.Transform, "Icon", new Vector2(160, 160));
-        var info = UISkin.Rect(rect.Transform, "Info", new Vector2(1, 1), new Vector2(1, 1), new Vector2(64, 64), new Vector2(-30, -30));
+        cell._imgIcon = BoardViewFrame.Icon(rect.Transform, "Icon", new Vector2(128, 128));
+        var info = UISkin.Rect(rect.Transform, "Info", new Vector2(1, 1), new Vector2(1, 1), new Vector2(54, 54), new Vector2(-22, -22));
         UISkin.Image(info, "Icon_Info", UISkin.Rose);
         cell._btnInfo = info.SceneObject.AddComponent<Button>();
         cell._btnSpawn.OnClick.Subscribe(cell, static (_, c) => c.OnClickSpawn()).AddTo(ref cell._subs);

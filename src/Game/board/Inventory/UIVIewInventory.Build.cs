@@ -9,9 +9,10 @@ namespace Pelmora;
 
 public sealed partial class UIVIewInventory
 {
-    public static readonly Vector2 CellSize = new(200, 200);
-    public static readonly Vector2 CellSpacing = new(24, 24);
-    public static readonly Padding GridPadding = new(16, 16, 20, 20);
+    public static readonly Vector2 CellSize = new(160, 160);
+    public static readonly Vector2 CellSpacing = new(28, 16);
+    // Three rows fit the always-visible part: 3 × (160 + 16) + 20 = 548 of 560.
+    public static readonly Padding GridPadding = new(16, 16, 10, 10);
 
     public static void RegisterTemplate(Runtime runtime) =>
         runtime.Templates.Register(UIViewName.TemplatePath(UIViewName.Inventory), Build);
@@ -20,8 +21,8 @@ public sealed partial class UIVIewInventory
     static SceneObject Build(Transform? parent)
     {
         var gridWidth = CellsWide();
-        var root = BoardViewFrame.Root(parent, UIViewName.Inventory, new Vector2(gridWidth + 120, 1000), OutGameCore.GameUtils.LocFormat("Inventory_Title"), out var page, out _);
-        var inset = UISkin.Centered(page.Transform, "Inset", new Vector2(gridWidth + 40, InventoryRules.VisibleHeight + 40), new Vector2(0, 20));
+        var root = BoardViewFrame.Root(parent, UIViewName.Inventory, new Vector2(gridWidth + 120, 960), OutGameCore.GameUtils.LocFormat("Inventory_Title"), out var page, out _);
+        var inset = UISkin.Centered(page.Transform, "Inset", new Vector2(gridWidth + 40, InventoryRules.VisibleHeight + 40), new Vector2(0, 10));
         UISkin.Image(inset, "Panel_Inset", UISkin.Cream);
 
         var scroll = ScrollRect.Create(inset, new Vector2(gridWidth, InventoryRules.VisibleHeight), "Scroll");
@@ -44,7 +45,7 @@ public sealed partial class UIVIewInventory
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
         BoardViewFrame.Caption(page.Transform, "Hint", OutGameCore.GameUtils.LocFormat("Inventory_Hint"), 38, UISkin.Ink,
-            new Vector2(gridWidth, 120), new Vector2(0, -390));
+            new Vector2(gridWidth, 90), new Vector2(0, -375));
 
         var view = root.AddComponent<UIVIewInventory>();
         view._scroll = scroll;

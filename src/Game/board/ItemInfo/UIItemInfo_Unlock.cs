@@ -51,9 +51,8 @@ public sealed class UIItemInfo_Unlock : Component
         question.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         BoardViewFrame.Caption(question.Transform, "Mark", "?", icon * 0.55f, Color.White, question.Size, bold: true);
         cell.Obj_Question = question.SceneObject;
-        var level = UISkin.Rect(rect.Transform, "Level", Vector2.Zero, Vector2.Zero, new Vector2(size.Y * 0.26f, size.Y * 0.26f), new Vector2(size.Y * 0.17f, size.Y * 0.17f));
-        UISkin.Image(level, "Circle_Dot", UISkin.Rose).RaycastTarget = false;
-        cell.Text_Index = BoardViewFrame.Caption(level.Transform, "Text_Index", "", size.Y * 0.15f, Color.White, level.Size, bold: true);
+        var level = UISkin.Rect(rect.Transform, "Level", new Vector2(0, 1), new Vector2(0, 1), new Vector2(size.Y * 0.3f, size.Y * 0.2f), new Vector2(size.Y * 0.17f, -size.Y * 0.12f));
+        cell.Text_Index = BoardViewFrame.Caption(level.Transform, "Text_Index", "", size.Y * 0.14f, UISkin.Rose, level.SizeDelta, bold: true);
         cell.Text_Acquisition = BoardViewFrame.Caption(rect.Transform, "Text_Acquisition", "", size.Y * 0.16f, UISkin.Ink,
             new Vector2(size.X, size.Y * 0.22f), new Vector2(size.X * 0.12f, -size.Y * 0.37f), bold: true);
         var reward = UISkin.Rect(rect.Transform, "Btn_UnlockReward", new Vector2(1, 1), new Vector2(1, 1), new Vector2(56, 56), new Vector2(-20, -20));

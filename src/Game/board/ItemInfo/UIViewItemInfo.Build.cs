@@ -26,7 +26,7 @@ public sealed partial class UIViewItemInfo
     public static void RegisterTemplate(Runtime runtime) =>
         runtime.Templates.Register(UIViewName.TemplatePath(UIViewName.ItemInfo), Build);
 
-    static float ColumnX(int column) => 115f + 230f * column;
+    static float ColumnX(int column) => 100f + 225f * column;
 
     /// <summary>The page: title, the item drawn large, the chain panel, the product panel and the collection block.</summary>
     static SceneObject Build(Transform? parent)
@@ -53,14 +53,17 @@ public sealed partial class UIViewItemInfo
             Place(cell.SceneObject.RectTransform!, new Vector2(ColumnX(column), 130 + 220 * row));
             view.itemInfos.Add(cell);
             var arrow = BoardViewFrame.Caption(chain.Transform, "Arrow" + i, ">", 56, UISkin.Rose, new Vector2(44, 80), bold: true);
-            Place(arrow.RectTransform, new Vector2(ColumnX(column) + 115, 130 + 220 * row));
+            Place(arrow.RectTransform, new Vector2(ColumnX(column) + 112, 130 + 220 * row));
             view.objArrows.Add(arrow.SceneObject);
         }
 
         var products = BoardViewFrame.At(page.Transform, "ProductItems", new Vector2(PageWidth / 2, ChainTop), new Vector2(PanelWidth, 220));
         products.Pivot = new Vector2(0.5f, 1);
         view.productItems = products;
-        view.imgProductBg = UISkin.Image(products, "Panel_Inset", UISkin.Cream);
+        // The background is a child of its own: a chest switches it off but keeps its products.
+        var background = UISkin.Rect(products.Transform, "Bg", Vector2.Zero, Vector2.One, Vector2.Zero);
+        view.imgProductBg = UISkin.Image(background, "Panel_Inset", UISkin.Cream);
+        view.imgProductBg.RaycastTarget = false;
         view.goProductTxt = Header(products, "ProductTxt", OutGameCore.GameUtils.LocFormat("ItemInfo_Produces"));
         view.goProductProbTxt = Header(products, "ProductProbTxt", OutGameCore.GameUtils.LocFormat("ItemInfo_Contains"));
         var amount = BoardViewFrame.At(products.Transform, "ItemAmount", new Vector2(PanelWidth - 150, 36), new Vector2(260, 60));
