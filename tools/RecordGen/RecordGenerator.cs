@@ -103,6 +103,14 @@ public static class RecordGenerator
         sb.Append("    public static readonly System.Type[] Types =\n    [\n");
         foreach (var s in set.Schemas) sb.Append($"        typeof({s.ClassName}),\n");
         sb.Append("    ];\n\n");
+        sb.Append("    /// <summary>The fields of a schema's record class in declaration order; null for a schema it does not know.</summary>\n");
+        sb.Append("    public static OrvelFieldInfo[]? FieldsOf(string schema) => schema switch\n    {\n");
+        foreach (var s in set.Schemas) sb.Append($"        \"{s.Name}\" => {s.ClassName}.OrvelFields,\n");
+        sb.Append("        _ => null,\n    };\n\n");
+        sb.Append("    /// <summary>A record of the schema with every field at its default and no key; null for a schema it does not know.</summary>\n");
+        sb.Append("    public static IOrvelData? CreateBlank(string schema) => schema switch\n    {\n");
+        foreach (var s in set.Schemas) sb.Append($"        \"{s.Name}\" => new {s.ClassName}(),\n");
+        sb.Append("        _ => null,\n    };\n\n");
         sb.Append("    /// <summary>Builds the records of every schema (as <c>GetAllItems</c> does) and counts them.</summary>\n");
         sb.Append("    public static int LoadAll()\n    {\n        var count = 0;\n");
         foreach (var s in set.Schemas) sb.Append($"        count += OrvelDataManager.GetAllItems<{s.ClassName}>()?.Count ?? 0;\n");

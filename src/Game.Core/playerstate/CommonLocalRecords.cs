@@ -35,6 +35,8 @@ public sealed partial class FactoryLocalData : LocalDataBase<FactoryLocalData>
 
     public override void Initialize() => _factoryData ??= new();
 
+    public FactoryData GetFactory(EnumFactoryType type) => GetFactory((int)type);
+
     public FactoryData GetFactory(int type)
     {
         var map = _factoryData ??= new();

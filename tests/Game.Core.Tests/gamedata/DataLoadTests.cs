@@ -44,21 +44,32 @@ public class DataLoadTests
 
         public string Cache(string name) => Path.Combine(F.Rt.DataDir, name);
 
-        public void Run(Task task)
+        /// <summary>Steps frames until the load ends; its result (whether a data set is loaded).</summary>
+        public bool Run(Task<bool> task)
         {
             var clock = Stopwatch.StartNew();
             while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10)) F.Rt.Step();
             Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString() ?? "load did not finish");
+            return task.GetAwaiter().GetResult();
         }
 
-        public void Dispose()
+        // The runtime's reset puts the download settings back (see the test below).
+        public void Dispose() => F.Dispose();
+    }
+
+    [Fact]
+    public void Download_settings_go_back_to_their_defaults_with_the_runtime()
+    {
+        var defaults = (DataLoad.DownloadTimeout, DataLoad.MaxDownloadBytes, DataLoad.MaxTableBytes);
+        using (new Env(FakeHandler.Body([])))
         {
-            DataLoad.HandlerOverride = null;
-            DataLoad.DownloadTimeout = TimeSpan.FromSeconds(15);
-            DataLoad.MaxDownloadBytes = 16L * 1024 * 1024;
-            DataLoad.MaxTableBytes = 128L * 1024 * 1024;
-            F.Dispose();
+            DataLoad.DownloadTimeout = TimeSpan.FromMilliseconds(1);
+            DataLoad.MaxDownloadBytes = 1;
+            DataLoad.MaxTableBytes = 1;
+            Assert.NotNull(DataLoad.HandlerOverride);
         }
+        Assert.Null(DataLoad.HandlerOverride);
+        Assert.Equal(defaults, (DataLoad.DownloadTimeout, DataLoad.MaxDownloadBytes, DataLoad.MaxTableBytes));
     }
 
     [Theory]
@@ -82,17 +93,21 @@ public class DataLoadTests
         using var env = new Env();
         var task = DataLoad.InitFromWeb();
         Assert.True(task.IsCompletedSuccessfully);
+        Assert.True(env.Run(task));
         Assert.Equal(1, LoadedSaleCoin);
         Assert.Empty(Directory.GetFiles(env.F.Rt.DataDir, "game_table_*"));
     }
 
-    [Fact]
-    public void A_missing_built_in_set_leaves_an_empty_store_with_a_log_line()
+    [Theory]
+    [InlineData("missing", "Built-in data set 'orvel_data' is missing")]
+    [InlineData("broken", "text after the end of the document")]
+    public void A_missing_or_broken_built_in_set_is_reported_as_a_failed_load(string kind, string logged)
     {
         using var env = new Env();
-        File.Delete(Path.Combine(env.F.ResourcesDir, "orvel_data.json"));
-        env.Run(DataLoad.InitFromWeb());
-        Assert.Equal(1, env.F.Errors("Built-in data set 'orvel_data' is missing"));
+        if (kind == "missing") File.Delete(Path.Combine(env.F.ResourcesDir, "orvel_data.json"));
+        else env.F.WriteBuiltIn(Set(1) + "}");
+        Assert.False(env.Run(DataLoad.InitFromWeb()));
+        Assert.Equal(1, env.F.Errors(logged));
         Assert.Null(OrvelDataManager.Get<OrvelItemData>(511));
     }
 
@@ -109,13 +124,23 @@ public class DataLoadTests
         Assert.Empty(handler.Requests);
     }
 
+    // A set that parses but holds a value outside its field's conversion.
+    static string Damaged() => new OrvelDocumentWriter()
+        .Add("Item", "511", GameDataFixture.Item(ItemType.Cap_01, ("SaleCoin", new OrvelDocumentWriter.Raw("2147483648")))).ToString();
+
     [Theory]
     [InlineData("not gzip")]
     [InlineData("gzip of a broken set")]
+    [InlineData("gzip of a set with a value outside its conversion")]
     public void A_cache_that_fails_to_load_is_deleted_and_the_built_in_set_used(string kind)
     {
         using var env = new Env();
-        var bytes = kind == "not gzip" ? "garbage"u8.ToArray() : CompressUtil.CompressGZipFromString("{\"t\":{},\"x\"");
+        var bytes = kind switch
+        {
+            "not gzip" => "garbage"u8.ToArray(),
+            "gzip of a broken set" => CompressUtil.CompressGZipFromString("{\"t\":{},\"x\""),
+            _ => CompressUtil.CompressGZipFromString(Damaged()),
+        };
         File.WriteAllBytes(env.Cache("game_table_0000abcd.bin"), bytes);
         DataLoad.CacheFile = "game_table_0000abcd.bin";
         env.Run(DataLoad.InitFromWeb());
@@ -169,7 +194,7 @@ public class DataLoadTests
         Assert.Equal(Set(9), DataLoad.LoadTable(name));
     }
 
-    public static TheoryData<string> FailedDownloads() => new("error status", "broken set", "not gzip", "body over cap", "unpacked over cap", "timeout", "no address", "plain http");
+    public static TheoryData<string> FailedDownloads() => new("error status", "broken set", "damaged value", "not gzip", "body over cap", "unpacked over cap", "timeout", "no address", "plain http");
 
     [Theory]
     [MemberData(nameof(FailedDownloads))]
@@ -180,6 +205,7 @@ public class DataLoadTests
         {
             "error status" => FakeHandler.Body(good, HttpStatusCode.NotFound),
             "broken set" => FakeHandler.Body(CompressUtil.CompressGZipFromString("{\"t\":{\"0\":\"a\",\"0\":\"b\"}}")),
+            "damaged value" => FakeHandler.Body(CompressUtil.CompressGZipFromString(Damaged())),
             "not gzip" => FakeHandler.Body("plain"u8.ToArray()),
             "timeout" => new FakeHandler((_, ct) =>
             {
@@ -200,6 +226,7 @@ public class DataLoadTests
         Assert.Equal("game_table_0000abcd.bin", DataLoad.CacheFile);
         Assert.Equal(kind is "no address" or "plain http" ? 0 : 1, handler.Requests.Count);
         Assert.Equal(1, env.F.Rt.Logs.Lines.Count(l => l.Message.Contains("game table", StringComparison.Ordinal)));
+        Assert.Equal(0, OrvelDataManager.LoadProblems);
         Assert.DoesNotContain(env.F.Rt.Logs.Lines, l => l.Message.Contains("Cap_01", StringComparison.Ordinal));
     }
 }

@@ -74,6 +74,39 @@ public class JsonTests
             _ => throw new ArgumentException(type),
         };
         Assert.Equal(expected, Show(value));
+        // Records read their fields straight from the text, while it is checked or (a new record of a key) later:
+        // the same rules must give the same values.
+        Assert.Equal(expected, Show(ThroughRecord(type, written, cached: true)));
+        Assert.Equal(expected, Show(ThroughRecord(type, written, cached: false)));
+    }
+
+    static object? ThroughRecord(string type, string written, bool cached)
+    {
+        using var f = new GameDataFixture();
+        var (schema, field) = type switch
+        {
+            "int" => ("EpisodeTask", "Coin"),
+            "float" => ("EpisodeTask", "TaskZoom"),
+            "bool" => ("Generator", "UseEnergy"),
+            "string" => ("EpisodeTask", "TaskTitle"),
+            "list<int>" => ("EpisodeTask", "RewardExp"),
+            "list<float>" => ("EpisodeTask", "CharPosBeauty"),
+            "list<bool>" => ("EpisodeTask", "CompleteObjOnOff"),
+            _ => ("EpisodeTask", "Reward"),
+        };
+        f.Load(new OrvelDocumentWriter().Add(schema, "1", (field, new Raw(written))));
+        if (schema == "Generator") return (cached ? OrvelDataManager.Get<OrvelGeneratorData>(1) : OrvelDataManager.GetRandom<OrvelGeneratorData>())!.UseEnergy;
+        var task = (cached ? OrvelDataManager.Get<OrvelEpisodeTaskData>(1) : OrvelDataManager.GetRandom<OrvelEpisodeTaskData>())!;
+        return type switch
+        {
+            "int" => task.Coin,
+            "float" => task.TaskZoom,
+            "string" => task.TaskTitle,
+            "list<int>" => task.RewardExp,
+            "list<float>" => task.CharPosBeauty,
+            "list<bool>" => task.CompleteObjOnOff,
+            _ => task.Reward,
+        };
     }
 
     [Fact]
@@ -109,5 +142,19 @@ public class JsonTests
         var map = (Dictionary<string, object?>)top["X_1"]!;
         Assert.True(map.TryGetIntList("v", out var list));
         Assert.Equal([1, 2], list!);
+    }
+
+    [Fact]
+    public void Id_objects_read_on_their_own_against_a_given_name_table()
+    {
+        var names = new Dictionary<int, string> { [0] = "a", [1] = "b" };
+        var outer = Json.ParseObjectStringHashInt("{\"0\":{\"1\":[1,2]},\"1\":5}", names);
+        Assert.Equal([1L, 2L], ((List<object?>)outer["a"]!["b"]!).Cast<long>());
+        Assert.Null(outer["b"]);
+        Assert.Null(Json.ParseHashValue("{\"0\":1,\"7\":2}", names));
+        Assert.Equal(3L, Json.ParseHashValue(" {\"1\":3} ", names)!["b"]);
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("[1]", names));
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("{\"0\":1}}", names));
+        Assert.Throws<OrvelJsonException>(() => Json.ParseHashValue("{\"0\":" + new string('[', 100) + new string(']', 100) + "}", names));
     }
 }

@@ -1,4 +1,5 @@
 using Orvel;
+using R3;
 using QX.Constant;
 
 namespace VeltoManor.Game.Core.Tests.gamedata;
@@ -21,7 +22,7 @@ public class OrvelDataManagerTests
     {
         using var f = new GameDataFixture();
         var events = 0;
-        OrvelDataManager.EventInit += () => events++;
+        using var init = OrvelDataManager.EventInit.Subscribe(_ => events++);
         Assert.True(loads == OrvelDataManager.InitFromText(doc), name);
         Assert.Equal(1, f.Errors(logged));
         Assert.Equal(loads ? 1 : 0, events);
@@ -127,5 +128,39 @@ public class OrvelDataManagerTests
         f.Load(Items());
         Assert.Equal(1, f.Errors("orvel_mod_data.bytes ignored"));
         Assert.Equal("Cap_01", OrvelDataManager.Get<OrvelItemData>(511)!.Name);
+    }
+
+    [Fact]
+    public void Vector_colour_two_dimensional_and_record_list_values_live_in_the_overlay()
+    {
+        using var f = new GameDataFixture();
+        f.Load(Items());
+        OrvelDataManager.SetVector3("Item_511", "p", new System.Numerics.Vector3(1, 2, 3));
+        OrvelDataManager.SetColor("Item_511", "c", new Velto.Engine.Rendering.Color(1, 0, 0));
+        OrvelDataManager.Set2DList("Item_511", "grid", new List<List<int>> { new() { 1, 2 }, new() { 3 } });
+        var two = new List<OrvelItemData> { OrvelDataManager.Get<OrvelItemData>(272)!, OrvelDataManager.Get<OrvelItemData>(271)! };
+        OrvelDataManager.SetCustomList("Item_511", "next", two);
+
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), OrvelDataManager.GetVector3("Item_511", "p", default));
+        Assert.Equal(1f, OrvelDataManager.GetColor("Item_511", "c", default).R);
+        Assert.Equal([1, 2], OrvelDataManager.Get2DList<int>("Item_511", "grid", null)![0]);
+        var loaded = OrvelDataManager.GetCustomList<OrvelItemData>("Item_511", "next", null)!;
+        Assert.Equal(["Wardrobe_02", "Wardrobe_01"], loaded.Select(i => i.Name));
+        Assert.NotSame(two[0], loaded[0]);
+        // A value of another kind reads the default with a log line; an absent field reads the default silently.
+        Assert.Equal(System.Numerics.Vector2.One, OrvelDataManager.GetVector2("Item_511", "p", System.Numerics.Vector2.One));
+        Assert.Equal(1, f.Errors("Item_511.p is not a Vector2"));
+        Assert.Null(OrvelDataManager.GetCustomList<OrvelItemData>("Item_511", "none", null));
+    }
+
+    [Fact]
+    public void Data_file_path_needs_a_resource_path_and_relative_paths_drop_the_current_directory()
+    {
+        using var f = new GameDataFixture();
+        var e = Assert.Throws<InvalidOperationException>(OrvelDataManager.GetDataFilePath);
+        Assert.Contains("masterDataPath is null or empty", e.Message);
+        var full = Path.Combine(Directory.GetCurrentDirectory(), "data", "set.json");
+        Assert.Equal(Path.Combine("data", "set.json"), OrvelDataManager.GetRelativePathFromFullPath(full));
+        Assert.Equal("elsewhere/x", OrvelDataManager.GetRelativePathFromFullPath("/elsewhere/x"));
     }
 }

@@ -8,9 +8,9 @@ namespace Orvel;
 /// then records keyed by full key whose member names are ids of that table.
 /// </summary>
 /// <remarks>
-/// The reader accepts whitespace between tokens although the data tool writes none. An id that the name
-/// table lacks makes its record object null (the rest of the object is still read, so the document goes on
-/// parsing); the ids are reported through <see cref="LastMissingIds"/> for the store to log.
+/// The reader accepts whitespace between tokens although the data tool writes none, and nothing but
+/// whitespace after the document. An id that the name table lacks makes its record object null (the rest
+/// of the object is still read, so the document goes on parsing); the parse reports it with the record.
 /// </remarks>
 public static partial class Json
 {
@@ -19,23 +19,23 @@ public static partial class Json
     /// <summary>The name table of the document being parsed (id → name); null outside a parse.</summary>
     public static Dictionary<int, string>? HashString { get; private set; }
 
-    /// <summary>Records of the last parse whose objects named an id missing from the name table ("key: id").</summary>
-    public static IReadOnlyList<string> LastMissingIds { get; private set; } = [];
-
     /// <summary>Parses a document: null for a null text, else its top-level map in document order.</summary>
     /// <exception cref="OrvelJsonException">The document breaks the format (repeated key or id, long id, no name table…).</exception>
-    public static Dictionary<string, object?>? Deserialize(string? json)
+    public static Dictionary<string, object?>? Deserialize(string? json) => json is null ? null : Parse(json).ToMap();
+
+    /// <summary>The same parse on a worker thread; the caller continues on its own context.</summary>
+    public static Task<Dictionary<string, object?>?> DeserializeAsync(string? json) =>
+        json is null ? Task.FromResult<Dictionary<string, object?>?>(null) : Task.Run(() => Deserialize(json));
+
+    /// <summary>Checks a document and indexes its top-level members; the store builds its records from it.</summary>
+    internal static OrvelDocument Parse(string json)
     {
-        if (json is null) return null;
-        // One parse at a time: the number caches and the name table are shared state.
+        // One parse at a time: the name table of the parse is shared state.
         lock (_gate)
         {
-            var parser = new Parser(json);
             try
             {
-                var result = parser.ParseDocument();
-                LastMissingIds = parser.MissingIds;
-                return result;
+                return new Parser(json).ParseDocument();
             }
             finally
             {
@@ -44,9 +44,27 @@ public static partial class Json
         }
     }
 
-    /// <summary>The same parse on a worker thread; the caller continues on its own context.</summary>
-    public static Task<Dictionary<string, object?>?> DeserializeAsync(string? json) =>
-        json is null ? Task.FromResult<Dictionary<string, object?>?>(null) : Task.Run(() => Deserialize(json));
+    /// <summary>
+    /// Reads an object of ids whose values are objects (member names of both levels are ids of the given name
+    /// table): name → map, or null for a member whose value is no object or names an id the table lacks.
+    /// </summary>
+    /// <exception cref="OrvelJsonException">The text is no such object, or nests too deep.</exception>
+    public static Dictionary<string, Dictionary<string, object?>?> ParseObjectStringHashInt(string json, IReadOnlyDictionary<int, string> nameTable)
+    {
+        var outer = ParseHashValue(json, nameTable) ?? throw new OrvelJsonException("an id the name table lacks", 0);
+        return outer.ToDictionary(e => e.Key, e => e.Value as Dictionary<string, object?>, StringComparer.Ordinal);
+    }
+
+    /// <summary>Reads one object whose member names are ids of the given name table; null when it names an id the table lacks.</summary>
+    /// <exception cref="OrvelJsonException">The text is no object, or nests too deep.</exception>
+    public static Dictionary<string, object?>? ParseHashValue(string json, IReadOnlyDictionary<int, string> nameTable)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        var names = new string?[nameTable.Count == 0 ? 0 : nameTable.Keys.Max() + 1];
+        foreach (var (id, name) in nameTable) names[id] = name;
+        var doc = new Parser(json).ParseObjectValue(names, out var start);
+        return doc.MaterializeAt(start) as Dictionary<string, object?>;
+    }
 
     /// <summary>Writes maps, lists and plain values as plain JSON.</summary>
     public static string Serialize(object? value)

@@ -7,17 +7,30 @@ public static partial class DataLoad
 {
     public const string DownloadFolder = "velto_manor/gameTable/";
 
+    static readonly TimeSpan _defaultTimeout = TimeSpan.FromSeconds(15);
+    const long DefaultMaxDownloadBytes = 16L * 1024 * 1024;
+    const long DefaultMaxTableBytes = 128L * 1024 * 1024;
+
     /// <summary>The whole download (headers and body) must finish within this time.</summary>
-    public static TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(15);
+    public static TimeSpan DownloadTimeout { get; set; } = _defaultTimeout;
 
     /// <summary>Largest compressed body accepted.</summary>
-    public static long MaxDownloadBytes { get; set; } = 16L * 1024 * 1024;
+    public static long MaxDownloadBytes { get; set; } = DefaultMaxDownloadBytes;
 
     /// <summary>Largest data-set text accepted after unpacking (download and cache).</summary>
-    public static long MaxTableBytes { get; set; } = 128L * 1024 * 1024;
+    public static long MaxTableBytes { get; set; } = DefaultMaxTableBytes;
 
     /// <summary>Replaces the network for tests; null uses the system's.</summary>
     internal static HttpMessageHandler? HandlerOverride { get; set; }
+
+    // The settable statics go back to their defaults with the runtime, so no run sees another's network.
+    static void ResetStatics()
+    {
+        HandlerOverride = null;
+        DownloadTimeout = _defaultTimeout;
+        MaxDownloadBytes = DefaultMaxDownloadBytes;
+        MaxTableBytes = DefaultMaxTableBytes;
+    }
 
     /// <summary>The download address of a table file under the content-delivery base address; "" when none is set.</summary>
     public static string GetUrl(string file)

@@ -18,6 +18,11 @@ public static partial class DataLoad
     public const string CacheFilePrefix = "game_table_";
     public const string TableVersionPrefix = "table_version_";
 
+    static DataLoad()
+    {
+        Runtime.RegisterStaticReset(ResetStatics);
+    }
+
     static readonly Regex _cacheName = new("^game_table_[0-9a-f]{8}\\.bin$", RegexOptions.CultureInvariant);
 
     /// <summary>The preference key naming the cache file of this application version.</summary>
@@ -41,43 +46,54 @@ public static partial class DataLoad
 
     public static bool IsCacheFileName(string? name) => name is not null && _cacheName.IsMatch(name);
 
-    /// <summary>Loads the data set; with no file name from the cache of this version or the built-in copy.</summary>
-    public static async Task InitFromWeb(string? file = null)
+    /// <summary>
+    /// Loads the data set; with no file name from the cache of this version or the built-in copy. False when
+    /// no data set could be loaded (the store is then empty), so the boot can offer a retry.
+    /// </summary>
+    public static async Task<bool> InitFromWeb(string? file = null)
     {
         var cached = CacheFile;
         var name = ConvertCacheFilename(file);
-        if (string.IsNullOrEmpty(name))
-        {
-            if (!TryLoadCache(cached)) InitFromResources();
-            return;
-        }
-        if (string.Equals(cached, name, StringComparison.Ordinal) && TryLoadCache(name)) return;
+        if (string.IsNullOrEmpty(name)) return TryLoadCache(cached) || InitFromResources();
+        if (string.Equals(cached, name, StringComparison.Ordinal) && TryLoadCache(name)) return true;
         var text = await GetUrlDataAsync(GetUrl(file!));
         if (text.Length > 0)
         {
-            // Only a table that parses is worth keeping.
-            if (OrvelDataManager.InitFromText(text))
+            // Only a table that loads whole is worth keeping, or using over the built-in copy.
+            if (LoadsClean(text))
             {
                 SaveTable(name, text);
-                return;
+                return true;
             }
-            Debug.LogError($"Downloaded game table {file} does not parse; not cached, using the built-in data set.");
+            Debug.LogError($"Downloaded game table {file} is damaged; not cached, using the built-in data set.");
         }
-        InitFromResources();
+        return InitFromResources();
     }
 
-    /// <summary>Loads the built-in "orvel_data"; when it is missing the store is left empty (logged).</summary>
-    public static void InitFromResources()
+    /// <summary>Loads the built-in "orvel_data"; false (logged, store empty) when it is missing, unreadable or does not parse.</summary>
+    public static bool InitFromResources()
     {
-        var text = Runtime.Current.Assets.LoadResourceText(OrvelDataManager.PathData);
+        string? text;
+        try
+        {
+            text = Runtime.Current.Assets.LoadResourceText(OrvelDataManager.PathData);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            Debug.LogError($"Built-in data set '{OrvelDataManager.PathData}' is unreadable: {e.Message}");
+            text = null;
+        }
         if (text is null)
         {
             Debug.LogError($"Built-in data set '{OrvelDataManager.PathData}' is missing; the game-data store is empty.");
             OrvelDataManager.Clear();
-            return;
+            return false;
         }
-        InitFromJson(text);
+        return InitFromJson(text);
     }
+
+    // A damaged set is one that does not parse or holds values outside its fields' conversions.
+    static bool LoadsClean(string text) => OrvelDataManager.InitFromText(text) && OrvelDataManager.LoadProblems == 0;
 
     /// <summary>Fills the store from a text unless it is empty; true when it loaded.</summary>
     public static bool InitFromJson(string? json) => !string.IsNullOrEmpty(json) && OrvelDataManager.InitFromText(json);
@@ -165,7 +181,7 @@ public static partial class DataLoad
         var path = Path.Combine(Runtime.Current.Folders.PersistentDataPath, name);
         if (!File.Exists(path)) return false;
         var text = LoadTable(name);
-        if (!string.IsNullOrEmpty(text) && OrvelDataManager.InitFromText(text)) return true;
+        if (!string.IsNullOrEmpty(text) && LoadsClean(text)) return true;
         Debug.LogError($"Table cache {name} does not load; deleted, using the built-in data set.");
         try
         {

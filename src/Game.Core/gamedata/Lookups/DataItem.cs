@@ -1,3 +1,4 @@
+using R3;
 using Orvel;
 using QX.Constant;
 using QX.Util;
@@ -13,21 +14,27 @@ public static class DataItem
     static Dictionary<string, OrvelItemData>? DictByName;
     static Dictionary<DataCategory, List<ItemType>>? DictItemCategory;
     static int _generation = -1;
+    static IDisposable? _initSubscription;
 
     static DataItem()
     {
-        Runtime.RegisterStaticReset(DomainReload);
+        Runtime.RegisterStaticReset(() =>
+        {
+            _initSubscription?.Dispose();
+            _initSubscription = null;
+            DomainReload();
+        });
     }
 
     public static Dictionary<string, OrvelItemData>? GetDict => DictByName;
 
     public static Dictionary<DataCategory, List<ItemType>>? GetDictCategory => DictItemCategory;
 
-    /// <summary>Subscribes the re-index hook to the store's init event.</summary>
+    /// <summary>Subscribes the re-index hook to the store's init stream (once; it lives as long as the runtime).</summary>
     public static void RuntimeInit()
     {
-        OrvelDataManager.EventInit -= DomainReload;
-        OrvelDataManager.EventInit += DomainReload;
+        _initSubscription?.Dispose();
+        _initSubscription = OrvelDataManager.EventInit.Subscribe(_ => DomainReload());
     }
 
     public static void DomainReload()

@@ -32,6 +32,14 @@ public abstract class IOrvelData
     }
 
     public virtual Dictionary<string, object?>? SaveToDict() => null;
+
+    /// <summary>Reference keys read with the fields, by field index; resolved when the record is handed out.</summary>
+    internal string?[]? PendingReferences;
+
+    /// <summary>Filled by the reading pass but not yet handed out: references, overlay and registration still to do.</summary>
+    internal bool ReadAhead;
+
+    internal void SetKey(string key) => _key = key;
 }
 
 /// <summary>What the store needs of a record class without reflection: its schema, a factory and its fields.</summary>

@@ -19,20 +19,21 @@ public enum OrvelFieldType
 /// One field of a record class: its member name and kind, with typed access to the backing field, so the
 /// shared record base can load, overlay, reset, clone and write any schema without reflection.
 /// </summary>
-public abstract class OrvelField<TRecord> where TRecord : IOrvelData
+public abstract class OrvelField<TRecord> : OrvelFieldInfo where TRecord : IOrvelData
 {
     protected OrvelField(string name, OrvelFieldType fieldType)
+        : base(name, fieldType)
     {
-        Name = name;
-        FieldType = fieldType;
     }
-
-    public string Name { get; }
-
-    public OrvelFieldType FieldType { get; }
 
     /// <summary>Reads the field from a record map of the data set; a missing member gives the default.</summary>
     public abstract void Load(TRecord record, Dictionary<string, object?> map);
+
+    /// <summary>Reads the field from the value at <paramref name="pos"/> of a checked document and steps past it.</summary>
+    internal abstract void Load(TRecord record, OrvelDocument doc, ref int pos);
+
+    /// <summary>Sets the field to its type's default (the member is missing).</summary>
+    internal abstract void LoadDefault(TRecord record);
 
     /// <summary>Replaces the field by the overlay's value when the overlay holds one.</summary>
     public abstract void ApplyOverlay(TRecord record, string key);
@@ -58,40 +59,31 @@ public abstract class OrvelField<TRecord> where TRecord : IOrvelData
     static readonly Dictionary<string, object?> _empty = new();
 
     public static OrvelField<TRecord> Bool(string name, Func<TRecord, bool> get, Action<TRecord, bool> set) =>
-        new ScalarField<bool>(name, OrvelFieldType.Bool, get, set, "Bool",
-            (m, n) => { m.TryGetBool(n, out var v); return v; }, OrvelDataManager.GetBool, OrvelDataManager.SetBool);
+        new ScalarField<bool>(name, OrvelFieldType.Bool, get, set, "Bool", OrvelConvert.ToBool, false, OrvelDataManager.GetBool, OrvelDataManager.SetBool);
 
     public static OrvelField<TRecord> Int(string name, Func<TRecord, int> get, Action<TRecord, int> set) =>
-        new ScalarField<int>(name, OrvelFieldType.Int, get, set, "Int",
-            (m, n) => { m.TryGetInt(n, out var v); return v; }, OrvelDataManager.GetInt, OrvelDataManager.SetInt);
+        new ScalarField<int>(name, OrvelFieldType.Int, get, set, "Int", OrvelConvert.ToInt, 0, OrvelDataManager.GetInt, OrvelDataManager.SetInt);
 
     public static OrvelField<TRecord> Long(string name, Func<TRecord, long> get, Action<TRecord, long> set) =>
-        new ScalarField<long>(name, OrvelFieldType.Long, get, set, "Long",
-            (m, n) => { m.TryGetLong(n, out var v); return v; }, OrvelDataManager.GetLong, OrvelDataManager.SetLong);
+        new ScalarField<long>(name, OrvelFieldType.Long, get, set, "Long", OrvelConvert.ToLong, 0, OrvelDataManager.GetLong, OrvelDataManager.SetLong);
 
     public static OrvelField<TRecord> Float(string name, Func<TRecord, float> get, Action<TRecord, float> set) =>
-        new ScalarField<float>(name, OrvelFieldType.Float, get, set, "Float",
-            (m, n) => { m.TryGetFloat(n, out var v); return v; }, OrvelDataManager.GetFloat, OrvelDataManager.SetFloat);
+        new ScalarField<float>(name, OrvelFieldType.Float, get, set, "Float", OrvelConvert.ToFloat, 0, OrvelDataManager.GetFloat, OrvelDataManager.SetFloat);
 
     public static OrvelField<TRecord> String(string name, Func<TRecord, string> get, Action<TRecord, string> set) =>
-        new ScalarField<string>(name, OrvelFieldType.String, get, set, "String",
-            (m, n) => { m.TryGetString(n, out var v); return v; }, OrvelDataManager.GetString, OrvelDataManager.SetString);
+        new ScalarField<string>(name, OrvelFieldType.String, get, set, "String", OrvelConvert.ToText, "", OrvelDataManager.GetString, OrvelDataManager.SetString);
 
     public static OrvelField<TRecord> BoolList(string name, Func<TRecord, List<bool>?> get, Action<TRecord, List<bool>?> set) =>
-        new ListField<bool>(name, OrvelFieldType.BoolList, get, set, "Bool",
-            (m, n) => { m.TryGetBoolList(n, out var v); return v; }, OrvelDataManager.GetBoolList, OrvelDataManager.SetBoolList);
+        new ListField<bool>(name, OrvelFieldType.BoolList, get, set, "Bool", OrvelConvert.ToBool, OrvelDataManager.GetBoolList, OrvelDataManager.SetBoolList);
 
     public static OrvelField<TRecord> IntList(string name, Func<TRecord, List<int>?> get, Action<TRecord, List<int>?> set) =>
-        new ListField<int>(name, OrvelFieldType.IntList, get, set, "Int",
-            (m, n) => { m.TryGetIntList(n, out var v); return v; }, OrvelDataManager.GetIntList, OrvelDataManager.SetIntList);
+        new ListField<int>(name, OrvelFieldType.IntList, get, set, "Int", OrvelConvert.ToInt, OrvelDataManager.GetIntList, OrvelDataManager.SetIntList);
 
     public static OrvelField<TRecord> FloatList(string name, Func<TRecord, List<float>?> get, Action<TRecord, List<float>?> set) =>
-        new ListField<float>(name, OrvelFieldType.FloatList, get, set, "Float",
-            (m, n) => { m.TryGetFloatList(n, out var v); return v; }, OrvelDataManager.GetFloatList, OrvelDataManager.SetFloatList);
+        new ListField<float>(name, OrvelFieldType.FloatList, get, set, "Float", OrvelConvert.ToFloat, OrvelDataManager.GetFloatList, OrvelDataManager.SetFloatList);
 
     public static OrvelField<TRecord> StringList(string name, Func<TRecord, List<string>?> get, Action<TRecord, List<string>?> set) =>
-        new ListField<string>(name, OrvelFieldType.StringList, get, set, "String",
-            (m, n) => { m.TryGetStringList(n, out var v); return v; }, OrvelDataManager.GetStringList, OrvelDataManager.SetStringList);
+        new ListField<string>(name, OrvelFieldType.StringList, get, set, "String", OrvelConvert.ToTextElement, OrvelDataManager.GetStringList, OrvelDataManager.SetStringList);
 
     public static OrvelField<TRecord> Ref<TTarget>(string name, Func<TRecord, TTarget?> get, Action<TRecord, TTarget?> set)
         where TTarget : OrvelRecord<TTarget>, IOrvelRecord<TTarget> =>
@@ -103,11 +95,30 @@ public abstract class OrvelField<TRecord> where TRecord : IOrvelData
         Func<TRecord, T> get,
         Action<TRecord, T> set,
         string typeName,
-        Func<Dictionary<string, object?>, string, T> read,
+        OrvelConvert.Element<T> convert,
+        T defaultValue,
         Func<string, string, T, T> overlayGet,
         Action<string, string, T> overlaySet) : OrvelField<TRecord>(name, type)
     {
-        public override void Load(TRecord record, Dictionary<string, object?> map) => set(record, read(map, Name));
+        public override void Load(TRecord record, Dictionary<string, object?> map) =>
+            set(record, map.TryGetValue(Name, out var raw) && convert(OrvelValue.Of(raw), out var v) ? v : defaultValue);
+
+        internal override void Load(TRecord record, OrvelDocument doc, ref int pos)
+        {
+            var value = doc.ReadScalar(ref pos);
+            set(record, convert(value, out var v) ? v : defaultValue);
+        }
+
+        internal override void LoadDefault(TRecord record) => set(record, defaultValue);
+
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            var ok = convert(value, out var v);
+            set((TRecord)record, ok ? v : defaultValue);
+            return ok;
+        }
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to) => set((TRecord)to, get((TRecord)from));
 
         public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
 
@@ -131,11 +142,82 @@ public abstract class OrvelField<TRecord> where TRecord : IOrvelData
         Func<TRecord, List<T>?> get,
         Action<TRecord, List<T>?> set,
         string typeName,
-        Func<Dictionary<string, object?>, string, List<T>?> read,
+        OrvelConvert.Element<T> convert,
         Func<string, string, List<T>?, List<T>?> overlayGet,
         Action<string, string, List<T>?> overlaySet) : OrvelField<TRecord>(name, type)
     {
-        public override void Load(TRecord record, Dictionary<string, object?> map) => set(record, read(map, Name));
+        // Per thread: a data set may be read on a worker while the main thread builds records of the last one.
+        [ThreadStatic] static T[]? _buffer;
+        [ThreadStatic] static int _count;
+
+        static T[] Buffer => _buffer ??= new T[16];
+
+        public override void Load(TRecord record, Dictionary<string, object?> map) =>
+            set(record, map.TryGetValue(Name, out var raw) ? OrvelConvert.ToList(raw, convert) : null);
+
+        internal override void Load(TRecord record, OrvelDocument doc, ref int pos)
+        {
+            if (doc.Text[pos] != '[')
+            {
+                doc.SkipValue(ref pos);
+                set(record, null);
+                return;
+            }
+            // Elements gather in a shared buffer so each list is allocated once at its exact size.
+            var n = 0;
+            var ok = true;
+            while (doc.NextElement(ref pos))
+            {
+                var element = doc.ReadScalar(ref pos);
+                if (!ok || !convert(element, out var v))
+                {
+                    ok = false;
+                    continue;
+                }
+                var buffer = Buffer;
+                if (n == buffer.Length) Array.Resize(ref _buffer, n * 2);
+                _buffer![n++] = v;
+            }
+            if (!ok)
+            {
+                set(record, null);
+                return;
+            }
+            set(record, Gathered(n));
+        }
+
+        internal override void LoadDefault(TRecord record) => set(record, null);
+
+        static List<T> Gathered(int n)
+        {
+            var list = new List<T>(n);
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, n);
+            Buffer.AsSpan(0, n).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+            return list;
+        }
+
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            // A plain value where a list belongs: the list is null; only null itself is no damage.
+            set((TRecord)record, null);
+            return value.Kind == OrvelValueKind.Null;
+        }
+
+        internal override void BeginList() => _count = 0;
+
+        internal override bool AddElement(in OrvelValue value)
+        {
+            if (!convert(value, out var v)) return false;
+            var buffer = Buffer;
+            if (_count == buffer.Length) Array.Resize(ref _buffer, _count * 2);
+            _buffer![_count++] = v;
+            return true;
+        }
+
+        internal override void EndList(IOrvelData record, bool ok) => set((TRecord)record, ok ? Gathered(_count) : null);
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to) =>
+            set((TRecord)to, get((TRecord)from) is { } list ? new List<T>(list) : null);
 
         public override void ApplyOverlay(TRecord record, string key) => set(record, overlayGet(key, Name, get(record)));
 
@@ -162,6 +244,36 @@ public abstract class OrvelField<TRecord> where TRecord : IOrvelData
         {
             map.TryGetString(Name, out var key);
             set(record, OrvelDataManager.LoadReference<TTarget>(record.Key, Name, key));
+        }
+
+        internal override void Load(TRecord record, OrvelDocument doc, ref int pos)
+        {
+            var value = doc.ReadScalar(ref pos);
+            set(record, OrvelConvert.ToText(value, out var key) ? OrvelDataManager.LoadReference<TTarget>(record.Key, Name, key) : null);
+        }
+
+        internal override void LoadDefault(TRecord record) => set(record, null);
+
+        internal override bool Assign(IOrvelData record, in OrvelValue value)
+        {
+            var ok = OrvelConvert.ToText(value, out var key);
+            if (key.Length > 0)
+            {
+                if (record.PendingReferences is not { } pending || pending.Length <= Index) Array.Resize(ref record.PendingReferences, Index + 1);
+                record.PendingReferences[Index] = key;
+            }
+            else if (record.PendingReferences is { } pending && pending.Length > Index) pending[Index] = null;
+            return ok;
+        }
+
+        internal override void CopyRead(IOrvelData from, IOrvelData to)
+        {
+        }
+
+        internal override void Resolve(IOrvelData source, IOrvelData target)
+        {
+            var key = source.PendingReferences?[Index];
+            set((TRecord)target, OrvelDataManager.LoadReference<TTarget>(target.Key, Name, key));
         }
 
         public override void ApplyOverlay(TRecord record, string key) =>

@@ -19,16 +19,19 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
         _key = key ?? "";
         // The key stays on the store's loading chain while references load, so a loop back to it is cut.
         OrvelDataManager.BeginLoad(_key);
+        var found = OrvelDataManager.FindEntry(_key, out var doc, out var entry);
         try
         {
-            if (OrvelDataManager.Get(_key, out var map)) LoadFromDict(_key, map);
-            else LoadFromSavedData(_key);
+            if (!found) LoadFromSavedData(_key);
+            else if (doc.Entries[entry].IsRecord) LoadFromDocument(doc, entry);
+            else LoadFromDict(_key, null);
         }
         finally
         {
             OrvelDataManager.EndLoad(_key);
         }
-        OrvelDataManager.RegisterItem(TSelf.OrvelSchemaName, _key);
+        if (found && string.Equals(doc.Entries[entry].Schema, TSelf.OrvelSchemaName, StringComparison.Ordinal)) OrvelDataManager.RegisterEntry(doc, entry);
+        else OrvelDataManager.RegisterItem(TSelf.OrvelSchemaName, _key);
     }
 
     public override string OrvelSchema => TSelf.OrvelSchemaName;
@@ -42,6 +45,89 @@ public abstract class OrvelRecord<TSelf> : IOrvelData where TSelf : OrvelRecord<
             foreach (var field in TSelf.OrvelFields)
                 field.Load(Self, dict);
         LoadFromSavedData(dataKey);
+    }
+
+    /// <summary>Fills the fields straight from the record's text: one pass over its members, defaults for the rest.</summary>
+    internal void LoadFromDocument(OrvelDocument doc, int entry)
+    {
+        var fields = TSelf.OrvelFields;
+        Span<bool> seen = fields.Length <= 256 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        var pos = doc.Entries[entry].Start + 1;
+        var self = Self;
+        while (doc.NextMember(ref pos, out var id))
+        {
+            var f = FieldIds.Of(doc, fields, id);
+            if (f < 0)
+            {
+                doc.SkipValue(ref pos);
+                continue;
+            }
+            fields[f].Load(self, doc, ref pos);
+            seen[f] = true;
+        }
+        for (var i = 0; i < fields.Length; i++)
+            if (!seen[i]) fields[i].LoadDefault(self);
+        LoadFromSavedData(_key);
+    }
+
+    /// <summary>
+    /// Completes a record the reading pass filled: its references load (now that every record of the set is
+    /// known), the overlay applies and the key registers, as construction from the key would have done.
+    /// </summary>
+    internal void FinishRead(OrvelDocument doc, int entry)
+    {
+        ReadAhead = false;
+        if (PendingReferences is { } pending)
+        {
+            var fields = TSelf.OrvelFields;
+            var self = Self;
+            OrvelDataManager.BeginLoad(_key);
+            try
+            {
+                for (var i = 0; i < pending.Length; i++)
+                    if (pending[i] is not null) fields[i].Resolve(self, self);
+            }
+            finally
+            {
+                OrvelDataManager.EndLoad(_key);
+                PendingReferences = null;
+            }
+        }
+        LoadFromSavedData(_key);
+        OrvelDataManager.RegisterEntry(doc, entry);
+    }
+
+    /// <summary>Which field each name-table id of a document fills (-1 for none), built once per document over the ids' range.</summary>
+    static class FieldIds
+    {
+        static int _document;
+        static int _first;
+        static int[] _byId = [];
+
+        public static int Of(OrvelDocument doc, OrvelField<TSelf>[] fields, int id)
+        {
+            if (_document != doc.Id) Build(doc, fields);
+            return (uint)(id - _first) < (uint)_byId.Length ? _byId[id - _first] : -1;
+        }
+
+        static void Build(OrvelDocument doc, OrvelField<TSelf>[] fields)
+        {
+            var byName = new Dictionary<string, int>(fields.Length, StringComparer.Ordinal);
+            for (var i = 0; i < fields.Length; i++) byName[fields[i].Name] = i;
+            int first = int.MaxValue, last = -1;
+            for (var id = 0; id < doc.Names.Length; id++)
+            {
+                if (doc.Names[id] is not { } name || !byName.ContainsKey(name)) continue;
+                first = Math.Min(first, id);
+                last = id;
+            }
+            var byId = new int[last < 0 ? 0 : last - first + 1];
+            for (var id = 0; id < byId.Length; id++)
+                byId[id] = doc.Names[id + first] is { } name && byName.TryGetValue(name, out var f) ? f : -1;
+            _byId = byId;
+            _first = last < 0 ? 0 : first;
+            _document = doc.Id;
+        }
     }
 
     public override void LoadFromSavedData(string dataKey)

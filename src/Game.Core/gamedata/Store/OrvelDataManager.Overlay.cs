@@ -10,9 +10,38 @@ public static partial class OrvelDataManager
     public const string ModDataFileName = "orvel_mod_data.bytes";
 
     static Dictionary<string, Dictionary<string, object?>>? _modifiedData;
+    // Data-set records registered since the overlay was last read out; their schema entries are written on demand.
+    static readonly List<int> _pendingRegistrations = new();
+    // False while no overlay entry holds a field value, so loading a record need not look the overlay up.
+    static bool _overlayHasValues;
 
     /// <summary>The per-player overlay: full key → (field name → value); never absent.</summary>
-    public static Dictionary<string, Dictionary<string, object?>> ModifiedData => _modifiedData ??= new(StringComparer.Ordinal);
+    public static Dictionary<string, Dictionary<string, object?>> ModifiedData
+    {
+        get
+        {
+            var overlay = _modifiedData ??= new(StringComparer.Ordinal);
+            if (_pendingRegistrations.Count > 0 && _document is { } doc)
+            {
+                foreach (var e in _pendingRegistrations) overlay.TryAdd(doc.Entries[e].Key, SchemaEntry(doc.Entries[e].Schema!));
+                _pendingRegistrations.Clear();
+            }
+            return overlay;
+        }
+    }
+
+    /// <summary>
+    /// Registers a data-set record built under its own schema: its key is already in the schema's key set, and
+    /// its overlay entry {"_orvelSchema": schema} is written when the overlay is next read out.
+    /// </summary>
+    internal static void RegisterEntry(OrvelDocument doc, int entry)
+    {
+        ref var e = ref doc.Entries[entry];
+        if (e.Registered) return;
+        e.Registered = true;
+        if (_modifiedData is { Count: > 0 } overlay && overlay.ContainsKey(e.Key)) return;
+        _pendingRegistrations.Add(entry);
+    }
 
     /// <summary>The overlay file: the persistent data folder joined with "orvel_mod_data.bytes".</summary>
     public static string modifiedDataPath =>
@@ -20,7 +49,7 @@ public static partial class OrvelDataManager
 
     /// <summary>True when the overlay holds field values (beyond the schema entry) for the key.</summary>
     public static bool HasOverlayValues(string key) =>
-        _modifiedData is not null && _modifiedData.TryGetValue(key, out var entry) && entry.Count > 1;
+        _overlayHasValues && _modifiedData is not null && _modifiedData.TryGetValue(key, out var entry) && entry.Count > 1;
 
     static bool TryOverlay(string key, string field, out object? value)
     {
@@ -95,6 +124,7 @@ public static partial class OrvelDataManager
             ModifiedData[key] = entry;
         }
         entry[field] = value;
+        _overlayHasValues = true;
     }
 
     /// <summary>
@@ -123,20 +153,31 @@ public static partial class OrvelDataManager
     public static void ResetToDefault(string itemName, string fieldName)
     {
         if (_modifiedData is null || itemName is null) return;
-        if (string.IsNullOrEmpty(fieldName)) _modifiedData.Remove(itemName);
+        if (string.IsNullOrEmpty(fieldName))
+        {
+            ModifiedData.Remove(itemName);
+            // The record registers again when it is next built.
+            if (FindEntry(itemName, out var doc, out var e)) doc.Entries[e].Registered = false;
+        }
         else if (_modifiedData.TryGetValue(itemName, out var entry) && !IsSharedSchemaEntry(entry)) entry.Remove(fieldName);
     }
 
     /// <summary>Reads the overlay file when it exists; a broken file is logged and ignored.</summary>
     public static void LoadModData()
     {
+        _pendingRegistrations.Clear();
+        _overlayHasValues = false;
         _modifiedData = new Dictionary<string, Dictionary<string, object?>>(StringComparer.Ordinal);
         var path = modifiedDataPath;
         try
         {
             if (!File.Exists(path)) return;
             var bytes = File.ReadAllBytes(path);
-            if (OrvelModCodec.TryRead(bytes, out var data, out var error)) _modifiedData = data;
+            if (OrvelModCodec.TryRead(bytes, out var data, out var error))
+            {
+                _modifiedData = data;
+                _overlayHasValues = data.Values.Any(v => v.Count > 1);
+            }
             else Log.Error($"Game-data overlay {ModDataFileName} ignored: {error}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -171,5 +212,7 @@ public static partial class OrvelDataManager
             Log.Error($"Game-data overlay {ModDataFileName} not deleted: {e.Message}");
         }
         _modifiedData = new Dictionary<string, Dictionary<string, object?>>(StringComparer.Ordinal);
+        _pendingRegistrations.Clear();
+        _overlayHasValues = false;
     }
 }

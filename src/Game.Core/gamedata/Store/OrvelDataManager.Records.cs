@@ -10,90 +10,48 @@ public static partial class OrvelDataManager
     static readonly List<string> _loading = new();
     static readonly StringBuilder _stringBuilder = new(32);
 
-    /// <summary>Per record type caches of one load; a newer load generation empties them on first use.</summary>
-    static class RecordCache<T> where T : OrvelRecord<T>, IOrvelRecord<T>
-    {
-        static int _generation = -1;
-        static Dictionary<string, T> _byKey = new(StringComparer.Ordinal);
-        static Dictionary<int, T> _byInt = new();
-        static Dictionary<long, T> _byInt2 = new();
-        static List<T>? _all;
-        static List<T>? _reverse;
-
-        static void Sync()
-        {
-            if (_generation == OrvelDataManager._generation) return;
-            _generation = OrvelDataManager._generation;
-            _byKey = new(StringComparer.Ordinal);
-            _byInt = new();
-            _byInt2 = new();
-            _all = null;
-            _reverse = null;
-        }
-
-        public static Dictionary<string, T> ByKey
-        {
-            get
-            {
-                Sync();
-                return _byKey;
-            }
-        }
-
-        public static Dictionary<int, T> ByInt
-        {
-            get
-            {
-                Sync();
-                return _byInt;
-            }
-        }
-
-        public static Dictionary<long, T> ByInt2
-        {
-            get
-            {
-                Sync();
-                return _byInt2;
-            }
-        }
-
-        public static List<T>? All
-        {
-            get
-            {
-                Sync();
-                return _all;
-            }
-            set
-            {
-                Sync();
-                _all = value;
-            }
-        }
-
-        public static List<T>? Reverse
-        {
-            get
-            {
-                Sync();
-                return _reverse;
-            }
-            set
-            {
-                Sync();
-                _reverse = value;
-            }
-        }
-    }
-
     /// <summary>True when the data set has the full key; the map is its value when that is an object.</summary>
     public static bool Get(string key, out Dictionary<string, object?>? data)
     {
         data = null;
-        if (_masterData is null || key is null || !_masterData.TryGetValue(key, out var value)) return false;
-        data = value as Dictionary<string, object?>;
+        if (!FindEntry(key, out var doc, out var entry)) return false;
+        data = (_masterData is not null ? _masterData[key] : doc.Materialize(entry)) as Dictionary<string, object?>;
         return true;
+    }
+
+    // The entry a record about to be built comes from, so its constructor need not look the key up again.
+    static string? _hintKey;
+    static int _hintEntry;
+
+    /// <summary>Where the data set holds a full key.</summary>
+    internal static bool FindEntry(string key, out OrvelDocument doc, out int entry)
+    {
+        doc = _document!;
+        if (ReferenceEquals(key, _hintKey) && doc is not null)
+        {
+            _hintKey = null;
+            entry = _hintEntry;
+            return true;
+        }
+        entry = -1;
+        return key is not null && doc is not null && doc.TryFind(key, out entry);
+    }
+
+    /// <summary>The record of a data-set entry of T's schema, made on first use and then kept with the entry.</summary>
+    static T RecordAt<T>(OrvelDocument doc, int entry) where T : OrvelRecord<T>, IOrvelRecord<T>
+    {
+        if (doc.Entries[entry].Record is T cached)
+        {
+            if (cached.ReadAhead) cached.FinishRead(doc, entry);
+            return cached;
+        }
+        _hintKey = doc.Entries[entry].Key;
+        _hintEntry = entry;
+        var record = T.OrvelCreate(_hintKey);
+        _hintKey = null;
+        // A reload while the record was built leaves this document behind; its slot is not written.
+        if (ReferenceEquals(doc, _document)) doc.Entries[entry].Record = record;
+        return record;
     }
 
     /// <summary>The record of a local key, or null.</summary>
@@ -134,6 +92,9 @@ public static partial class OrvelDataManager
     {
         // Nothing answers before a load or after a failed one.
         if (fullKey is null || _dataKeysBySchema is null) return null;
+        if (_document is { } doc && doc.TryFind(fullKey, out var entry) &&
+            string.Equals(doc.Entries[entry].Schema, T.OrvelSchemaName, StringComparison.Ordinal))
+            return RecordAt<T>(doc, entry);
         if (_dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set) && !set.Contains(fullKey)) return null;
         var cache = RecordCache<T>.ByKey;
         if (cache.TryGetValue(fullKey, out var hit)) return hit;
@@ -146,9 +107,12 @@ public static partial class OrvelDataManager
     public static List<T>? GetAllItems<T>() where T : OrvelRecord<T>, IOrvelRecord<T>
     {
         if (RecordCache<T>.All is { } cached) return cached;
-        if (!GetAllDataKeysBySchema(T.OrvelSchemaName, out var keys) || keys is null) return null;
-        var list = new List<T>(keys.Count);
-        foreach (var key in keys)
+        if (_dataKeysBySchema is null || !_dataKeysBySchema.TryGetValue(T.OrvelSchemaName, out var set)) return null;
+        var list = new List<T>(set.Count);
+        if (_document is { } doc)
+            foreach (var entry in set.Entries)
+                list.Add(RecordAt<T>(doc, entry));
+        foreach (var key in set.Added.ToArray())
             if (GetByFullKey<T>(key) is { } record) list.Add(record);
         RecordCache<T>.All = list;
         return list;

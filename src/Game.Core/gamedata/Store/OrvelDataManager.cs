@@ -1,3 +1,4 @@
+using R3;
 using Velto.Engine.Core;
 using Velto.Engine.Logging;
 
@@ -13,11 +14,10 @@ public static partial class OrvelDataManager
     /// <summary>The name of the built-in data-set resource.</summary>
     public const string PathData = "orvel_data";
 
-    public delegate void EventHandler();
-
+    static OrvelDocument? _document;
     static Dictionary<string, object?>? _masterData;
     static Dictionary<string, OrvelKeySet>? _dataKeysBySchema;
-    static readonly List<EventHandler> _eventHandlerInit = new();
+    static Subject<Unit> _eventInit = new();
     static int _generation;
 
     static OrvelDataManager()
@@ -25,8 +25,9 @@ public static partial class OrvelDataManager
         Runtime.RegisterStaticReset(ResetStatics);
     }
 
-    /// <summary>The parsed data set (full key → value); an empty map when none is loaded.</summary>
-    public static Dictionary<string, object?> masterData => _masterData ??= new(StringComparer.Ordinal);
+    /// <summary>The parsed data set (full key → value) as maps; an empty map when none is loaded.</summary>
+    /// <remarks>Built from the document on first use: records are read from the text itself, so the load never needs it.</remarks>
+    public static Dictionary<string, object?> masterData => _masterData ??= _document?.ToMap() ?? new(StringComparer.Ordinal);
 
     public static Dictionary<string, object?> DataDictionary => masterData;
 
@@ -42,75 +43,106 @@ public static partial class OrvelDataManager
     /// <summary>True once a load has succeeded and until the next load starts.</summary>
     public static bool IsLoaded => _dataKeysBySchema is not null;
 
-    public static event EventHandler EventInit
+    /// <summary>
+    /// Values of the last load that fell outside their field's conversions, and ids missing from the name
+    /// table: each was logged (up to a cap) and read as its default. A set with any is damaged.
+    /// </summary>
+    public static int LoadProblems { get; private set; }
+
+    /// <summary>Signals after every successful load, on the thread that loaded.</summary>
+    public static Observable<Unit> EventInit => _eventInit;
+
+    /// <summary>Ends the init stream's subscriptions.</summary>
+    public static void ReloadDomain()
     {
-        add
-        {
-            if (value is not null) _eventHandlerInit.Add(value);
-        }
-        remove
-        {
-            if (value is not null) _eventHandlerInit.Remove(value);
-        }
+        _eventInit.Dispose();
+        _eventInit = new Subject<Unit>();
     }
 
-    /// <summary>Clears the init event's subscribers.</summary>
-    public static void ReloadDomain() => _eventHandlerInit.Clear();
+    const int LargeSetLength = 1 << 20;
 
     /// <summary>Loads the data set from its text; false (and a log line) when it does not parse.</summary>
     public static bool InitFromText(string? dataString)
     {
-        var hadData = _masterData is not null;
+        var previous = _document?.Text.Length ?? 0;
         ResetData();
-        bool ok;
+        // Let the previous set and its records go now, before the new one is read: the heap is then at its
+        // smallest, so the collection is short and the new set is not read beside a collection in progress.
+        // A small set is left to the collector's judgement.
+        if (previous >= LargeSetLength) GC.Collect();
+        else if (previous > 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: true);
         try
         {
-            var parsed = Json.Deserialize(dataString) ?? throw new OrvelJsonException("no data-set text", 0);
-            Commit(parsed);
-            ok = true;
+            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
+            OrvelDocument doc;
+            var quiet = text.Length >= LargeSetLength && EnterNoCollection(text.Length);
+            try
+            {
+                doc = Json.Parse(text);
+            }
+            finally
+            {
+                if (quiet) LeaveNoCollection();
+            }
+            Commit(doc);
+            return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Game-data set not loaded: {e.Message}");
-            ResetData();
-            ok = false;
+            Fail(e);
+            return false;
         }
-        // Let the previous set and its records go now rather than at some later frame.
-        if (hadData) GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
-        return ok;
+    }
+
+    // Everything the read allocates stays alive, so collections during it would only copy the new set; a large
+    // set is read without them (room for about three times the text), and collected normally afterwards.
+    static bool EnterNoCollection(int textLength)
+    {
+        try
+        {
+            return GC.TryStartNoGCRegion(Math.Min(6L * textLength, 200L << 20));
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    static void LeaveNoCollection()
+    {
+        try
+        {
+            if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // The read needed more than the room asked for; the collector has already taken over again.
+        }
     }
 
     /// <summary>The same load with the parse on a worker thread; the rest runs on the caller's context.</summary>
     public static async Task<bool> InitFromTextAsync(string? dataString)
     {
-        Dictionary<string, object?>? parsed;
         try
         {
-            parsed = await Json.DeserializeAsync(dataString);
-        }
-        catch (Exception e)
-        {
+            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
+            var doc = await Task.Run(() => Json.Parse(text));
             ResetData();
-            Log.Error($"Game-data set not loaded: {e.Message}");
-            return false;
-        }
-        ResetData();
-        if (parsed is null)
-        {
-            Log.Error("Game-data set not loaded: no data-set text");
-            return false;
-        }
-        try
-        {
-            Commit(parsed);
+            Commit(doc);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Game-data set not loaded: {e.Message}");
-            ResetData();
+            Fail(e);
             return false;
         }
+    }
+
+    // Every failed load ends the same way: logged, and the store left empty so lookups answer null.
+    static void Fail(Exception e)
+    {
+        Log.Error($"Game-data set not loaded: {e.Message}");
+        ResetData();
     }
 
     /// <summary>Loads a built-in text resource by path; false when it is missing.</summary>
@@ -131,29 +163,45 @@ public static partial class OrvelDataManager
         return InitFromText(text);
     }
 
+    /// <summary>Where the data set came from; fails when no resource path has been given.</summary>
+    /// <exception cref="InvalidOperationException">No data set has been loaded from a resource path.</exception>
+    public static string GetDataFilePath()
+    {
+        if (string.IsNullOrEmpty(masterDataPath))
+            throw new InvalidOperationException("Can't find path because masterDataPath is null or empty. Has a data set been loaded?");
+        return "";
+    }
+
+    /// <summary>The path with the current directory taken off its start and leading separators trimmed.</summary>
+    public static string GetRelativePathFromFullPath(string fullPath)
+    {
+        var current = Directory.GetCurrentDirectory();
+        var path = fullPath ?? "";
+        if (current.Length > 0 && path.StartsWith(current, StringComparison.Ordinal)) path = path[current.Length..];
+        return path.TrimStart(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+    }
+
     /// <summary>Empties the store: no data set, no index, no records (lookups answer null).</summary>
     public static void Clear() => ResetData();
 
-    static void Commit(Dictionary<string, object?> parsed)
+    static void Commit(OrvelDocument doc)
     {
-        _masterData = parsed;
-        foreach (var missing in Json.LastMissingIds)
-            Log.Error($"Game-data record {missing} is not in the name table; the record reads its defaults.");
+        _document = doc;
+        LoadProblems = doc.ProblemCount;
+        foreach (var problem in doc.Problems) Log.Error(problem);
+        if (doc.ProblemCount > doc.Problems.Count)
+            Log.Error($"Game-data set: {doc.ProblemCount - doc.Problems.Count} more values outside their conversions not listed.");
         LoadModData();
-        RebuildIndex();
-        foreach (var handler in _eventHandlerInit.ToArray()) handler();
+        RebuildIndex(doc);
+        _eventInit.OnNext(Unit.Default);
     }
 
-    static void RebuildIndex()
+    static void RebuildIndex(OrvelDocument doc)
     {
         var index = new Dictionary<string, OrvelKeySet>(StringComparer.Ordinal);
-        foreach (var (key, value) in masterData)
-        {
-            if (key.Length == 0 || key.StartsWith("_orvelSchema_", StringComparison.Ordinal)) continue;
-            var schema = "";
-            if (value is Dictionary<string, object?> map) map.TryGetString(IOrvelData.SchemaMember, out schema);
-            KeySet(index, schema).Add(key);
-        }
+        var entries = doc.Entries;
+        for (var e = 0; e < doc.Count; e++)
+            if (entries[e].Schema is { } schema) KeySet(index, schema).AddEntry(e);
         foreach (var (key, entry) in ModifiedData)
         {
             if (!entry.TryGetValue(IOrvelData.SchemaMember, out var schema) || schema is not string name) continue;
@@ -166,7 +214,7 @@ public static partial class OrvelDataManager
     {
         if (!index.TryGetValue(schema, out var set))
         {
-            set = new OrvelKeySet();
+            set = new OrvelKeySet(schema, _document);
             index[schema] = set;
         }
         return set;
@@ -175,16 +223,21 @@ public static partial class OrvelDataManager
     static void ResetData()
     {
         _generation++;
+        _document = null;
+        LoadProblems = 0;
         _masterData = null;
         _dataKeysBySchema = null;
         _modifiedData = null;
+        _pendingRegistrations.Clear();
+        _overlayHasValues = false;
         _loading.Clear();
+        ResetRecordCaches();
     }
 
     static void ResetStatics()
     {
         ResetData();
-        _eventHandlerInit.Clear();
+        ReloadDomain();
         masterDataPath = "";
     }
 }

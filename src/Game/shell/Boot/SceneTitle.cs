@@ -71,12 +71,8 @@ public sealed partial class SceneTitle : Component
         if (!string.IsNullOrEmpty(language)) LocalizationManager.Instance.CurrentLanguage = language;
     }
 
-    /// <summary>Loads the data set; true when the store holds one afterwards.</summary>
-    public static async Task<bool> InitTable(string? filename)
-    {
-        await DataLoad.InitFromWeb(filename);
-        return Orvel.OrvelDataManager.IsLoaded;
-    }
+    /// <summary>Loads the data set; true when the load succeeded and the store holds one.</summary>
+    public static async Task<bool> InitTable(string? filename) => await DataLoad.InitFromWeb(filename) && Orvel.OrvelDataManager.IsLoaded;
 
     /// <summary>
     /// The login request, then the save load and the login reports, whether the request succeeded or not.
