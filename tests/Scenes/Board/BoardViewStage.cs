@@ -8,7 +8,7 @@ using Velto.Engine.UI;
 namespace Velto.Scenes.Board;
 
 /// <summary>The board screen on a fresh save, under the real view stack and popup host, with the board's view templates registered.</summary>
-internal sealed class BoardViewStage
+public sealed class BoardViewStage
 {
     public required Pelmora.Game Screen { get; init; }
 

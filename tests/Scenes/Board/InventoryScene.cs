@@ -16,7 +16,7 @@ public sealed class InventoryScene : VisualScene
 
     public UIVIewInventory? View { get; private set; }
 
-    internal BoardViewStage? Stage { get; private set; }
+    public BoardViewStage? Stage { get; private set; }
 
     protected override void Build(Runtime runtime)
     {

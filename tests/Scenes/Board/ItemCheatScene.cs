@@ -15,7 +15,7 @@ public sealed class ItemCheatScene : VisualScene
 
     public UIViewItemsCheat? View { get; private set; }
 
-    internal BoardViewStage? Stage { get; private set; }
+    public BoardViewStage? Stage { get; private set; }
 
     protected override void Build(Runtime runtime)
     {

@@ -33,13 +33,13 @@ public sealed class ItemInfoScene(ItemInfoScene.Case shown) : VisualScene
 
     public UIViewItemInfo? View { get; private set; }
 
-    internal BoardViewStage? Stage { get; private set; }
+    public BoardViewStage? Stage { get; private set; }
 
     protected override void Build(Runtime runtime)
     {
         Stage = BoardViewStage.Build(runtime);
         var common = Stage.Record.CommonLocalData;
-        foreach (var item in new[] { ItemType.Wardrobe_01, ItemType.Wardrobe_02, ItemType.Wardrobe_03, ItemType.Wardrobe_04, ItemType.Clothes_01, ItemType.Clothes_02, ItemType.Clothes_03 })
+        foreach (var item in new[] { ItemType.Wardrobe_01, ItemType.Wardrobe_02, ItemType.Wardrobe_03, ItemType.Wardrobe_04, ItemType.Clothes_01, ItemType.Clothes_03 })
             common.DiscoverItem(item, 0);
         View = UIViewManager.GetView<UIViewItemInfo>(UIViewName.ItemInfo, true);
         View?.Show(ItemOf(shown));
