@@ -43,6 +43,8 @@ public static class VisualScenes
         new Board.ItemInfoScene(Board.ItemInfoScene.Case.Chest),
         new Board.ItemInfoScene(Board.ItemInfoScene.Case.Product),
         new Board.InventoryScene(),
+        new Board.ItemInfoPopupScene(container: false),
+        new Board.ItemInfoPopupScene(container: true),
         new Board.ItemCheatScene(),
     ];
 

@@ -2,7 +2,7 @@ using Velto.Engine.Core;
 
 namespace Pelmora;
 
-/// <summary>Registers the board's view templates: the inventory, the item info view and, only with the development aids on, the item spawner view.</summary>
+/// <summary>Registers the board's view templates: the inventory, the item info view and its three popups and, only with the development aids on, the item spawner view.</summary>
 public static class BoardViewTemplates
 {
     public static void Register(Runtime runtime)
@@ -10,5 +10,6 @@ public static class BoardViewTemplates
         UIVIewInventory.RegisterTemplate(runtime);
         UIViewItemInfo.RegisterTemplate(runtime);
         UIViewItemsCheat.RegisterTemplate(runtime);
+        ItemInfoPopupTemplates.Register(runtime);
     }
 }
