@@ -46,6 +46,10 @@ public static class VisualScenes
         new Board.ItemInfoPopupScene(container: false),
         new Board.ItemInfoPopupScene(container: true),
         new Board.ItemCheatScene(),
+        new Shell.LobbyBarsScene(),
+        new Shell.RewardFlightScene(),
+        new Shell.SettingsViewScene(),
+        new Shell.InduceRatingScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -19,8 +19,20 @@ public sealed class Screen
     /// <summary>Raised after the window changed size.</summary>
     public event Action<Screen>? Resized;
 
-    /// <summary>The area of the screen not covered by notches; the whole window on a desktop.</summary>
-    public Rect SafeArea => new(0, 0, Width, Height);
+    Rect? _safeArea;
+    ScreenOrientation? _orientation;
+
+    /// <summary>The area of the screen not covered by notches, in pixels with y up; the whole window on a desktop.</summary>
+    public Rect SafeArea => _safeArea ?? new Rect(0, 0, Width, Height);
+
+    /// <summary>How the screen is held: a window taller than wide is portrait, unless a platform says otherwise.</summary>
+    public ScreenOrientation Orientation => _orientation ?? (Height >= Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft);
+
+    /// <summary>A platform (or a test) with notches reports its safe area here; null restores the whole window.</summary>
+    public void SetSafeArea(Rect? area) => _safeArea = area;
+
+    /// <summary>A platform (or a test) that knows the device's orientation reports it here; null derives it from the size.</summary>
+    public void SetOrientation(ScreenOrientation? orientation) => _orientation = orientation;
 
     public void SetSize(int width, int height)
     {
@@ -68,4 +80,14 @@ public sealed class Screen
         var scale = CanvasScale;
         return new Vector2(vp.X + design.X * scale, vp.Y + (DesignHeight - design.Y) * scale);
     }
+}
+
+/// <summary>How the device is held.</summary>
+public enum ScreenOrientation
+{
+    Unknown = 0,
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
 }

@@ -29,13 +29,18 @@ public sealed partial class EnergyManager : SingletonComponent<EnergyManager>
     bool isInit;
 #pragma warning restore IDE1006
 
-    ReadOnlyReactiveProperty<bool> _possibleChargeEnergy = new ReactiveProperty<bool>(false);
-    ReadOnlyReactiveProperty<DateTime> _nextEnergyChargeTime = new ReactiveProperty<DateTime>(DateTime.MinValue);
+    // The values handed out live for the whole run: Initialize binds them to the record's, it never
+    // replaces them, so a counter that subscribed before the start-up follows the bound record.
+    readonly ReactiveProperty<int> _energy = new(0);
+    readonly ReactiveProperty<DateTime> _lastEnergyChargeTime = new(DateTime.MinValue);
+    readonly ReactiveProperty<bool> _possibleChargeEnergy = new(false);
+    readonly ReactiveProperty<DateTime> _nextEnergyChargeTime = new(DateTime.MinValue);
     readonly ReactiveProperty<float> _speedUp = new(1f);
 
-    public ReadOnlyReactiveProperty<int> Energy => energy;
+    public ReadOnlyReactiveProperty<int> Energy => _energy;
 
-    public ReactiveProperty<DateTime> LastEnergyChargeTime => lastEnergyChargeTime;
+    /// <summary>The record's last charge time, followed; the manager writes the record's own value.</summary>
+    public ReadOnlyReactiveProperty<DateTime> LastEnergyChargeTime => _lastEnergyChargeTime;
 
     /// <summary>Regeneration step in minutes; a change recomputes <see cref="ChargeTime"/>.</summary>
     public ReactiveIntValue EnergyChargeTime { get; } = new(DefaultChargeMinutes);
@@ -84,10 +89,13 @@ public sealed partial class EnergyManager : SingletonComponent<EnergyManager>
         SessionEnergy.Value = 0;
         EnergyChargeTime.Subscribe(m => ChargeTime = TimeSpan.FromMinutes(m)).AddTo(ref _subs);
 
-        _possibleChargeEnergy = energy.CombineLatest(energyIncMax, (e, _) => e < MaxEnergy).ToReadOnlyReactiveProperty().AddTo(ref _subs);
-        _nextEnergyChargeTime = lastEnergyChargeTime
+        energy.Subscribe(_energy, static (e, view) => view.Value = e).AddTo(ref _subs);
+        lastEnergyChargeTime.Subscribe(_lastEnergyChargeTime, static (t, view) => view.Value = t).AddTo(ref _subs);
+        energy.CombineLatest(energyIncMax, (e, _) => e < MaxEnergy)
+            .Subscribe(_possibleChargeEnergy, static (can, view) => view.Value = can).AddTo(ref _subs);
+        lastEnergyChargeTime
             .CombineLatest(EnergyChargeTime, _speedUp, (last, minutes, speed) => last.AddMinutes(minutes / speed))
-            .ToReadOnlyReactiveProperty().AddTo(ref _subs);
+            .Subscribe(_nextEnergyChargeTime, static (next, view) => view.Value = next).AddTo(ref _subs);
 
         // Counting starts when energy falls below the cap; at or above it the charge time follows now.
         energy.Subscribe(e =>

@@ -98,6 +98,7 @@ public sealed partial class OutGame : Component
         if (InitAreas is { } areas) await areas();
         await Frame.Delay(StartupWaits.Seconds(StartWaitSeconds), cancellationToken: token);
         EnergyManager.Instance.Initialize();
+        TopUIManager.Instance?.InitEnergyChargeTime();
         Container.Instance.ShowLobby();
         GameSoundManager.Instance?.PlayBGM();
         CanvasSceneTitle.TryDestroy();

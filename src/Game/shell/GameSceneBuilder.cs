@@ -52,6 +52,8 @@ public sealed class GameSceneBuilder : SceneBuilder
         container.goIngame = goIngame;
         container.goLobby = goLobby;
 
+        ShellBars.Build(goLobby, canvasEffect);
+
         new SceneObject(nameof(GameInstaller)).AddComponent<GameInstaller>();
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);
 

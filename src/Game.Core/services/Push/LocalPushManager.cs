@@ -52,6 +52,8 @@ public sealed class LocalPushManager : Singleton<LocalPushManager>
     {
         GameUtils.SetDefaultPushFlag();
         if (PreferenceManager.GetInt(NotificationsOnKey, 1) == 0) return;
+        // The player's switch in the settings view: off schedules nothing.
+        if (UserData.Instance?.Settings.OptionNotification.Value == false) return;
         var title = GameUtils.LocFormat("App_Name");
         EnergyFull(title);
         DailyReward(title);

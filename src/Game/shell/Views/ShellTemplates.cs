@@ -3,7 +3,7 @@ using Velto.Engine.Core;
 
 namespace QX.UI;
 
-/// <summary>Registers the shell's own templates: the message-box popups, the sample view and the long-press ring.</summary>
+/// <summary>Registers the shell's own templates: the message-box popups, the sample, settings and review-prompt views, the long-press ring and the reward icon.</summary>
 public static class ShellTemplates
 {
     public static void Register(Runtime runtime)
@@ -11,5 +11,9 @@ public static class ShellTemplates
         Pelmora.PopupTemplates.Register(runtime);
         UIViewSample.RegisterTemplate(runtime);
         Pelmora.UIChoiceLoadingItem.RegisterTemplate(runtime);
+        UIVIewSettings.RegisterTemplate(runtime);
+        UIVIewInduceRating.RegisterTemplate(runtime);
+        UIVIewInduceReview.RegisterTemplate(runtime);
+        QX.Game.Manager.EffectGet.RegisterTemplate(runtime);
     }
 }

@@ -6,13 +6,14 @@ using Velto.Engine.UI;
 namespace QX.UI;
 
 /// <summary>
-/// Base of every full-screen game view: ties the framework view on the same object to the view stack (push
-/// at show start, pop at hide start), brings it to the front and plays the common open and close sounds.
+/// Base of every full-screen game view: ties the framework view on the same object to the view stack, the
+/// top bar's mask stack and the lobby buttons' key stack (push at show start, pop at hide start), brings it
+/// to the front and plays the common open and close sounds.
 /// Derived views fill themselves in their typed show and then call <see cref="Show"/>.
 /// </summary>
 /// <remarks>
 /// The settings are read when the events arrive, not at creation, so a template may set them after adding
-/// the component. The top bar's mask stack and the lobby buttons' key stack join here once they exist.
+/// the component.
 /// </remarks>
 public abstract class UIViewBase : Component
 {
@@ -20,6 +21,7 @@ public abstract class UIViewBase : Component
     protected bool _useStack = true;
     protected bool _useBackButton = true;
     protected bool _useCommonSound = true;
+    protected TopUIManager.TopUIType _topUIType = TopUIManager.TopUIType.All;
     protected bool isShown;
 #pragma warning restore IDE1006
 
@@ -103,14 +105,28 @@ public abstract class UIViewBase : Component
 
     public virtual bool CanHide() => true;
 
+    /// <summary>The top-bar parts shown while this view is open.</summary>
+    public TopUIManager.TopUIType TopUIType
+    {
+        get => _topUIType;
+        set => _topUIType = value;
+    }
+
     public virtual void OnStartShow()
     {
         isShown = true;
+        if (TopUIManager.Instance is { } top && IsPushingTop()) top.Push(ViewName, _topUIType);
+        LobbyUIManager.Instance?.Push(ViewName, LobbyButton.LobbyBtnType.Default);
         if (_useCommonSound) PlaySound(E_SFX.qk_common_popup);
     }
 
     public virtual void OnStartHide()
     {
+        if (isShown)
+        {
+            TopUIManager.Instance?.Pop(ViewName);
+            LobbyUIManager.Instance?.Pop(ViewName);
+        }
         isShown = false;
         if (_useCommonSound) PlaySound(E_SFX.qk_common_popup_close);
     }

@@ -1,0 +1,33 @@
+using QX.Game.Manager;
+using QX.UI;
+using Velto.Engine.Scenes;
+using Velto.Engine.UI;
+
+namespace Pelmora;
+
+/// <summary>
+/// Puts the always-visible interface into the game scene: the top bar, the lobby's side buttons and tabs, and
+/// the reward-flight manager aimed at the bar's counters and the lobby's board button.
+/// </summary>
+public static class ShellBars
+{
+    public static void Build(SceneObject lobbyRoot, Canvas effectCanvas)
+    {
+        var top = TopUIBuilder.Build();
+        var lobby = LobbyUIBuilder.Build(lobbyRoot.Transform);
+        var flights = GetEffectManager.Instance;
+        flights.EffectCanvas = effectCanvas.RectTransform;
+        flights._transformParent = effectCanvas.RectTransform;
+        flights._transformLevel = Icon(top, TopUIManager.TopUIType.Level);
+        flights._transformEnergy = Icon(top, TopUIManager.TopUIType.Energy);
+        flights._transformGold = Icon(top, TopUIManager.TopUIType.Coin);
+        flights._transformJewel = Icon(top, TopUIManager.TopUIType.Jewel);
+        flights._transformMainBoardButton = lobby.trIngame as RectTransform;
+    }
+
+    /// <summary>The icon of a part's main view: where its flights land and what pulses.</summary>
+    public static RectTransform? Icon(TopUIManager top, TopUIManager.TopUIType part) =>
+        top._topUIView.TryGetValue(part, out var view)
+            ? view.SceneObject.GetComponentsInChildren<Image>(true).Select(i => i.RectTransform).FirstOrDefault(r => r.SceneObject.Name.StartsWith("Icon_", StringComparison.Ordinal))
+            : null;
+}
