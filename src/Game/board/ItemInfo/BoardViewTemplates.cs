@@ -10,6 +10,7 @@ public static class BoardViewTemplates
         UIVIewInventory.RegisterTemplate(runtime);
         UIViewItemInfo.RegisterTemplate(runtime);
         UIViewItemsCheat.RegisterTemplate(runtime);
+        PopupItemsCheat.RegisterTemplate(runtime);
         ItemInfoPopupTemplates.Register(runtime);
     }
 }

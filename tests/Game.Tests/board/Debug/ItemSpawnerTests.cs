@@ -15,7 +15,8 @@ public class ItemSpawnerTests
     {
         using var host = new SceneHost<ItemCheatScene>(new ItemCheatScene());
         var view = host.Scene.View!;
-        var rules = host.Scene.Stage!.Board.Rules!;
+        Assert.NotNull(host.Scene.Stage!.Screen.Transform.Find("ItemCheatEntry"));
+        var rules = host.Scene.Stage.Board.Rules!;
         var cell = view._cells.Single(c => c.ItemName == name);
         var before = rules.Items.Count;
 
@@ -84,6 +85,7 @@ public class ItemSpawnerTests
         using var host = new SceneHost<InventoryScene>(new InventoryScene());
         Assert.False(DebugTools.IsEnabled);
         Assert.False(host.Rt.Runtime.Templates.Has(UIViewName.TemplatePath(UIViewName.ItemCheat)));
+        Assert.False(host.Rt.Runtime.Templates.Has(nameof(PopupItemsCheat)));
         Assert.Null(UIViewManager.GetView<UIViewItemsCheat>(UIViewName.ItemCheat, true));
         Assert.Null(host.Scene.Stage!.Screen.Transform.Find("ItemCheatEntry"));
         var rules = host.Scene.Stage.Board.Rules!;
