@@ -72,7 +72,7 @@ public sealed class PopupItemsCheat : AnimatorPopup
         var check = BoardViewFrame.Icon(bubble.Transform, "Check", new Vector2(60, 60), new Vector2(-80, 0));
         check.Sprite = UISkin.UICommon("Icon_Check");
         var alarm = UISkin.Centered(panel.Transform, "Alarm", new Vector2(640, 90), new Vector2(0, -100));
-        UISkin.Image(alarm, "Panel_Tooltip", UISkin.Cream);
+        UISkin.Image(alarm, "Panel_Inset", UISkin.Cream);
         var popup = root.AddComponent<PopupItemsCheat>();
         popup._btnX = close.SceneObject.AddComponent<Button>();
         popup._btnBubble = bubble.SceneObject.AddComponent<Button>();

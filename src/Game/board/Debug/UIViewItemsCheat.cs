@@ -105,9 +105,10 @@ public sealed class UIViewItemsCheat : UIViewBase
         grid.Padding = new Padding(20, 20, 10, 10);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
 
         var alarm = BoardViewFrame.At(page.Transform, "Alarm", new Vector2(640, 220), new Vector2(560, 90));
-        UISkin.Image(alarm, "Panel_Tooltip", UISkin.Cream);
+        UISkin.Image(alarm, "Panel_Inset", UISkin.Cream);
         var success = BoardViewFrame.Caption(alarm.Transform, "Success", SuccessText, 30, UISkin.Ink, new Vector2(540, 80));
         var fail = BoardViewFrame.Caption(alarm.Transform, "Fail", FailText, 30, UISkin.Rose, new Vector2(540, 80));
 
