@@ -3,11 +3,15 @@ using QX.Constant;
 using Velto.Engine.Core;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
+using QX.Game.Manager;
 using Velto.Engine.Tweens;
 
 namespace Pelmora;
 
-/// <summary>The placeholder flight of a collected tap item: its picture rises from its cell to the counters at the top and fades.</summary>
+/// <summary>
+/// The flight of a collected tap item: the shell's reward flight to its counter when the game scene has one,
+/// else (a board on its own, as in the visual scenes) its picture rises from its cell and fades.
+/// </summary>
 public static class BoardCollectFlight
 {
     public const float Seconds = 0.85f;
@@ -18,7 +22,14 @@ public static class BoardCollectFlight
     public static void Fly(AbstractBoard board, ItemType type, Vector2 from)
     {
         if (board._itemRoot is null) return;
-        var image = BoardItemParts.Picture(board._itemRoot, "CollectFlight", 128, GameCommonResource.Instance.GetItemFromAtlas(type), Color.White);
+        var sprite = GameCommonResource.Instance.GetItemFromAtlas(type);
+        if (GetEffectManager.HasInstance && GetEffectManager.Instance._transformParent is { IsDestroyed: false })
+        {
+            var world = board._itemRoot.TransformPoint(from);
+            GetEffectManager.Instance.Get(sprite, new Vector3(world, 0), RewardType.Currency, 1f);
+            return;
+        }
+        var image = BoardItemParts.Picture(board._itemRoot, "CollectFlight", 128, sprite, Color.White);
         var rect = image.RectTransform;
         rect.AnchoredPosition = from;
         var to = new Vector2(from.X * 0.3f, from.Y) + CounterOffset;
