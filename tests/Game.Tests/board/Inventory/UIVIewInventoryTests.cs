@@ -43,6 +43,18 @@ public class UIVIewInventoryTests
     }
 
     [Fact]
+    public void A_slots_info_button_opens_the_item_info_view_over_the_inventory()
+    {
+        using var host = new SceneHost<InventoryScene>(new InventoryScene());
+        host.Scene.View!.Cells[0]._btnInfo!.Press();
+        host.Rt.Steps(30);
+        var info = QX.UI.UIViewManager.CheckView<UIViewItemInfo>(QX.UI.UIViewName.ItemInfo, false)!;
+        Assert.True(info.View.IsVisibleOrShowing);
+        Assert.Equal(ItemType.Wardrobe_05, info.CurrentItemType);
+        Assert.Equal(info.View, QX.UI.UIViewManager.Instance.AllStack[^1]);
+    }
+
+    [Fact]
     public void On_a_full_board_the_slot_keeps_its_item_and_a_message_shows()
     {
         using var host = new SceneHost<InventoryScene>(new InventoryScene());
