@@ -46,6 +46,8 @@ public static class VisualScenes
         new Board.ItemInfoPopupScene(container: false),
         new Board.ItemInfoPopupScene(container: true),
         new Board.ItemCheatScene(),
+        new Board.BoardPanelScene(chest: false),
+        new Board.BoardPanelScene(chest: true),
         new Shell.LobbyBarsScene(),
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),

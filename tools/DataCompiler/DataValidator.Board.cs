@@ -93,7 +93,10 @@ public static partial class DataValidator
             v.Check(int.TryParse(g.LocalKey, NumberStyles.None, CultureInfo.InvariantCulture, out _), "gen.minimum", key, "the local key must be an integer");
             v.Check(v.ItemsByName.TryGetValue(owner, out var item) && item.Str("Generator") == key, "gen.minimum", key, $"Name \"{owner}\" is not an item that points here");
             v.Check(_generatorKinds.Contains(kind), "gen.kind", key, $"Type \"{kind}\" is no generator kind");
+            // A tap costs energy exactly when the row's UseEnergy shows the energy mark: a tapped generator
+            // costs it, the self-producing one and chests never do.
             if (kind == "Recharge") v.Check(g.Bool("UseEnergy"), "gen.kind", key, "a recharging generator always costs energy: set UseEnergy");
+            if (kind is "Auto" or "Chest") v.Check(!g.Bool("UseEnergy"), "gen.kind", key, $"a {kind} generator never costs energy: clear UseEnergy");
             var items = g.Strs("Items");
             var weights = g.Ints("Probability");
             v.Check(items.Count > 0, "gen.products", key, "Items is empty");
@@ -111,6 +114,9 @@ public static partial class DataValidator
                 var charge = g.Ints("ChargeAmount");
                 v.Check(needTime.Count >= 1 && needTime.Count == charge.Count && charge.Count == jewels.Count, "gen.amounts", key,
                     "NeedTime, ChargeAmount and SpeedUpJewel need equal lengths of at least 1");
+                // A step of no time or no charge would stall the generator or let its catch-up spin.
+                v.Check(needTime.All(t => t > 0), "gen.amounts", key, "every NeedTime step must last more than 0 seconds");
+                v.Check(charge.All(c => c > 0), "gen.amounts", key, "every ChargeAmount step must add at least 1 charge");
             }
             if (kind is "Chest" or "Disposable")
                 v.Check(needTime.Count >= 1 && jewels.Count >= 1, "gen.amounts", key, "a chest needs NeedTime[0] and SpeedUpJewel[0]");

@@ -39,6 +39,7 @@ public abstract partial class AbstractBoard
             view.Transform.SetAsLastSibling();
             Rules.Collect(model);
         }
+        else TapGenerator(view, model);
         if (TutorialManager.Instance.IsProgress(1, 5, 1))
         {
             TutorialManager.Instance.Hide();

@@ -85,6 +85,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
             _tilesAll.Add(tile);
         }
         rules.Events.Subscribe(OnBoardEvent).AddTo(ref _subs);
+        BindGenerators(rules);
         if (_boardRewardStack is not null)
         {
             _boardRewardStack.Board = rules;
@@ -151,6 +152,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
         SelectedItem = view;
         if (view?.SelectRect is { } frame) frame.Select(true);
         else BoardItemSelectRect.SelectRect?.Select(false);
+        SelectPanel(view);
     }
 
     BoardItemContainer TakeView()

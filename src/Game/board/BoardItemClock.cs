@@ -27,7 +27,9 @@ public sealed class BoardItemClock : Component
         var time = model.LocalData.generateTime;
         var chestWaits = model.GeneratorType == EnumGenerator.CHEST && model.LocalData.chest?.OpenType < BoardItemChestData.EnumOpenType.OPEN;
         var running = time is not null && time.IsTimePassing() && time.GetRemainSeconds() > 0 && time.TotalSeconds > 0;
-        var show = running && (model.GeneratorType != EnumGenerator.NONE || model.LocalData.isInsideBubble) && !chestWaits;
+        // A recharging generator shows its clock only once it is out of charges.
+        var charging = model.GeneratorType == EnumGenerator.RECHARGING_PRODUCT && time?.IsCoolTimeForRecharge != true && !model.LocalData.isInsideBubble;
+        var show = running && (model.GeneratorType != EnumGenerator.NONE || model.LocalData.isInsideBubble) && !chestWaits && !charging;
         if (SceneObject.ActiveSelf != show) SceneObject.SetActive(show);
         if (show && _fill is not null) _fill.FillAmount = Math.Clamp(1 - time!.GetRemainProgress(), 0, 1);
     }

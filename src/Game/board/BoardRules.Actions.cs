@@ -15,6 +15,7 @@ public sealed partial class BoardRules
         var standing = target.BoardItem;
         if (standing is not null && (standing.IsHidden || (standing.LocalData.isLock && standing.ItemType != dragged.ItemType)))
             return DropOutcome.Home;
+        if (standing is not null && TryTimeDragBooster(dragged, standing)) return DropOutcome.TimeSkip;
         if (standing is not null && TryMerge(dragged, standing)) return DropOutcome.Merge;
         dragged.SetTile(target);
         _events.OnNext(new BoardEvent(BoardEventKind.Moved, dragged, home, BoardItemContainer.EnumMoveType.LINEAR));

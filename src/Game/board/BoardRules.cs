@@ -67,6 +67,7 @@ public sealed partial class BoardRules : IDisposable
             sold.Reset();
         }
         BoardLocalData.IsInitShow = false;
+        RefreshOpeningChest();
     }
 
     /// <summary>The item whose record has the coordinates, or null.</summary>
@@ -92,6 +93,7 @@ public sealed partial class BoardRules : IDisposable
     public void RemoveItem(BoardItemModel? item)
     {
         if (item is null || !_listItemUse.Remove(item)) return;
+        ResetGenerator(item);
         Unindex(item);
         BoardLocalData.RemoveBoardItem(item.LocalData);
         item.ClearTile();
@@ -99,11 +101,16 @@ public sealed partial class BoardRules : IDisposable
     }
 
     /// <summary>Lets every item catch up on the time that passed (the application regained focus).</summary>
-    public void OnFocus() => Update();
+    public void OnFocus()
+    {
+        FocusGenerators();
+        Update();
+    }
 
-    /// <summary>Per-frame rules: bubbles whose time ran out break into coins.</summary>
+    /// <summary>Per-frame rules: bubbles whose time ran out break into coins; generators and chests run.</summary>
     public void Update()
     {
+        UpdateGenerators();
         for (var i = _listItemUse.Count - 1; i >= 0; i--)
         {
             if (i >= _listItemUse.Count) continue;
@@ -173,6 +180,7 @@ public sealed partial class BoardRules : IDisposable
     public void Dispose()
     {
         _events.Dispose();
+        _generatorEvents.Dispose();
         foreach (var item in _listItemUse) item.Dispose();
     }
 }

@@ -48,6 +48,7 @@ public static class BoardScreenBuilder
 
         board._boardRewardStack = BuildRewardStack(root, res);
         board._inGameInteriorNotify = BuildNotice(root, res);
+        board._boardInfoPanel = BoardInfoPanel.Create(root, res, new Vector2(0, -570));
         screen._inGameBottom = BuildBottom(root, res);
         board._inGameBottom = screen._inGameBottom;
         screen._inGameBottom.BackToLobby = static () =>

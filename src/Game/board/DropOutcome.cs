@@ -15,6 +15,9 @@ public enum DropOutcome
     /// <summary>The item took the cell; the item standing there was pushed to the nearest free cell.</summary>
     Swap,
 
+    /// <summary>A tap item was used up to take time off a cooling generator.</summary>
+    TimeSkip,
+
     /// <summary>The inventory took the item.</summary>
     Inventory,
 

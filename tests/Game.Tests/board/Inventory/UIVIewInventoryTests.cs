@@ -67,7 +67,8 @@ public class UIVIewInventoryTests
         Assert.Equal(ItemType.Cap_02, view.Cells[1].ItemType);
         Assert.Equal(ItemType.Cap_02, UserData.Instance!.InventoryLocalData.ItemTypes[1]);
         var toast = Assert.Single(ToastMessageManager.Instance.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>());
-        Assert.Equal("The board is full. Make room first!", toast.tfMessage!.Text);
+        Assert.Equal(OutGameCore.GameUtils.LocFormat("Toast_BoardFull"), toast.tfMessage!.Text);
+        Assert.StartsWith("The board is full", toast.tfMessage.Text);
     }
 
     [Theory]

@@ -58,7 +58,7 @@ public class UIViewItemInfoTests
         Assert.False(view.productItems!.SceneObject.ActiveSelf);
         Assert.Equal(15, Shown(view.itemInfos).Count);
         Assert.Contains("Clothes", view.textCategoryName!.Text);
-        Assert.Contains("Level 3", view.textCategoryName.Text);
+        Assert.Contains(OutGameCore.GameUtils.LocFormat("Tooltip_Level", 3), view.textCategoryName.Text);
 
         view.Show(ItemType.CoinChest_01);
         host.Rt.Steps(5);
