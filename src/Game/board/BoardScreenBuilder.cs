@@ -58,6 +58,7 @@ public static class BoardScreenBuilder
             if (Container.HasInstance) Container.Instance.ShowLobby();
         };
         screen._boards = [board];
+        ItemCheatEntry.Attach(root);
         screen.InitializeBoards();
         screen.Hide();
         return screen;

@@ -28,9 +28,17 @@ public sealed class InGameBottom : TransformBehaviour
     protected override void Start()
     {
         _btnBack?.OnClick.Subscribe(_ => BackToLobby?.Invoke()).AddTo(ref _subs);
+        _btnInventory?.OnClick.Subscribe(_ => OnClickInventory()).AddTo(ref _subs);
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();
+
+    /// <summary>Opens the inventory view and counts the opening.</summary>
+    public void OnClickInventory()
+    {
+        QX.UI.UIViewManager.GetView<UIVIewInventory>(QX.UI.UIViewName.Inventory, true)?.Show(false);
+        if (UserData.Instance is { } record) InventoryRules.CountOpening(record.CommonLocalData);
+    }
 
     /// <summary>The bar's lock marks go once the player reaches level 2.</summary>
     public void SetLockButtons()

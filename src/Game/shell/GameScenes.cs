@@ -20,6 +20,7 @@ public static class GameScenes
         runtime.Templates.Register(OutGame.TemplatePath, _ => BuildOutGame());
         runtime.Templates.Register(GameSceneBuilder.BoardTemplatePath, BoardScreenBuilder.Instantiate);
         LevelUpViewTemplates.Register(runtime);
+        BoardViewTemplates.Register(runtime);
     }
 
     /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>

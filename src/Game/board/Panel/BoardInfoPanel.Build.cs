@@ -27,6 +27,11 @@ public sealed partial class BoardInfoPanel
         panel._info = info.SceneObject;
         panel._txtTitle = Text(info, "Title", 42, Ink, true, new Vector2(0, 45), new Vector2(500, 60));
         panel._txtDescription = Text(info, "Description", 30, Soft, false, new Vector2(0, -28), new Vector2(500, 100));
+        var infoButton = Child(info, "BtnInfo", new Vector2(215, 45), new Vector2(64, 64));
+        var infoIcon = infoButton.SceneObject.AddComponent<Image>();
+        infoIcon.Sprite = res.GetUISprite("Icon_Info");
+        if (infoIcon.Sprite is null) infoIcon.Color = Color.FromHex("#7db7e8");
+        panel.btnInfo = infoButton.SceneObject.AddComponent<Button>();
         var blank = Child(rect, "Blank", Vector2.Zero, new Vector2(1000, 170));
         panel._goBlank = blank.SceneObject;
         Text(blank, "Hint", 34, Soft, false, Vector2.Zero, new Vector2(1000, 170)).Text = "Tap an item to see what it is.";

@@ -35,6 +35,11 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
 
     public BoardInfoPanelRules? Rules { get; private set; }
 
+#pragma warning disable IDE1006 // established member name
+    /// <summary>The text block's info button: opens the item info view of the selected item.</summary>
+    public Button? btnInfo;
+#pragma warning restore IDE1006
+
     /// <summary>The layout last drawn.</summary>
     public BoardInfoLayout Shown { get; private set; } = BoardInfoLayout.Blank;
 
@@ -53,6 +58,10 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         Forward(_open, r => r.Open());
         Forward(_bubbleAds, r => r.BubbleUnlockAd().Forget());
         Forward(_speedUpAd, r => r.SpeedUpAd().Forget());
+        btnInfo?.OnClick.Subscribe(_ =>
+        {
+            if (Rules?.Selected is { } item) UIViewItemInfo.CheckAndShow(item.ItemType);
+        }).AddTo(ref _bound);
     }
 
     void Forward(BoardInfoWidget? widget, Action<BoardInfoPanelRules> act)

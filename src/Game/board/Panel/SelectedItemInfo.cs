@@ -1,5 +1,6 @@
 using Orvel;
 using OutGameCore;
+using QX.Constant;
 using QX.Data;
 
 namespace Pelmora;
@@ -20,7 +21,7 @@ public static class SelectedItemInfo
         var own = item.OrvelItemData?.DescItemSelect ?? "";
         if (item.Generator is not { } generator || DataItemUtils.ConvertEnum(generator.Type) != EnumGenerator.CHEST) return own;
         var level = item.OrvelItemData?.Level ?? 0;
-        var isMax = level == ItemOrvel.GetCategoryItemCount((ItemCategory)((int)item.ItemType / 30 * 30));
+        var isMax = level == ItemOrvel.GetCategoryItemCount((Pelmora.ItemCategory)item.ItemType.Category());
         return item.LocalData.chest?.OpenType switch
         {
             BoardItemChestData.EnumOpenType.WAIT => isMax ? "ItemDesc_BoxNotOpenMax" : "ItemDesc_BoxNotOpenNotMax",

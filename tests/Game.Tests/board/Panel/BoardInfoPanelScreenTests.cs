@@ -123,4 +123,20 @@ public class BoardInfoPanelScreenTests
             close: view => EngineObject.Destroy(view.SceneObject),
             watch: view => [view.View]);
     }
+
+    [Fact]
+    public void The_info_button_opens_the_item_info_view_of_the_selected_item()
+    {
+        using var f = new ShellFixture();
+        var board = OpenBoard(f);
+        var item = board.Rules!.Items.First(i => i.LocalData.IsValidState());
+        f.Rt.Steps(30);
+        Tap(f, Centre(board.ViewOf(item)!.SceneObject));
+        Assert.Same(item, board.PanelRules!.Selected);
+
+        Tap(f, Centre(board._boardInfoPanel!.btnInfo!.SceneObject));
+        f.Rt.Steps(30);
+        Assert.True(UIViewManager.CheckView(UIViewName.ItemInfo));
+        Assert.Equal(item.ItemType, UIViewManager.GetView<UIViewItemInfo>(UIViewName.ItemInfo, false)!.CurrentItemType);
+    }
 }
