@@ -95,7 +95,8 @@ public static class InGameQuestBuilder
         var rect = UISkin.Centered(parent.Transform, "Need", new Vector2(96, 96));
         var item = rect.SceneObject.AddComponent<InGameQuestScrollCellItem>();
         var back = UISkin.Rect(rect.Transform, "Back", Vector2.Zero, Vector2.One, Vector2.Zero);
-        UISkin.Image(back, "Panel_Inset", UISkin.Cream).RaycastTarget = false;
+        UISkin.Image(back, "Panel_Inset", UISkin.Cream);
+        item.btnClick = back.SceneObject.AddComponent<Button>();
         var icon = UISkin.Rect(rect.Transform, "Icon", Vector2.Zero, Vector2.One, new Vector2(-10, -10));
         item._imgIcon = icon.SceneObject.AddComponent<Image>();
         item._imgIcon.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QX.Constant;
 using Velto.Engine.Scenes;
+using R3;
 using Velto.Engine.UI;
 
 namespace Pelmora;
@@ -12,10 +13,25 @@ public sealed class InGameQuestScrollCellItem : DisplayBehaviour
     public SceneObject? _goCollectItem;
     public Image? _imgIcon;
     public Label? _txtAmount;
+    public Button? btnClick;
     ItemType _itemType;
 #pragma warning restore IDE1006
 
+    DisposableBag _subs;
+
     public ItemType ItemType => _itemType;
+
+    protected override void Start() =>
+        btnClick?.OnClick.Subscribe(this, static (_, self) => self.OnClick()).AddTo(ref _subs);
+
+    /// <summary>Opens the item info view of the need, except while a tutorial step runs.</summary>
+    public void OnClick()
+    {
+        if (_itemType == ItemType.None || UserData.Instance?.TutorialLocalData.IsExistExeucte != false) return;
+        UIViewItemInfo.CheckAndShow(_itemType);
+    }
+
+    public override void PelmOnDestroy() => _subs.Dispose();
 
     public bool IsCollected => _goCollectItem is { ActiveSelf: true };
 

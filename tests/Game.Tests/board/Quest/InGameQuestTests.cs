@@ -75,6 +75,26 @@ public class InGameQuestTests
         Assert.Contains(quests.Quests, q => q.id == 3 && q.order == 1);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Tapping_a_need_opens_its_item_info_except_during_a_tutorial_step(bool tutorial, bool opens)
+    {
+        using var f = new ShellFixture();
+        var (_, list) = OpenBoard(f);
+        var steps = UserData.Instance!.TutorialLocalData;
+        if (tutorial) steps.SetExecute(1, 4, 1);
+        else steps.SetCurrentExecuteToEmpty();
+        var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
+
+        need.btnClick!.Press();
+        f.Rt.Steps(30);
+
+        var view = QX.UI.UIViewManager.CheckView<UIViewItemInfo>(QX.UI.UIViewName.ItemInfo, false);
+        Assert.Equal(opens, view?.IsShown ?? false);
+        Assert.Equal(ItemType.Clothes_03, need.ItemType);
+    }
+
     static void Tap(ShellFixture f, SceneObject target)
     {
         var pixel = f.Rt.Runtime.Screen.DesignToScreen(target.RectTransform!.WorldRect.Center);
