@@ -49,6 +49,7 @@ public static class BoardScreenBuilder
         board._boardRewardStack = BuildRewardStack(root, res);
         // The order strip fills the band above the board beside the reward-stack button; the notice covers it while shown.
         board._inGameQuest = InGameQuestBuilder.Build(root, new Vector2(-130, 665), 780);
+        board._inGameQuestNotify = InGameQuestBuilder.BuildNotify(root, new Vector2(-130, 665), 780);
         board._inGameInteriorNotify = BuildNotice(root, res);
         board._boardInfoPanel = BoardInfoPanel.Create(root, res, new Vector2(0, -570));
         screen._inGameBottom = BuildBottom(root, res);

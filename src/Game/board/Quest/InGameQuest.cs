@@ -46,6 +46,12 @@ public sealed class InGameQuest : TransformBehaviour
 
     public void ChangeQuestForJewel() => Run(q => q.ChangeQuestForJewel());
 
+    /// <summary>Redraws the cells from the record as it stands (the list was hidden while the rules ran).</summary>
+    public void RefreshView()
+    {
+        if (_initialized && IsShown()) _inGameQuestScroller?.Refresh();
+    }
+
     /// <summary>The usable board items of the type (see <see cref="QuestNeedCheck"/>), marked as counted for an order.</summary>
     public List<BoardItemModel> GetQuestItems(ItemType type, ICollection<BoardItemModel>? exclude = null)
     {

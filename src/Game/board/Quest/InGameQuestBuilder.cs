@@ -35,6 +35,30 @@ public static class InGameQuestBuilder
         return quest;
     }
 
+    /// <summary>The empty-order-list notice in the strip's place, hidden; its second reason (the task) has the button.</summary>
+    public static InGameQuestNotify BuildNotify(RectTransform root, Vector2 at, float width = 1040f)
+    {
+        var rect = UISkin.Centered(root.Transform, "InGameQuestNotify", new Vector2(width, StripHeight - 20), at);
+        UISkin.Image(rect, "Panel_Tooltip", UISkin.Cream);
+        var notify = rect.SceneObject.AddComponent<InGameQuestNotify>();
+        string[] texts = ["Reach the next level for new orders.", "No orders right now: finish a task in the manor for more.", "New orders are on their way."];
+        notify._gosNotify = new SceneObject?[texts.Length];
+        notify._btnsApply = new Button?[texts.Length];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var reason = UISkin.Rect(rect.Transform, "Reason" + i, Vector2.Zero, Vector2.One, Vector2.Zero);
+            var text = UISkin.Rect(reason.Transform, "Text", new Vector2(0, 0.45f), new Vector2(1, 1), new Vector2(-40, 0));
+            UISkin.Text(text, texts[i], 38, UISkin.Ink).WordWrap = true;
+            notify._gosNotify[i] = reason.SceneObject;
+            if (i != (int)InGameQuestNotify.EnumReason.TASK) continue;
+            var apply = UISkin.Rect(reason.Transform, "Apply", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(260, 70), new Vector2(0, 56));
+            notify._btnsApply[i] = UISkin.Button(apply, "Btn_Green", UISkin.Mint, "Tasks", 36);
+        }
+        notify.SetData(InGameQuestNotify.EnumReason.TASK);
+        rect.SceneObject.SetActive(false);
+        return notify;
+    }
+
     /// <summary>One order cell (with its ad-slot face) under the list's content.</summary>
     public static InGameQuestScrollCell Cell(RectTransform parent)
     {

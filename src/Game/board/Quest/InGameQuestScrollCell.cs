@@ -113,7 +113,23 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             return;
         }
         BoardSound.Play(E_SFX.qk_complete_button);
+        TutorialHooks();
         CompleteQuest().Forget();
+    }
+
+    // The first-play guide's order step ends with this hand-in; the second order's hand-in is a funnel step.
+    static void TutorialHooks()
+    {
+        if (UserData.Instance?.TutorialLocalData is not { } steps) return;
+        if (steps.IsExistExeucte)
+        {
+            if (steps.GetCurrentExecute() != (1, 6, 1)) return;
+            TutorialManager.Instance.Hide();
+            steps.SetComplete();
+            AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Guide_Tutorial_08_Finished);
+            AppEventManager.ReportProgress(AppEventManager.ProgressAppEvent.Guide_Tutorial_08_Finished);
+        }
+        else if (!steps.IsCompleted(1, 7, 1)) AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Quest_02_Finished);
     }
 
     /// <summary>Hands the order in at once; the coin flight, the landing refresh and the list's reload follow.</summary>

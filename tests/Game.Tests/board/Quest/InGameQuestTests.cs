@@ -95,6 +95,31 @@ public class InGameQuestTests
         Assert.Equal(ItemType.Clothes_03, need.ItemType);
     }
 
+    [Fact]
+    public void With_no_order_the_notice_stands_in_for_the_list_and_its_task_button_only_records_the_way_to_the_manor()
+    {
+        using var f = new ShellFixture();
+        var (board, list) = OpenBoard(f);
+        var quests = UserData.Instance!.MainQuestLocal;
+        // The fixed orders are used up: the newest group has no rows.
+        quests.Quests.Clear();
+        quests.HighestOrder = 999;
+        board.RefreshQuestScroller();
+        Assert.False(list.SceneObject.ActiveInHierarchy);
+        var notify = board._inGameQuestNotify!;
+        Assert.True(notify.SceneObject.ActiveInHierarchy);
+        f.Rt.Step();
+
+        notify._btnsApply[(int)InGameQuestNotify.EnumReason.TASK]!.Press();
+        Assert.Equal(SceneChangeManager.EnumScene.LOBBY_INTERIOR, SceneChangeManager.Instance.EnumSceneTo);
+        Assert.True(Container.Instance.IsShowIngame());
+
+        quests.Quests.Add(new QuestInfo("Quest_Random_1001", 1001, 0, true, false));
+        board.RefreshQuestScroller();
+        Assert.False(notify.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1001, Assert.Single(list.Datas).id);
+    }
+
     static void Tap(ShellFixture f, SceneObject target)
     {
         var pixel = f.Rt.Runtime.Screen.DesignToScreen(target.RectTransform!.WorldRect.Center);
