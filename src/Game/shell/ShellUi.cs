@@ -10,8 +10,9 @@ namespace Pelmora;
 /// <summary>Small builders for the shell's screens: rectangles on the design canvas, images, labels and buttons.</summary>
 internal static class ShellUi
 {
-    public static readonly Color Ink = Color.FromHex("#3b2a4a");
-    public static readonly Color Cream = Color.FromHex("#fff6ea");
+    // One palette for the shell: the view skin's.
+    public static readonly Color Ink = UISkin.Ink;
+    public static readonly Color Cream = UISkin.Cream;
 
     /// <summary>A rectangle anchored at the parent's top-left, placed by its top-left corner (y down).</summary>
     public static RectTransform Rect(Transform parent, string name, float x, float y, float w, float h)

@@ -50,16 +50,8 @@ public static class UISkin
         return image;
     }
 
-    public static Label Text(RectTransform rect, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var label = rect.SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = align;
-        return label;
-    }
+    public static Label Text(RectTransform rect, string text, float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
+        Pelmora.ShellUi.Label(rect, text, size, color, bold, align);
 
     /// <summary>A button with its atlas face and a centred label.</summary>
     public static Button Button(RectTransform rect, string sprite, Color fallback, string text, float size = 52)
