@@ -40,6 +40,7 @@ public sealed class InGameQuestScroller : TransformBehaviour
     {
         if (_owner?.Rules is not { } rules || UserData.Instance is not { } record) return;
         var sorted = QuestNeedCheck.Sort(rules, record.MainQuestLocal.Quests);
+        MarkCounted(rules, sorted);
         var changed = sorted.Count != _datas.Count;
         for (var i = 0; !changed && i < sorted.Count; i++)
             changed = sorted[i].id != _datas[i].id || sorted[i].order != _datas[i].order || sorted[i].forAds != _datas[i].forAds;
@@ -51,6 +52,19 @@ public sealed class InGameQuestScroller : TransformBehaviour
             _scroller.ScrollToIndex(0);
         }
         _scroller.RefreshCells();
+    }
+
+    // The order marks follow the orders: an item keeps its mark only while some order counts it.
+    void MarkCounted(BoardRules rules, List<QuestInfo> entries)
+    {
+        _owner?.Board?.DeactiveAllCompleteCheck();
+        var taken = new List<BoardItemModel>();
+        foreach (var entry in entries)
+        {
+            if (QuestOrvel.GetData(entry) is not { } data) continue;
+            QuestNeedCheck.Check(rules, data, taken);
+            foreach (var item in taken) item.IsQuestCompleteState = true;
+        }
     }
 
     public int GetNumberOfCells() => _datas.Count;

@@ -35,6 +35,8 @@ public class InGameQuestTests
         f.Rt.Step();
         cell = list.VisibleCells().Single(c => !c.QuestInfo!.isRandom);
         Assert.True(cell.IsCompleteShown);
+        var counted = rules.Items.Single(i => i.ItemType == ItemType.Clothes_03);
+        Assert.True(counted.IsQuestCompleteState);
         Assert.True(cell._cellItems[0].IsCollected);
 
         var coins = UserData.Instance!.Coin.Value;
