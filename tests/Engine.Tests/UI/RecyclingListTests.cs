@@ -60,6 +60,27 @@ public class RecyclingListTests
     }
 
     [Fact]
+    public void A_removed_list_binds_nothing_more_while_its_scroll_view_goes_on_moving()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var scroll = ScrollRect.Create(canvas.RectTransform, new Vector2(600, 1000));
+        scroll.Horizontal = false;
+        var list = scroll.SceneObject.AddComponent<RecyclingList>();
+        var binds = 0;
+        list.Initialize(parent => new SceneObject("Cell", parent), (_, _) => binds++, 100);
+        // A reload subscribes afresh; the list still follows the scroll view.
+        list.Initialize(parent => new SceneObject("Cell", parent), (_, _) => binds++, 100);
+        scroll.ScrollOffset = new Vector2(0, 2000);
+        Assert.Equal(20, list.VisibleCells.Keys.Min());
+
+        EngineObject.Destroy(list);
+        binds = 0;
+        scroll.ScrollOffset = new Vector2(0, 8000);
+        Assert.Equal(0, binds);
+    }
+
+    [Fact]
     public void Cells_of_their_own_sizes_are_placed_end_to_end_and_only_those_in_view_exist()
     {
         using var ui = new UiTestHarness();

@@ -20,10 +20,15 @@ public class ScrollRectTests
     public void Drag_scrolls_coasts_and_springs_back_from_the_edge()
     {
         using var ui = new UiTestHarness();
+        using var subs = new CompositeDisposable();
         var scroll = Vertical(ui, 3000);
+        var drags = new List<string>();
+        scroll.OnDragStarted.Subscribe(_ => drags.Add("start")).AddTo(subs);
+        scroll.OnDragEnded.Subscribe(_ => drags.Add("end")).AddTo(subs);
         Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
 
         ui.Drag(new Vector2(540, 700), new Vector2(540, 1200), steps: 5);
+        Assert.Equal(["start", "end"], drags);
         var afterRelease = scroll.ScrollOffset.Y;
         Assert.InRange(afterRelease, 300, 500);
         ui.Step(30);
@@ -113,5 +118,28 @@ public class ScrollRectTests
 
         ui.Drag(new Vector2(900, 960), new Vector2(900 + 200, 960), steps: 10, release: false);
         Assert.Equal(1.75f, snap.Position.CurrentValue, 1);
+    }
+
+    [Fact]
+    public void Snap_position_holds_while_the_snap_is_disabled_and_follows_again_once_enabled()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var scroll = ScrollRect.Create(canvas.RectTransform, new Vector2(800, 600));
+        scroll.Vertical = false;
+        scroll.Content!.SizeDelta = new Vector2(800 * 5, 600);
+        var snap = scroll.SceneObject.AddComponent<SnapScroll>();
+
+        snap.Enabled = false;
+        scroll.ScrollOffset = new Vector2(800, 0);
+        Assert.Equal(0, snap.Position.CurrentValue);
+
+        // Enabling catches up at once, and later moves are heard again (across a second disable/enable too).
+        snap.Enabled = true;
+        Assert.Equal(1, snap.Position.CurrentValue, 3);
+        snap.Enabled = false;
+        snap.Enabled = true;
+        scroll.ScrollOffset = new Vector2(1200, 0);
+        Assert.Equal(1.5f, snap.Position.CurrentValue, 3);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Velto.Engine.UI;
 
 namespace Velto.Engine.Tests.UI;
@@ -18,7 +19,7 @@ public class SliderTests
         slider.MaxValue = 10;
         slider.WholeNumbers = true;
         var values = new List<float>();
-        slider.ValueChanged += values.Add;
+        using var sub = slider.OnValueChanged.Subscribe(values.Add);
 
         ui.Press(new Vector2(100 + 800 * 0.26f, 125));
         Assert.Equal(3, slider.Value);

@@ -14,10 +14,8 @@ public class ToggleTests
         var rect = UiTestHarness.DesignRect(canvas, "Toggle", 0, 0, 200, 200);
         rect.SceneObject.AddComponent<Image>();
         var toggle = rect.SceneObject.AddComponent<Toggle>();
-        var events = new List<bool>();
-        var streamed = new List<bool>();
-        toggle.ValueChanged += events.Add;
-        using var sub = toggle.OnValueChanged.Subscribe(streamed.Add);
+        var changes = new List<bool>();
+        using var sub = toggle.OnValueChanged.Subscribe(changes.Add);
 
         toggle.IsOn = false;
         toggle.IsOn = true;
@@ -27,8 +25,7 @@ public class ToggleTests
         ui.Tap(new Vector2(100, 100));
         Assert.True(toggle.IsOn);
 
-        Assert.Equal(new[] { true, true }, events);
-        Assert.Equal(events, streamed);
+        Assert.Equal(new[] { true, true }, changes);
     }
 
     [Fact]
@@ -55,7 +52,7 @@ public class ToggleTests
         a.Group = group;
         b.Group = group;
         var aChanges = new List<bool>();
-        a.ValueChanged += aChanges.Add;
+        using var sub = a.OnValueChanged.Subscribe(aChanges.Add);
 
         a.IsOn = true;
         b.IsOn = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Velto.Engine.Logging;
 using Velto.Engine.Scenes;
 
@@ -18,6 +19,7 @@ public sealed class RecyclingList : Component
     Func<RectTransform, SceneObject>? _create;
     Action<SceneObject, int>? _bind;
     ScrollRect? _scroll;
+    DisposableBag _subs;
     int _itemCount;
     int _first = -1, _last = -1;
     // Where each cell starts along the axis; one more entry than cells: the last is the content length.
@@ -72,8 +74,10 @@ public sealed class RecyclingList : Component
             Log.Error($"RecyclingList on '{SceneObject.Name}' needs a ScrollRect with content.");
             return;
         }
-        _scroll.ValueChanged -= OnScrolled;
-        _scroll.ValueChanged += OnScrolled;
+        // Initialize may run again (a reload): one subscription, never two.
+        _subs.Dispose();
+        _subs = default;
+        _scroll.OnValueChanged.Subscribe(this, static (_, self) => self.UpdateCells(false)).AddTo(ref _subs);
         SetItemCount(itemCount);
         ScrollToIndex(0);
     }
@@ -140,8 +144,6 @@ public sealed class RecyclingList : Component
 
     /// <summary>Re-binds every live cell, e.g. after the data changed.</summary>
     public void RefreshCells() => UpdateCells(true);
-
-    void OnScrolled(Vector2 _) => UpdateCells(false);
 
     void UpdateCells(bool rebindAll)
     {
@@ -243,8 +245,5 @@ public sealed class RecyclingList : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_scroll is not null) _scroll.ValueChanged -= OnScrolled;
-    }
+    protected override void OnDestroy() => _subs.Dispose();
 }

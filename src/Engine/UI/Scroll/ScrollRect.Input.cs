@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Velto.Engine.Input;
 
 namespace Velto.Engine.UI;
@@ -26,7 +27,7 @@ public sealed partial class ScrollRect : IPointerDownHandler, IBeginDragHandler,
         _velocity = Vector2.Zero;
         _pointerStart = PointerInView(eventData);
         _contentStart = _previousFramePosition = Content.AnchoredPosition;
-        DragStarted?.Invoke();
+        _onDragStarted.OnNext(Unit.Default);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -51,7 +52,7 @@ public sealed partial class ScrollRect : IPointerDownHandler, IBeginDragHandler,
         _dragging = false;
         if (!Horizontal) _velocity.X = 0;
         if (!Vertical) _velocity.Y = 0;
-        DragEnded?.Invoke();
+        _onDragEnded.OnNext(Unit.Default);
     }
 
     public void OnScroll(PointerEventData eventData, float wheelSteps)

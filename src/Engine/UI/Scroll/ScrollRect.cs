@@ -21,6 +21,8 @@ public enum ScrollMovement
 public sealed partial class ScrollRect : Selectable
 {
     readonly Subject<Vector2> _onValueChanged = new();
+    readonly Subject<Unit> _onDragStarted = new();
+    readonly Subject<Unit> _onDragEnded = new();
     Vector2 _velocity;
     Vector2 _lastPosition;
     Vector2 _previousFramePosition;
@@ -54,14 +56,14 @@ public sealed partial class ScrollRect : Selectable
 
     public bool IsDragging => _dragging;
 
-    /// <summary>The content moved; carries the normalized position.</summary>
+    /// <summary>The content moved; carries the normalized position. Subscriptions belong in the subscriber's lifetime bag.</summary>
     public Observable<Vector2> OnValueChanged => _onValueChanged;
 
-    public event Action<Vector2>? ValueChanged;
+    /// <summary>A drag of the content began.</summary>
+    public Observable<Unit> OnDragStarted => _onDragStarted;
 
-    public event Action? DragStarted;
-
-    public event Action? DragEnded;
+    /// <summary>A drag of the content ended (the content may go on coasting).</summary>
+    public Observable<Unit> OnDragEnded => _onDragEnded;
 
     public RectTransform ViewRect => Viewport ?? SceneObject.RectTransform!;
 
@@ -165,9 +167,7 @@ public sealed partial class ScrollRect : Selectable
     {
         if (Content is null) return;
         _lastPosition = Content.AnchoredPosition;
-        var normalized = NormalizedPosition;
-        ValueChanged?.Invoke(normalized);
-        _onValueChanged.OnNext(normalized);
+        _onValueChanged.OnNext(NormalizedPosition);
     }
 
     /// <summary>The offset that brings the content back within the viewport after moving it by delta.</summary>
@@ -266,5 +266,10 @@ public sealed partial class ScrollRect : Selectable
         return output;
     }
 
-    protected override void OnDestroy() => _onValueChanged.Dispose();
+    protected override void OnDestroy()
+    {
+        _onValueChanged.Dispose();
+        _onDragStarted.Dispose();
+        _onDragEnded.Dispose();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using R3;
 using Velto.Engine.Input;
 using Velto.Engine.Scenes;
@@ -15,7 +14,7 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
     readonly Subject<int> _settled = new();
     readonly ReactiveProperty<float> _position = new(0);
     ScrollRect? _scroll;
-    ScrollRect? _watched;
+    DisposableBag _watching;
     float _from, _to, _elapsed;
     bool _settling;
     int _target;
@@ -36,8 +35,6 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
 
     /// <summary>Raised once the content has come to rest on a page, with its index.</summary>
     public Observable<int> OnSettled => _settled;
-
-    public event Action<int>? Settled;
 
     /// <summary>The content's position in pages, updated on every move (drag, fling or settling).</summary>
     public ReadOnlyReactiveProperty<float> Position => _position;
@@ -77,19 +74,14 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
 
     protected override void OnEnable()
     {
-        if (Scroll is not { } s || _watched == s) return;
-        _watched = s;
-        s.ValueChanged += OnScrolled;
+        if (Scroll is not { } s) return;
+        _watching.Dispose();
+        _watching = default;
+        s.OnValueChanged.Subscribe(this, static (_, self) => self.UpdatePosition()).AddTo(ref _watching);
         UpdatePosition();
     }
 
-    protected override void OnDisable()
-    {
-        if (_watched is not null) _watched.ValueChanged -= OnScrolled;
-        _watched = null;
-    }
-
-    void OnScrolled(Vector2 _) => UpdatePosition();
+    protected override void OnDisable() => _watching.Dispose();
 
     void UpdatePosition()
     {
@@ -125,7 +117,6 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
         if (Scroll is { } s) SetOffset(s, _to);
         _settling = false;
         CurrentIndex = _target;
-        Settled?.Invoke(_target);
         _settled.OnNext(_target);
     }
 
@@ -137,6 +128,7 @@ public sealed class SnapScroll : Component, IBeginDragHandler, IEndDragHandler
 
     protected override void OnDestroy()
     {
+        _watching.Dispose();
         _settled.Dispose();
         _position.Dispose();
     }

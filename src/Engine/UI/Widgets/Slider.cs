@@ -23,9 +23,8 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
     float _min, _max = 1, _value;
     bool _wholeNumbers;
 
+    /// <summary>Each real change of the value, with the new value; subscriptions belong in the subscriber's lifetime bag.</summary>
     public Observable<float> OnValueChanged => _onValueChanged;
-
-    public event Action<float>? ValueChanged;
 
     /// <summary>Stretched from the start edge to the value (its anchors are set).</summary>
     public RectTransform? FillRect { get; set; }
@@ -65,9 +64,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
         var changed = v != _value;
         _value = v;
         UpdateVisuals();
-        if (!changed || !notify) return;
-        ValueChanged?.Invoke(v);
-        _onValueChanged.OnNext(v);
+        if (changed && notify) _onValueChanged.OnNext(v);
     }
 
     int Axis => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;

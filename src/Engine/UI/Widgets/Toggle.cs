@@ -4,8 +4,8 @@ using Velto.Engine.Input;
 namespace Velto.Engine.UI;
 
 /// <summary>
-/// An on/off control; a click flips it. Handlers of <see cref="OnValueChanged"/> and <see cref="ValueChanged"/>
-/// run only when the value really changes; <see cref="SetIsOnWithoutNotify"/> changes it silently.
+/// An on/off control; a click flips it. Subscribers of <see cref="OnValueChanged"/> hear only real changes;
+/// <see cref="SetIsOnWithoutNotify"/> changes it silently.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -13,9 +13,8 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler,
     ToggleGroup? _group;
     bool _isOn;
 
+    /// <summary>Each real change, with the new state; subscriptions belong in the subscriber's lifetime bag.</summary>
     public Observable<bool> OnValueChanged => _onValueChanged;
-
-    public event Action<bool>? ValueChanged;
 
     /// <summary>Shown while on (its object is switched on and off); follows the current state as soon as it is set.</summary>
     public Graphic? Checkmark
@@ -59,9 +58,7 @@ public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler,
         _isOn = value;
         _checkmark?.SceneObject.SetActive(value);
         if (value) _group?.NotifyOn(this);
-        if (!notify) return;
-        ValueChanged?.Invoke(value);
-        _onValueChanged.OnNext(value);
+        if (notify) _onValueChanged.OnNext(value);
     }
 
     public void OnPointerDown(PointerEventData eventData)
