@@ -13,7 +13,19 @@ public sealed partial class InventoryLocalData : LocalDataBase<InventoryLocalDat
 #pragma warning disable IDE1006
     [Key(0)] List<ItemType>? _itemTypes = new();
     [Key(1)] List<BoardItemLocalData?>? _dataForGenerator = new();
+    [Key(2)] long _slotJewelsSpent;
 #pragma warning restore IDE1006
+
+    /// <summary>
+    /// All jewels ever paid for slots, written with the slot itself: the save text keeps the total it holds
+    /// (<see cref="UserData.SlotJewelsSpent"/>), so a load can take a spend the text missed.
+    /// </summary>
+    [IgnoreMember]
+    public long SlotJewelsSpent
+    {
+        get => _slotJewelsSpent;
+        set => _slotJewelsSpent = value;
+    }
 
     public override void Initialize()
     {

@@ -90,6 +90,7 @@ public sealed partial class UserData
             GameUtils.LogException(e);
         }
         ApplyUnsavedTapGrant();
+        ApplyUnsavedSlotPurchase();
         MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
         MessageBroker.Default.Publish(new UserDataInitialized());
     }
@@ -111,6 +112,24 @@ public sealed partial class UserData
         if (currency is not null) currency.Value += grant.Amount;
         LastTapGrant = grant.Serial;
         Debug.LogError($"The last tap grant ({grant.Amount} {grant.Kind}) had not reached the save text; it is applied now.");
+    }
+
+    /// <summary>
+    /// Takes the jewels of slots the inventory record holds as bought and this text does not (the process
+    /// ended between the record files and the text), so a slot is never had for free. A record file older
+    /// than the text (lost and started anew) takes the text's total, so it is not charged again later.
+    /// </summary>
+    public void ApplyUnsavedSlotPurchase()
+    {
+        var inventory = InventoryLocalData;
+        var missed = inventory.SlotJewelsSpent - SlotJewelsSpent;
+        if (missed > 0)
+        {
+            Jewel.Value = (int)Math.Max(0, Jewel.Value - missed);
+            Debug.LogError($"The last slot purchase ({missed} jewels) had not reached the save text; it is applied now.");
+        }
+        else if (missed < 0) inventory.SlotJewelsSpent = SlotJewelsSpent;
+        SlotJewelsSpent = inventory.SlotJewelsSpent;
     }
 
     /// <summary>Today's day key: the local month and day ("MMdd"); it holds no year.</summary>

@@ -148,6 +148,9 @@ public sealed partial class UserData
     /// <summary>Serial of the last tap-item grant this text holds (<see cref="BoardTapGrant"/>).</summary>
     public long LastTapGrant { get; set; }
 
+    /// <summary>The slot-purchase total this text holds (<see cref="InventoryLocalData.SlotJewelsSpent"/>).</summary>
+    public long SlotJewelsSpent { get; set; }
+
     public static readonly string[] StylistPackProducts = ["vk_stylist_pack_1", "vk_stylist_pack_2", "vk_stylist_pack_3"];
 
     static Dictionary<string, int> NewShowPack() => StylistPackProducts.ToDictionary(p => p, _ => 0, StringComparer.Ordinal);

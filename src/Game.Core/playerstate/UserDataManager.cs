@@ -48,10 +48,18 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
         isInitialize = true;
     }
 
-    public void AddGold(int value, string at, string at_detail)
+    public void AddGold(int value, string at, string at_detail) => AddGold(value, at, at_detail, landsLater: false);
+
+    /// <summary>
+    /// Adds coins; with <paramref name="landsLater"/> the coin counters only book the refresh and keep the old
+    /// amount until the caller announces the landing of its coin flight (<see cref="Invalidate.DelayedPublish"/>
+    /// with true), which that caller must then always do.
+    /// </summary>
+    public void AddGold(int value, string at, string at_detail, bool landsLater)
     {
         Bound.Coin.Value += value;
-        Invalidate.Publish(Invalidate.TargetType.Coin);
+        if (landsLater) Invalidate.DelayedPublish(Invalidate.TargetType.Coin, false);
+        else Invalidate.Publish(Invalidate.TargetType.Coin);
         AppEventManager.ReportSoftCurrencyEarned(value, at, at_detail);
         Save();
     }

@@ -96,10 +96,10 @@ public static class BoardScreenBuilder
         var rect = Rect(root, "InGameBottom", new Vector2(0, -800), new Vector2(1080, 220));
         var bottom = rect.SceneObject.AddComponent<InGameBottom>();
         Panel(rect, "Bar", Vector2.Zero, new Vector2(1080, 220), res.GetUISprite("Panel_Header"), Frame.WithAlpha(0.35f)).RaycastTarget = false;
-        bottom._btnBack = Button(rect, "Back", new Vector2(-380, 0), res, "Icon_Back", "Map");
-        bottom._btnInventory = Button(rect, "Inventory", Vector2.Zero, res, "Icon_Inventory", "Bag");
+        bottom._btnBack = Button(rect, "Back", new Vector2(-380, 0), res, "Icon_Back", OutGameCore.GameUtils.LocFormat("Board_Btn_Map"));
+        bottom._btnInventory = Button(rect, "Inventory", Vector2.Zero, res, "Icon_Inventory", OutGameCore.GameUtils.LocFormat("Board_Btn_Bag"));
         bottom._rtInventory = bottom._btnInventory.SceneObject.RectTransform;
-        bottom._btnShop = Button(rect, "Shop", new Vector2(380, 0), res, "Icon_Shop", "Shop");
+        bottom._btnShop = Button(rect, "Shop", new Vector2(380, 0), res, "Icon_Shop", OutGameCore.GameUtils.LocFormat("Board_Btn_Shop"));
         bottom._locks =
         [
             Panel(bottom._btnInventory.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUISprite("Icon_Lock"), Color.White).SceneObject,

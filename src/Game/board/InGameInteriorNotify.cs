@@ -13,6 +13,6 @@ public sealed class InGameInteriorNotify : DisplayBehaviour
 
     public void SetTask(int coin)
     {
-        if (_txtCost is not null) _txtCost.Text = "Next task: " + coin.ToString(CultureInfo.InvariantCulture) + " coins";
+        if (_txtCost is not null) _txtCost.Text = OutGameCore.GameUtils.LocFormat("Board_NextTask", coin.ToString(CultureInfo.InvariantCulture));
     }
 }

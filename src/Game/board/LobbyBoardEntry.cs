@@ -29,7 +29,7 @@ public sealed class LobbyBoardEntry : Component
         var label = new SceneObject("Label", rect).AddComponent<Label>();
         label.RectTransform.Stretch();
         label.RaycastTarget = false;
-        label.Text = "Play";
+        label.Text = OutGameCore.GameUtils.LocFormat("Board_Btn_Play");
         label.FontSize = 72;
         label.Bold = true;
         label.Color = Color.White;

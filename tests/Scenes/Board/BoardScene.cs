@@ -1,3 +1,4 @@
+using OutGameCore;
 using Pelmora;
 using QX.Data;
 using Velto.Engine.Core;
@@ -22,6 +23,9 @@ public sealed class BoardScene(bool merged) : VisualScene
     {
         runtime.Graphics.ClearColor = Color.FromHex("#2a1f33");
         DataLoad.InitFromResources();
+        // The views' texts are translated: the shipped language's bundle.
+        LocalizationTerms.Source = LocalizationManager.Instance;
+        LocalizationBundleLoader.Load(LocalizationManager.ShippedLanguage, true);
         UserDataSaveManager.Load(true);
         var canvas = Canvas.CreateRoot("BoardCanvas");
         Screen = BoardScreenBuilder.Build(canvas.Transform);

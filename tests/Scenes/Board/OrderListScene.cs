@@ -1,3 +1,4 @@
+using OutGameCore;
 using Pelmora;
 using QX.Constant;
 using QX.Data;
@@ -22,6 +23,9 @@ public sealed class OrderListScene(bool ready) : VisualScene
     {
         runtime.Graphics.ClearColor = Color.FromHex("#2a1f33");
         DataLoad.InitFromResources();
+        // The views' texts are translated: the shipped language's bundle.
+        LocalizationTerms.Source = LocalizationManager.Instance;
+        LocalizationBundleLoader.Load(LocalizationManager.ShippedLanguage, true);
         EngineRandom.InitState(3);
         UserDataSaveManager.Load(true);
         var canvas = Canvas.CreateRoot("BoardCanvas");

@@ -1,3 +1,4 @@
+using OutGameCore;
 using System.Numerics;
 using Pelmora;
 using QX.UI;
@@ -25,6 +26,9 @@ internal sealed class ShellStage
     public static ShellStage Build(Runtime runtime, string caption)
     {
         ShellTemplates.Register(runtime);
+        // The views' texts are translated: the shipped language's bundle.
+        LocalizationTerms.Source = LocalizationManager.Instance;
+        LocalizationBundleLoader.Load(LocalizationManager.ShippedLanguage, true);
         runtime.Graphics.ClearColor = Color.FromHex("#2a1f33");
         var backdrop = Canvas.CreateRoot("Lobby");
         var page = Ui.Panel(backdrop.Transform, "Page", 0, 0, 1080, 1920, Color.FromHex("#f4e3d3")).Transform;

@@ -26,8 +26,10 @@ public static class InventoryRules
     }
 
     /// <summary>
-    /// Buys one slot: the jewels go and the empty slot comes in the same step, and both reach the record files
-    /// before the end-of-frame full save. Refused, changing nothing, without a next step or enough jewels.
+    /// Buys one slot: the jewels go and the empty slot comes in the same step. The slot's record file also
+    /// carries the spend, so a process that dies before the end-of-frame full save still pays on the next
+    /// load (<see cref="UserData.ApplyUnsavedSlotPurchase"/>). Refused, changing nothing, without a next step
+    /// or enough jewels.
     /// </summary>
     public static bool BuySlot(InventoryLocalData inventory)
     {
@@ -37,6 +39,8 @@ public static class InventoryRules
         manager.UseJewel(out var spent, price);
         if (!spent) return false;
         inventory.Add(ItemType.None);
+        inventory.SlotJewelsSpent += price;
+        record.SlotJewelsSpent = inventory.SlotJewelsSpent;
         record.SaveAllToLocal();
         AppEventManager.ReportHardCurrencySpent(price, "Inventory", inventory.Size.ToString(CultureInfo.InvariantCulture));
         AppEventManager.LogAttributionEvent(AttributionEventId.hard_currency_spent);

@@ -40,7 +40,7 @@ public static class LevelUpViewTemplates
 
     static SceneObject BuildLevelUp(Transform? parent)
     {
-        var (root, panel, _) = Frame(parent, UIViewName.LevelUP, new Vector2(900, 900), "Level up!");
+        var (root, panel, _) = Frame(parent, UIViewName.LevelUP, new Vector2(900, 900), OutGameCore.GameUtils.LocFormat("LevelUp_Title"));
         var badge = UISkin.Centered(panel.Transform, "Badge", new Vector2(240, 240), new Vector2(0, 170));
         UISkin.Image(badge, "Circle_Button", Color.FromHex("#f2b84b"));
         var star = UISkin.Centered(badge.Transform, "Star", new Vector2(220, 220));
@@ -48,7 +48,7 @@ public static class LevelUpViewTemplates
         var levelRect = UISkin.Rect(badge.Transform, "Level", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0, -6));
         var level = UISkin.Text(levelRect, "1", 96, UISkin.Ink, bold: true);
         var caption = UISkin.Centered(panel.Transform, "Caption", new Vector2(760, 60), new Vector2(0, 10));
-        UISkin.Text(caption, "Rewards go to the board's gift box", 38, UISkin.Ink);
+        UISkin.Text(caption, OutGameCore.GameUtils.LocFormat("LevelUp_Rewards"), 38, UISkin.Ink);
 
         var row = UISkin.Centered(panel.Transform, "Rewards", new Vector2(760, 220), new Vector2(0, -190));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -77,17 +77,17 @@ public static class LevelUpViewTemplates
 
     static SceneObject BuildQuestCancel(Transform? parent)
     {
-        var (root, panel, _) = Frame(parent, UIViewName.QuestCancel, new Vector2(900, 760), "Change order");
+        var (root, panel, _) = Frame(parent, UIViewName.QuestCancel, new Vector2(900, 760), OutGameCore.GameUtils.LocFormat("QuestCancel_Title"));
         var body = UISkin.Centered(panel.Transform, "Body", new Vector2(760, 200), new Vector2(0, 110));
-        var text = UISkin.Text(body, "Swap this extra order for a new one, or watch an ad to remove it.", 42, UISkin.Ink);
+        var text = UISkin.Text(body, OutGameCore.GameUtils.LocFormat("QuestCancel_Desc"), 42, UISkin.Ink);
         text.WordWrap = true;
 
         var change = UISkin.Centered(panel.Transform, "Change", new Vector2(340, 130), new Vector2(-190, -170));
-        var btnChange = UISkin.Button(change, "Btn_Purple", Color.FromHex("#a98bd9"), "Swap  20", 44);
+        var btnChange = UISkin.Button(change, "Btn_Purple", Color.FromHex("#a98bd9"), OutGameCore.GameUtils.LocFormat("QuestCancel_Swap", UIVIewQuestCancel.JEWEL), 44);
         var jewel = UISkin.Rect(change.Transform, "Jewel", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-44, 0));
         UISkin.Image(jewel, "Icon_Jewel", UISkin.Mint).RaycastTarget = false;
         var remove = UISkin.Centered(panel.Transform, "Remove", new Vector2(340, 130), new Vector2(190, -170));
-        var btnRemove = UISkin.Button(remove, "Btn_Blue", Color.FromHex("#7cb8e8"), "Remove", 44);
+        var btnRemove = UISkin.Button(remove, "Btn_Blue", Color.FromHex("#7cb8e8"), OutGameCore.GameUtils.LocFormat("QuestCancel_Remove"), 44);
         var ad = UISkin.Rect(remove.Transform, "Ad", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(44, 0));
         UISkin.Image(ad, "Icon_Ad", UISkin.Rose).RaycastTarget = false;
 

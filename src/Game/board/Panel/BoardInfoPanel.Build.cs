@@ -34,7 +34,7 @@ public sealed partial class BoardInfoPanel
         panel.btnInfo = infoButton.SceneObject.AddComponent<Button>();
         var blank = Child(rect, "Blank", Vector2.Zero, new Vector2(1000, 170));
         panel._goBlank = blank.SceneObject;
-        Text(blank, "Hint", 34, Soft, false, Vector2.Zero, new Vector2(1000, 170)).Text = "Tap an item to see what it is.";
+        Text(blank, "Hint", 34, Soft, false, Vector2.Zero, new Vector2(1000, 170)).Text = OutGameCore.GameUtils.LocFormat("Board_SelectHint");
 
         panel._goSpeedUpPanel = Child(rect, "SpeedUpBack", new Vector2(290, 0), new Vector2(470, 176)).SceneObject;
         var back = panel._goSpeedUpPanel.AddComponent<Image>();
@@ -43,14 +43,14 @@ public sealed partial class BoardInfoPanel
         back.Color = Color.FromHex("#e8c3cf");
         back.RaycastTarget = false;
 
-        panel._sell = BoardInfoWidget.Create(rect, "Sell", res, "Btn_Yellow", Color.FromHex("#f2c14e"), "Icon_Coin", "Sell");
-        panel._dump = BoardInfoWidget.Create(rect, "Dump", res, "Btn_Gray", Color.FromHex("#9a93a6"), "Icon_Close", "Discard");
-        panel._speedUp = BoardInfoWidget.Create(rect, "SpeedUp", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", "Finish");
-        panel._speedUpAd = BoardInfoWidget.Create(rect, "SpeedUpAd", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", "Finish");
-        panel._bubbleUnlock = BoardInfoWidget.Create(rect, "BubbleUnlock", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", "Free");
-        panel._bubbleAds = BoardInfoWidget.Create(rect, "BubbleAds", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", "Free");
-        panel._open = BoardInfoWidget.Create(rect, "Open", res, "Btn_Green", Color.FromHex("#6cc39f"), "Icon_Timer", "Open");
-        panel._cancel = BoardInfoWidget.Create(rect, "Cancel", res, "Btn_Pink", Color.FromHex("#e8738f"), "Icon_Back", "Undo");
+        panel._sell = BoardInfoWidget.Create(rect, "Sell", res, "Btn_Yellow", Color.FromHex("#f2c14e"), "Icon_Coin", OutGameCore.GameUtils.LocFormat("Board_Btn_Sell"));
+        panel._dump = BoardInfoWidget.Create(rect, "Dump", res, "Btn_Gray", Color.FromHex("#9a93a6"), "Icon_Close", OutGameCore.GameUtils.LocFormat("Board_Btn_Discard"));
+        panel._speedUp = BoardInfoWidget.Create(rect, "SpeedUp", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish"));
+        panel._speedUpAd = BoardInfoWidget.Create(rect, "SpeedUpAd", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish"));
+        panel._bubbleUnlock = BoardInfoWidget.Create(rect, "BubbleUnlock", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Free"));
+        panel._bubbleAds = BoardInfoWidget.Create(rect, "BubbleAds", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Free"));
+        panel._open = BoardInfoWidget.Create(rect, "Open", res, "Btn_Green", Color.FromHex("#6cc39f"), "Icon_Timer", OutGameCore.GameUtils.LocFormat("Board_Btn_Open"));
+        panel._cancel = BoardInfoWidget.Create(rect, "Cancel", res, "Btn_Pink", Color.FromHex("#e8738f"), "Icon_Back", OutGameCore.GameUtils.LocFormat("Board_Btn_Undo"));
         panel.Render(BoardInfoLayout.Blank);
         return panel;
     }

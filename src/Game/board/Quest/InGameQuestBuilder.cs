@@ -41,7 +41,7 @@ public static class InGameQuestBuilder
         var rect = UISkin.Centered(root.Transform, "InGameQuestNotify", new Vector2(width, StripHeight - 20), at);
         UISkin.Image(rect, "Panel_Tooltip", UISkin.Cream);
         var notify = rect.SceneObject.AddComponent<InGameQuestNotify>();
-        string[] texts = ["Reach the next level for new orders.", "No orders right now: finish a task in the manor for more.", "New orders are on their way."];
+        string[] texts = [OutGameCore.GameUtils.LocFormat("Order_Empty_Level"), OutGameCore.GameUtils.LocFormat("Order_Empty_Task"), OutGameCore.GameUtils.LocFormat("Order_Empty_Wait")];
         notify._gosNotify = new SceneObject?[texts.Length];
         notify._btnsApply = new Button?[texts.Length];
         for (var i = 0; i < texts.Length; i++)
@@ -98,7 +98,7 @@ public static class InGameQuestBuilder
         cell._rewardInfo = info;
 
         var done = UISkin.Rect(order.Transform, "Complete", new Vector2(1, 0), new Vector2(1, 0), new Vector2(150, 64), new Vector2(-88, 42));
-        cell._btnComplete = UISkin.Button(done, "Btn_Green", UISkin.Mint, "Done", 36);
+        cell._btnComplete = UISkin.Button(done, "Btn_Green", UISkin.Mint, OutGameCore.GameUtils.LocFormat("Order_Btn_Done"), 36);
         var remove = UISkin.Rect(order.Transform, "Remove", new Vector2(1, 1), new Vector2(1, 1), new Vector2(54, 54), new Vector2(-30, -30));
         UISkin.Image(remove, "Icon_Close", UISkin.Rose);
         cell._btnRemove = remove.SceneObject.AddComponent<Button>();
@@ -108,7 +108,7 @@ public static class InGameQuestBuilder
         var adIcon = UISkin.Rect(ad.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(0, 40));
         UISkin.Image(adIcon, "Icon_Ad", UISkin.Rose).RaycastTarget = false;
         var watch = UISkin.Rect(ad.Transform, "Watch", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(230, 70), new Vector2(0, 50));
-        cell._btnWatchAds = UISkin.Button(watch, "Btn_Blue", Color.FromHex("#7cb8e8"), "Extra order", 32);
+        cell._btnWatchAds = UISkin.Button(watch, "Btn_Blue", Color.FromHex("#7cb8e8"), OutGameCore.GameUtils.LocFormat("Order_Btn_Extra"), 32);
         cell._goAd = ad.SceneObject;
         ad.SceneObject.SetActive(false);
         return cell;

@@ -132,12 +132,15 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         else if (!steps.IsCompleted(1, 7, 1)) AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Quest_02_Finished);
     }
 
-    /// <summary>Hands the order in at once; the coin flight, the landing refresh and the list's reload follow.</summary>
+    /// <summary>
+    /// Hands the order in at once; the coin flight, the landing refresh and the list's reload follow. The coins
+    /// are booked with the hand-in, so the counter shows them only as the flight's icon lands.
+    /// </summary>
     public async Task CompleteQuest()
     {
         if (_owner is not { } owner || owner.Board is not { } board || board.Rules is not { } rules || _questInfo is not { } entry) return;
         isCompleted = true;
-        if (QuestHandIn.Complete(rules, entry) is not { } paid)
+        if (QuestHandIn.Complete(rules, entry, coinLandsLater: true) is not { } paid)
         {
             isCompleted = false;
             _btnComplete?.SceneObject.SetActive(false);
@@ -146,9 +149,11 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         _btnComplete?.SceneObject.SetActive(false);
         FlyCoin();
         owner.CompletingCount++;
+        var landed = false;
         try
         {
             await Frame.Delay(CoinLandSeconds, cancellationToken: DestroyCancellationToken);
+            landed = true;
             Invalidate.DelayedPublish(Invalidate.TargetType.Coin, true);
             board.DeactiveAllCompleteCheck();
             _ = Body.ScaleTo(0f, 0.2f).SetEase(Ease.InBack);
@@ -158,6 +163,8 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         }
         finally
         {
+            // A cell gone before the landing still releases the booking, or the counter would wait for good.
+            if (!landed) Invalidate.DelayedPublish(Invalidate.TargetType.Coin, true);
             owner.CompletingCount--;
         }
     }

@@ -13,8 +13,11 @@ public static class QuestHandIn
     /// <summary>What a hand-in paid, for the visuals.</summary>
     public readonly record struct Result(int Coin, string Names, string Counts);
 
-    /// <summary>Hands the entry in; null (and nothing changed) when its items are no longer all on the board.</summary>
-    public static Result? Complete(BoardRules board, QuestInfo entry)
+    /// <summary>
+    /// Hands the entry in; null (and nothing changed) when its items are no longer all on the board. With
+    /// <paramref name="coinLandsLater"/> the coin counters wait for the caller's landing announcement.
+    /// </summary>
+    public static Result? Complete(BoardRules board, QuestInfo entry, bool coinLandsLater = false)
     {
         if (UserData.Instance is not { } record) return null;
         if (entry.forAds)
@@ -32,7 +35,7 @@ public static class QuestHandIn
         Journal(record, board.BoardLocalData, entry, coin);
         record.MainQuestLocal.CompleteQuest(entry);
         // The coin grant saves the record files and books the full save; an order without coins saves the same way.
-        if (coin > 0) UserDataManager.Instance.AddGold(coin, "Quest", entry.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (coin > 0) UserDataManager.Instance.AddGold(coin, "Quest", entry.id.ToString(System.Globalization.CultureInfo.InvariantCulture), coinLandsLater);
         else
         {
             record.SaveAllToLocal();

@@ -21,12 +21,12 @@ public static class LobbyUIBuilder
     {
         var root = ShellUi.Fill(lobbyRoot, "LobbyUI");
         var manager = root.SceneObject.AddComponent<LobbyUIManager>();
-        manager.trEpisodeTask = SideButton(root, "EpisodeTask", "Icon_Task", "Tasks", 1080 - ButtonSize - 30, 1180, ILobbyButton.LobbyHideType.Right).Transform;
-        var board = SideButton(root, "Ingame", "Icon_Inventory", "Board", 1080 - ButtonSize - 30, 1400, ILobbyButton.LobbyHideType.Right, LobbyButton.LobbyBtnTutorialType.InGameBtn);
+        manager.trEpisodeTask = SideButton(root, "EpisodeTask", "Icon_Task", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Tasks"), 1080 - ButtonSize - 30, 1180, ILobbyButton.LobbyHideType.Right).Transform;
+        var board = SideButton(root, "Ingame", "Icon_Inventory", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Board"), 1080 - ButtonSize - 30, 1400, ILobbyButton.LobbyHideType.Right, LobbyButton.LobbyBtnTutorialType.InGameBtn);
         board.SceneObject.AddComponent<ButtonIngame>();
         manager.trIngame = board.Transform;
-        manager.trEpisode = SideButton(root, "Episode", "Icon_Episode", "Story", 30, 1180, ILobbyButton.LobbyHideType.Left).Transform;
-        SideButton(root, "Gift", "Icon_Gift", "Gifts", 30, 1400, ILobbyButton.LobbyHideType.Left, LobbyButton.LobbyBtnTutorialType.StarterPack);
+        manager.trEpisode = SideButton(root, "Episode", "Icon_Episode", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Story"), 30, 1180, ILobbyButton.LobbyHideType.Left).Transform;
+        SideButton(root, "Gift", "Icon_Gift", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Gifts"), 30, 1400, ILobbyButton.LobbyHideType.Left, LobbyButton.LobbyBtnTutorialType.StarterPack);
         manager.lobbyTab = TabBar(root);
         manager.Setup();
         return manager;
@@ -55,13 +55,13 @@ public static class LobbyUIBuilder
         ShellUi.Image(bar, ShellUi.Common("Panel_Inset"), Face, sliced: true);
         var group = bar.SceneObject.AddComponent<ToggleGroup>();
         var tab = bar.SceneObject.AddComponent<LobbyTab>();
-        tab.toggleMain = Tab(bar, group, "Main", "img_icon_main", 0, on: true);
-        tab.toggleBeauty = Tab(bar, group, "Beauty", "img_icon_beauty", 1, on: false);
-        tab.toggleCloset = Tab(bar, group, "Closet", "img_icon_closet", 2, on: false);
+        tab.toggleMain = Tab(bar, group, "Main", OutGameCore.GameUtils.LocFormat("Lobby_Tab_Main"), "img_icon_main", 0, on: true);
+        tab.toggleBeauty = Tab(bar, group, "Beauty", OutGameCore.GameUtils.LocFormat("Lobby_Tab_Beauty"), "img_icon_beauty", 1, on: false);
+        tab.toggleCloset = Tab(bar, group, "Closet", OutGameCore.GameUtils.LocFormat("Lobby_Tab_Closet"), "img_icon_closet", 2, on: false);
         return tab;
     }
 
-    static LobbyToggle Tab(RectTransform bar, ToggleGroup group, string name, string icon, int index, bool on)
+    static LobbyToggle Tab(RectTransform bar, ToggleGroup group, string name, string caption, string icon, int index, bool on)
     {
         var rect = ShellUi.Rect(bar, "Tab" + name, 60 + index * 340, 12, 280, 126);
         var off = ShellUi.Fill(rect, "Off");
@@ -69,7 +69,7 @@ public static class LobbyUIBuilder
         var onLook = ShellUi.Fill(rect, "On");
         ShellUi.Image(onLook, ShellUi.Common("Panel_CellSelected"), Color.White, sliced: true);
         ShellUi.Image(ShellUi.Rect(rect, "Icon", 102, 6, 76, 76), ShellUi.Common(icon), Color.White);
-        ShellUi.Label(ShellUi.Rect(rect, "Caption", 0, 82, 280, 40), name, 34, ShellUi.Ink, bold: true);
+        ShellUi.Label(ShellUi.Rect(rect, "Caption", 0, 82, 280, 40), caption, 34, ShellUi.Ink, bold: true);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(on);
         toggle.Group = group;

@@ -22,7 +22,7 @@ public static class PopupTemplates
     {
         var root = Frame(parent, nameof(PopupPlayMerge), new Vector2(900, 760), out var panel);
         var title = UISkin.Rect(panel.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(-80, 120), new Vector2(0, -90));
-        UISkin.Text(title, "Fill the orders", 60, UISkin.Ink, bold: true);
+        UISkin.Text(title, OutGameCore.GameUtils.LocFormat("PlayMerge_Title"), 60, UISkin.Ink, bold: true);
         var guide = new SceneObject("StarGuide", panel.Transform, rectTransform: true);
         guide.RectTransform!.Stretch();
         var star = guide.AddComponent<GetStarGuide>();
@@ -39,7 +39,7 @@ public static class PopupTemplates
             star.listStarCanvasGroup.Add(icon.SceneObject.AddComponent<CanvasGroup>());
         }
         var play = UISkin.Centered(panel.Transform, "Play", new Vector2(420, 140), new Vector2(0, -380 + 120));
-        UISkin.Button(play, "Btn_Green", UISkin.Mint, "Play");
+        UISkin.Button(play, "Btn_Green", UISkin.Mint, OutGameCore.GameUtils.LocFormat("Popup_btn_Play"));
         root.AddComponent<PopupPlayMerge>();
         root.SetActive(false);
         return root;
@@ -65,9 +65,9 @@ public static class PopupTemplates
         var label = UISkin.Text(desc, "", 50, UISkin.Ink);
         label.WordWrap = true;
         var bottom = -size.Y / 2 + 110;
-        Button(panel, "ButtonOne", "Btn_Green", UISkin.Mint, "OK", new Vector2(0, bottom));
-        Button(panel, "ButtonLeft", "Btn_Gray", new Color(0.6f, 0.6f, 0.65f), "Cancel", new Vector2(-200, bottom));
-        Button(panel, "ButtonRight", "Btn_Green", UISkin.Mint, "OK", new Vector2(200, bottom));
+        Button(panel, "ButtonOne", "Btn_Green", UISkin.Mint, OutGameCore.GameUtils.LocFormat("Popup_btn_Review"), new Vector2(0, bottom));
+        Button(panel, "ButtonLeft", "Btn_Gray", new Color(0.6f, 0.6f, 0.65f), OutGameCore.GameUtils.LocFormat("Popup_btn_Cancel"), new Vector2(-200, bottom));
+        Button(panel, "ButtonRight", "Btn_Green", UISkin.Mint, OutGameCore.GameUtils.LocFormat("Popup_btn_Review"), new Vector2(200, bottom));
         root.AddComponent<T>();
         root.SetActive(false);
         return root;

@@ -143,6 +143,27 @@ public class InventoryRulesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_slot_bought_just_before_the_process_dies_is_paid_for_on_the_next_load_once()
+    {
+        using (var f = new BoardFixture(_dir))
+        {
+            f.Record.Jewel.Value = 30;
+            UserDataSaveManager.Instance.Save();
+            Assert.True(InventoryRules.BuySlot(f.Record.InventoryLocalData));
+            Assert.True(InventoryRules.BuySlot(f.Record.InventoryLocalData));
+            // The process dies here: no frame runs, so the save text still holds 30 jewels.
+        }
+        using (var f = new BoardFixture(_dir))
+        {
+            Assert.Equal(10, f.Record.InventoryLocalData.Size);
+            Assert.Equal(5, f.Record.Jewel.Value);
+            UserDataSaveManager.Instance.Save();
+        }
+        using (var f = new BoardFixture(_dir))
+            Assert.Equal(5, f.Record.Jewel.Value);
+    }
+
     [Theory]
     [InlineData(36, 0)]
     [InlineData(37, 1)]

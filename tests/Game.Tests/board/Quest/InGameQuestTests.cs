@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Pelmora;
 using QX.Constant;
+using QX.UI;
 using Velto.Engine.Scenes;
 using VeltoManor.Game.Tests.shell;
 
@@ -46,7 +48,13 @@ public class InGameQuestTests
         Assert.DoesNotContain(rules.Items, i => i.ItemType == ItemType.Clothes_03);
         Assert.Equal(coins + 15, UserData.Instance.Coin.Value);
         Assert.Equal([2], UserData.Instance.MainQuestLocal.Quests.Where(q => !q.isRandom).Select(q => q.id));
-        f.Rt.Steps(50);
+        // The coin counter keeps the old amount until the coins land, 0.75 s after the hand-in.
+        var label = TopUIManager.Instance!._topUIView[TopUIManager.TopUIType.Coin].SceneObject.GetComponentInChildren<TextCounter>(true)!.text!;
+        f.Rt.Steps(40);
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), label.Text);
+        f.Rt.Steps(8);
+        Assert.Equal((coins + 15).ToString(CultureInfo.InvariantCulture), label.Text);
+        f.Rt.Steps(2);
         Assert.Equal(1, list.Datas.Single(q => !q.isRandom).id);
         f.Rt.Steps(30);
         Assert.Contains(list.Datas, q => q.id == 2 && !q.isRandom);
