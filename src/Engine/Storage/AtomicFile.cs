@@ -40,7 +40,7 @@ public static class AtomicFile
     /// </summary>
     public static bool FlushFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) return false;
+        if (!Posix.Available) return false;
         var fd = Posix.Open(folder, Posix.ORdOnly | Posix.ODirectory | Posix.OCloExec);
         if (fd < 0) return false;
         try

@@ -26,7 +26,7 @@ public static class BoundedFile
 
     static FileStream OpenRead(string path)
     {
-        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (!Posix.Available) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         // Without O_NONBLOCK, opening a named pipe waits for a writer that never comes.
         var fd = Posix.Open(path, Posix.ORdOnly | Posix.ONonBlock | Posix.OCloExec);
         if (fd < 0) throw Posix.Error(Marshal.GetLastPInvokeError(), path);
@@ -44,12 +44,19 @@ public static class BoundedFile
 }
 
 /// <summary>The few POSIX calls the storage needs that the base library does not offer.</summary>
+/// <remarks>
+/// The open flags are Linux's, whose values differ between systems (and O_DIRECTORY between architectures),
+/// so elsewhere the storage takes the base library's plain paths.
+/// </remarks>
 static class Posix
 {
+    public static readonly bool Available = OperatingSystem.IsLinux();
+
     public const int ORdOnly = 0;
     public const int ONonBlock = 0x800;
-    public const int ODirectory = 0x10000;
     public const int OCloExec = 0x80000;
+
+    public static readonly int ODirectory = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
 
     public static Exception Error(int errno, string path) => errno switch
     {
