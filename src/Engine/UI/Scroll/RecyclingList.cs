@@ -212,6 +212,9 @@ public sealed class RecyclingList : Component
         return cell;
     }
 
+    // The size the layout measured, so placing a cell never asks the size callback again.
+    float LaidOutSize(int index) => _starts[index + 1] - _starts[index] - Spacing;
+
     void Place(SceneObject cell, int index)
     {
         if (cell.RectTransform is not { } rect) return;
@@ -220,7 +223,7 @@ public sealed class RecyclingList : Component
             rect.AnchorMin = new Vector2(0, 1);
             rect.AnchorMax = new Vector2(1, 1);
             rect.Pivot = new Vector2(0.5f, 1);
-            rect.SizeDelta = new Vector2(0, SizeOf(index));
+            rect.SizeDelta = new Vector2(0, LaidOutSize(index));
             rect.AnchoredPosition = new Vector2(0, -_starts[index]);
         }
         else
@@ -228,7 +231,7 @@ public sealed class RecyclingList : Component
             rect.AnchorMin = new Vector2(0, 0);
             rect.AnchorMax = new Vector2(0, 1);
             rect.Pivot = new Vector2(0, 0.5f);
-            rect.SizeDelta = new Vector2(SizeOf(index), 0);
+            rect.SizeDelta = new Vector2(LaidOutSize(index), 0);
             rect.AnchoredPosition = new Vector2(_starts[index], 0);
         }
     }
