@@ -200,6 +200,8 @@ public sealed class FrameLoop
         }
     }
 
+    bool _endOfFrameOverrun;
+
     void RunEndOfFrame()
     {
         Raise(BeforeEndOfFrame, "before end of frame");
@@ -224,8 +226,10 @@ public sealed class FrameLoop
             }
             _endOfFrameRunning.Clear();
         }
-        if (_endOfFrame.Count > 0)
+        // Said once per overrun: a cycle that keeps re-queuing would otherwise log every frame.
+        if (_endOfFrame.Count > 0 && !_endOfFrameOverrun)
             Log.Warning($"End of frame: {_endOfFrame.Count} action(s) still queued after {MaxEndOfFrameRounds} rounds; they run at the next frame's end.");
+        _endOfFrameOverrun = _endOfFrame.Count > 0;
 
         _runtime.Scenes.AdvanceLoads();
 
