@@ -7,9 +7,10 @@ namespace QX.Game.Manager;
 /// <remarks>
 /// <see cref="Energy"/>, <see cref="Granted"/> and <see cref="LastCharge"/> are the state after catching up
 /// at <c>now</c>; <see cref="LeftChargeTime"/> and <see cref="FullChargeTime"/> are of the state as given,
-/// which the manager keeps caught up at every fixed step.
+/// which the manager keeps caught up at every fixed step. A struct: the manager makes one per fixed step and per
+/// countdown read, which must not leave garbage behind.
 /// </remarks>
-public sealed class EnergyRules
+public readonly struct EnergyRules
 {
     public EnergyRules(DateTime now, DateTime lastCharge, int energy, int cap, TimeSpan step)
     {
