@@ -47,6 +47,20 @@ public sealed class WebTextureTests : IDisposable
     }
 
     [Fact]
+    public void An_image_declaring_more_pixels_than_a_side_allows_is_refused_before_it_is_decoded()
+    {
+        var huge = (byte[])Png.Clone();
+        // The header's width and height, big-endian, at bytes 16 and 20: 8,000 a side would need 256 MB.
+        huge[16] = huge[20] = 0;
+        huge[17] = huge[21] = 0;
+        huge[18] = huge[22] = 0x1F;
+        huge[19] = huge[23] = 0x40;
+
+        Assert.Null(WebTexture.Decode(huge, "https://cdn.example/huge.png"));
+        Assert.Equal(1, _rt.Logs.Count(LogLevel.Warning, "8000 x 8000 pixels"));
+    }
+
+    [Fact]
     public void A_download_whose_body_is_no_image_is_a_failed_response_with_its_status()
     {
         Pump.OnLoop(_rt);
