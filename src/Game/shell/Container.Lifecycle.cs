@@ -1,6 +1,7 @@
 using System.Collections;
 using OutGameCore;
 using Velto.Engine.Core;
+using Velto.Engine.Reactive;
 
 namespace Pelmora;
 
@@ -9,14 +10,20 @@ public sealed partial class Container
     /// <summary>False from a pause or quit until the next focus: the stretch since the base has been counted.</summary>
     bool _stretchOpen = true;
 
+    IDisposable? _localSpaceLack;
+
     public override void PelmAwake()
     {
         PelmSDK.Instance.delegateApplication += OnApplication;
+        // A record file that cannot be written for lack of storage is told to the player; the next save retries it.
+        _localSpaceLack = MessageBroker.Default.Subscribe<LocalSpaceLack>(static _ =>
+            ToastMessageManager.Instance.ShowSimpleMessage(GameUtils.LocFormat("Toast_StorageFull"), true));
         StartRoutine(StartSdkNextFrame());
     }
 
     public override void Term()
     {
+        _localSpaceLack?.Dispose();
         if (PelmSDK.HasInstance)
         {
             PelmSDK.Instance.delegateApplication -= OnApplication;

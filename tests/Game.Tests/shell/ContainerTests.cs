@@ -86,4 +86,18 @@ public class ContainerTests
         lifecycle.ReportQuit();
         Assert.Equal(before + 95, common.totalPlayTime);
     }
+
+    [Fact]
+    public void A_record_file_that_cannot_be_written_for_lack_of_storage_tells_the_player_once_a_burst()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        PelmSDK.ShowLocalSpaceLackPopup(() => { });
+        PelmSDK.ShowLocalSpaceLackPopup(() => { });
+        f.Rt.Steps(5);
+
+        var shown = ToastMessageManager.Instance.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>()
+            .Select(b => b.tfMessage!.Text).ToList();
+        Assert.Equal(["Your device is out of storage space. Free some up so your progress can be saved."], shown);
+    }
 }
