@@ -125,7 +125,9 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         {
             if (steps.GetCurrentExecute() != (1, 6, 1)) return;
             TutorialManager.Instance.Hide();
-            steps.SetComplete();
+            // Through the tutorial when it runs the step, so the board it holds still is free again.
+            if (TutorialManager.Instance.IsProgress(1, 6, 1)) TutorialManager.Instance.CompleteRunning();
+            else steps.SetComplete();
             AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Guide_Tutorial_08_Finished);
             AppEventManager.ReportProgress(AppEventManager.ProgressAppEvent.Guide_Tutorial_08_Finished);
         }

@@ -63,6 +63,24 @@ public class InGameQuestTests
     }
 
     [Fact]
+    public void The_order_step_of_the_first_play_guide_ends_with_its_hand_in_and_frees_the_board()
+    {
+        using var f = new ShellFixture();
+        var (board, list) = OpenBoard(f);
+        var rules = board.Rules!;
+        UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
+        // A merge into the first order's item starts the step; it holds the board still until the hand-in.
+        TutorialManager.Instance.ExecuteCheck(1, 6, 1);
+        Assert.False(TutorialManager.Instance.IsAvailableBoardTouch());
+        rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
+        f.Rt.Step();
+
+        Tap(f, list.VisibleCells().Single(c => !c.QuestInfo!.isRandom)._btnComplete!.SceneObject);
+        Assert.True(TutorialManager.Instance.IsAvailableBoardTouch());
+        Assert.True(UserData.Instance.TutorialLocalData.IsCompleted(1, 6, 1));
+    }
+
+    [Fact]
     public void A_need_of_two_shows_its_count_and_a_button_tapped_after_the_items_left_only_hides()
     {
         using var f = new ShellFixture();
