@@ -53,11 +53,11 @@ public abstract partial class AbstractBoard
                 if (ViewOf(e.Item) is { } alarmed) BoardItemAnimation.Hint(alarmed);
                 break;
             case GeneratorEventKind.Recharged:
-                PanelRules?.Refresh();
+                if (PanelRules is { } panel && panel.Selected == e.Item) panel.Refresh();
                 break;
             case GeneratorEventKind.TimeSkipped:
                 if (ViewOf(e.Item) is { } skipped) BoardItemAnimation.Pop(skipped);
-                PanelRules?.Refresh();
+                if (PanelRules is { } skippedPanel && skippedPanel.Selected == e.Item) skippedPanel.Refresh();
                 break;
         }
     }

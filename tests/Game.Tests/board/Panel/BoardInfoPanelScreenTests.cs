@@ -139,4 +139,24 @@ public class BoardInfoPanelScreenTests
         Assert.True(UIViewManager.CheckView(UIViewName.ItemInfo));
         Assert.Equal(item.ItemType, UIViewManager.GetView<UIViewItemInfo>(UIViewName.ItemInfo, false)!.CurrentItemType);
     }
+
+    [Fact]
+    public void Another_generator_recharging_leaves_a_waiting_undo_alone()
+    {
+        using var f = new ShellFixture();
+        var board = OpenBoard(f);
+        var rules = board.Rules!;
+        var item = rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Cap_02)!;
+        f.Rt.Step();
+        UserData.Instance!.Level.Value = 2;
+        var panel = board.PanelRules!;
+        panel.SetItemInfo(item);
+        Assert.True(panel.Sell());
+        Assert.True(panel.Cancel.IsExist);
+
+        rules.RaiseGeneratorEvent(GeneratorEventKind.Recharged, rules.Items.First(i => i != item));
+        f.Rt.Step();
+        Assert.True(panel.Cancel.IsExist);
+        Assert.True(board._boardInfoPanel!._cancel!.IsShown);
+    }
 }
