@@ -81,9 +81,11 @@ public sealed partial class BoardInfoPanelRules : IDisposable
     public void Tick()
     {
         var layout = _layout.Value;
+        // A new layout only on a change: this runs every frame.
         if (Cancel.IsExist)
         {
-            _layout.Value = layout with { Undo = CanUndo() };
+            var undo = CanUndo();
+            if (layout.Undo != undo) _layout.Value = layout with { Undo = undo };
             return;
         }
         if (Selected is not { } item || layout.IsBlank) return;
@@ -94,7 +96,9 @@ public sealed partial class BoardInfoPanelRules : IDisposable
         }
         var price = BoardInfoRules.GetSpeedUpJewel(Board, item);
         var speedUp = price > 0 && ShowsSpeedUp(item);
-        _layout.Value = layout with { SpeedUp = speedUp, SpeedUpPrice = price, BubbleSeconds = BubbleSeconds(item) };
+        var seconds = BubbleSeconds(item);
+        if (layout.SpeedUp == speedUp && layout.SpeedUpPrice == price && layout.BubbleSeconds == seconds) return;
+        _layout.Value = layout with { SpeedUp = speedUp, SpeedUpPrice = price, BubbleSeconds = seconds };
     }
 
     /// <summary>After a sale or a dump: the undo strip, the item held for undo and hidden, its cell recorded.</summary>
