@@ -68,11 +68,7 @@ public sealed partial class UIViewManager
 
     public static T? ShowView<T>(string viewName, params object[]? args) where T : class => ShowView(viewName, args)?.GetComponent<T>();
 
-    public void ClearStack()
-    {
-        _stack.Clear();
-        MessageBroker.Default.Publish(new UIViewStackUpdate());
-    }
+    public void ClearStack() => RemoveWhere(static _ => true);
 
     public void ClearStack(string viewName) => RemoveWhere(v => v.ViewName == viewName);
 
@@ -123,9 +119,16 @@ public sealed partial class UIViewManager
 
     void RemoveWhere(Func<UIView, bool> match)
     {
+        List<UIView>? removed = null;
         for (var i = _stack.Count - 1; i >= 0; i--)
-            if (match(_stack[i])) _stack.RemoveAt(i);
+        {
+            if (!match(_stack[i])) continue;
+            (removed ??= []).Add(_stack[i]);
+            _stack.RemoveAt(i);
+        }
         MessageBroker.Default.Publish(new UIViewStackUpdate());
+        if (removed is null) return;
+        foreach (var view in removed) _cleared.OnNext(view);
     }
 
     static void HideVisible(Func<UIView, bool> match)

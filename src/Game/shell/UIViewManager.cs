@@ -27,6 +27,9 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
 
     readonly ReactiveCollection<UIView> _stack = new();
     readonly CompositeDisposable _disposable = new();
+
+    // Views a clear operation took off the stack; they leave without a pop.
+    readonly Subject<Velto.Engine.UI.UIView> _cleared = new();
     readonly HashSet<UIView> _adopted = new();
     Transform? _uiCanvas;
     bool _ownsCanvas;
@@ -65,6 +68,7 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
     {
         if (ReferenceEquals(UIViewStack.Current, this)) UIViewStack.Current = null;
         _disposable.Dispose();
+        _cleared.Dispose();
         _stack.Dispose();
         if (_ownsCanvas && _uiCanvas is { IsDestroyed: false }) EngineObject.Destroy(_uiCanvas.SceneObject);
     }

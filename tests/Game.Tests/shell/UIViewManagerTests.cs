@@ -222,6 +222,23 @@ public class UIViewManagerTests
     }
 
     [Fact]
+    public void Hide_waits_complete_when_a_clear_operation_takes_their_views_off_the_stack()
+    {
+        using var t = new TestRuntime();
+        using var f = new ViewStackFixture("A", "B");
+        f.Open("A");
+        f.Open("B");
+        t.Step();
+        var hideA = f.Manager.WaitUntilHideForce("A");
+        var all = f.Manager.WaitUntilHideAll(0);
+
+        f.Manager.HideAll();
+        t.Step();
+        Assert.True(hideA.IsCompleted);
+        Assert.True(all.IsCompleted);
+    }
+
+    [Fact]
     public void Hide_until_closes_the_views_opened_after_the_named_one_and_a_category_goes_together()
     {
         using var t = new TestRuntime();
