@@ -93,6 +93,25 @@ public class PopupManagerTests
     }
 
     [Fact]
+    public void A_destroyed_popup_is_loaded_again_once_and_the_new_one_is_cached()
+    {
+        using var t = new TestRuntime();
+        RegisterPopups(t.Runtime);
+        var first = PopupManager.Instance.Get<PlainPopup>();
+        t.Steps(6);
+        Velto.Engine.Scenes.EngineObject.Destroy(Done(first).SceneObject);
+        t.Step();
+
+        var again = PopupManager.Instance.Get<PlainPopup>();
+        t.Steps(6);
+        var reloaded = Done(again);
+        var cached = PopupManager.Instance.Get<PlainPopup>();
+        t.Steps(6);
+        Assert.Same(reloaded, Done(cached));
+        Assert.Equal(2, Builds);
+    }
+
+    [Fact]
     public void A_missing_catalogue_entry_releases_the_cover_and_shows_nothing()
     {
         using var t = new TestRuntime();

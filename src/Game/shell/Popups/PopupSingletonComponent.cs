@@ -135,7 +135,8 @@ public abstract class PopupSingletonComponent<T, POPUP_TYPE_BASE> : SingletonCom
             Debug.LogError("popup component missing : " + key);
             return null;
         }
-        _dicPopups.TryAdd(key, popup);
+        // Replaces a destroyed entry, so a reloaded popup is the one cached.
+        _dicPopups[key] = popup;
         return popup;
     }
 
