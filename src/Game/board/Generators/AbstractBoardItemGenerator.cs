@@ -95,9 +95,11 @@ public abstract class AbstractBoardItemGenerator
         if (created is null) return GenerateResult.Unavailable;
         UserData.Instance?.CommonLocalData.DailyGenerateItem(created.ItemType, Item.ItemType);
         AppEventManager.ReportObjGenerate(created.ItemType.ToString(), Item.ItemType + "_1");
-        if (isConsumeEnergy) UserDataManager.Instance.UseEnergy(1);
         if (Time.DecreaseSpawnedCount()) OnEmptySpawnCount();
-        Board.SaveGenerators();
+        // Spending the energy writes the record files, the generator's new count with them: one write a tap.
+        var spent = false;
+        if (isConsumeEnergy) UserDataManager.Instance.UseEnergy(out spent, 1);
+        if (!spent) Board.SaveGenerators();
         return GenerateResult.Produced;
     }
 
