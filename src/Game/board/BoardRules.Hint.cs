@@ -3,6 +3,7 @@ namespace Pelmora;
 public sealed partial class BoardRules
 {
     readonly List<(BoardItemModel Item, BoardItemModel Dest)> _pairs = new();
+    readonly List<BoardItemModel> _hintOrder = new();
 
     /// <summary>
     /// The pair the merge hint shows: a pair whose second item is locked wins at once; otherwise ordinary
@@ -10,12 +11,15 @@ public sealed partial class BoardRules
     /// </summary>
     public (BoardItemModel? Item, BoardItemModel? Dest) GetBoardItemForMerge()
     {
-        Utility.ShuffleList(_listItemUse);
+        // A shuffled copy: the board's own list keeps its order for everything else that walks it.
+        _hintOrder.Clear();
+        _hintOrder.AddRange(_listItemUse);
+        Utility.ShuffleList(_hintOrder);
         _pairs.Clear();
-        foreach (var item1 in _listItemUse)
+        foreach (var item1 in _hintOrder)
         {
             if (item1.LocalData.isLock || item1.IsMoving || item1.IsQuestCompleteState) continue;
-            foreach (var item2 in _listItemUse)
+            foreach (var item2 in _hintOrder)
             {
                 if (item2 == item1 || item2.IsMoving || item2.ItemType != item1.ItemType || !MergeRules.IsPossibleMerge(item1, item2)) continue;
                 if (item2.LocalData.isLock) return (item1, item2);
