@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using R3;
 using Orvel;
 using Pelmora;
 using QX.Constant;
@@ -143,8 +144,12 @@ public class DataLoadTests
         };
         File.WriteAllBytes(env.Cache("game_table_0000abcd.bin"), bytes);
         DataLoad.CacheFile = "game_table_0000abcd.bin";
+        var inits = 0;
+        using var watch = Orvel.OrvelDataManager.EventInit.Subscribe(_ => inits++);
         env.Run(DataLoad.InitFromWeb());
         Assert.Equal(1, LoadedSaleCoin);
+        // The damaged set never reaches the store's listeners: only the built-in one does.
+        Assert.Equal(1, inits);
         Assert.False(File.Exists(env.Cache("game_table_0000abcd.bin")));
         Assert.Equal("", DataLoad.CacheFile);
         Assert.Equal(1, env.F.Errors("does not load; deleted"));

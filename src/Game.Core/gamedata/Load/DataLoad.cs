@@ -93,7 +93,7 @@ public static partial class DataLoad
     }
 
     // A damaged set is one that does not parse or holds values outside its fields' conversions.
-    static bool LoadsClean(string text) => OrvelDataManager.InitFromText(text) && OrvelDataManager.LoadProblems == 0;
+    static bool LoadsClean(string text) => OrvelDataManager.InitFromText(text, requireClean: true);
 
     /// <summary>Fills the store from a text unless it is empty; true when it loaded.</summary>
     public static bool InitFromJson(string? json) => !string.IsNullOrEmpty(json) && OrvelDataManager.InitFromText(json);

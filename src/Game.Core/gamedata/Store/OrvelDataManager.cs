@@ -62,7 +62,13 @@ public static partial class OrvelDataManager
     const int LargeSetLength = 1 << 20;
 
     /// <summary>Loads the data set from its text; false (and a log line) when it does not parse.</summary>
-    public static bool InitFromText(string? dataString)
+    public static bool InitFromText(string? dataString) => InitFromText(dataString, requireClean: false);
+
+    /// <summary>
+    /// Loads the data set from its text; with <paramref name="requireClean"/> a text holding values outside their
+    /// fields' conversions is refused before the store takes it, so no reader and no init listener ever sees it.
+    /// </summary>
+    public static bool InitFromText(string? dataString, bool requireClean)
     {
         var previous = _document?.Text.Length ?? 0;
         ResetData();
@@ -83,6 +89,12 @@ public static partial class OrvelDataManager
             finally
             {
                 if (quiet) LeaveNoCollection();
+            }
+            if (requireClean && doc.ProblemCount > 0)
+            {
+                LogProblems(doc);
+                Log.Error($"Game-data set refused: {doc.ProblemCount} values outside their conversions.");
+                return false;
             }
             Commit(doc);
             return true;
@@ -120,23 +132,6 @@ public static partial class OrvelDataManager
         }
     }
 
-    /// <summary>The same load with the parse on a worker thread; the rest runs on the caller's context.</summary>
-    public static async Task<bool> InitFromTextAsync(string? dataString)
-    {
-        try
-        {
-            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
-            var doc = await Task.Run(() => Json.Parse(text));
-            ResetData();
-            Commit(doc);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Fail(e);
-            return false;
-        }
-    }
 
     // Every failed load ends the same way: logged, and the store left empty so lookups answer null.
     static void Fail(Exception e)
@@ -188,12 +183,17 @@ public static partial class OrvelDataManager
     {
         _document = doc;
         LoadProblems = doc.ProblemCount;
-        foreach (var problem in doc.Problems) Log.Error(problem);
-        if (doc.ProblemCount > doc.Problems.Count)
-            Log.Error($"Game-data set: {doc.ProblemCount - doc.Problems.Count} more values outside their conversions not listed.");
+        LogProblems(doc);
         LoadModData();
         RebuildIndex(doc);
         _eventInit.OnNext(Unit.Default);
+    }
+
+    static void LogProblems(OrvelDocument doc)
+    {
+        foreach (var problem in doc.Problems) Log.Error(problem);
+        if (doc.ProblemCount > doc.Problems.Count)
+            Log.Error($"Game-data set: {doc.ProblemCount - doc.Problems.Count} more values outside their conversions not listed.");
     }
 
     static void RebuildIndex(OrvelDocument doc)
