@@ -9,6 +9,32 @@ namespace Qorv.Event;
 /// </summary>
 public static class DesktopDeviceProbe
 {
+    const float WifiRecheckSeconds = 60f;
+    static string? _model;
+    static bool _wifi;
+    static float _wifiCheckedAt = float.NegativeInfinity;
+
+    static DesktopDeviceProbe()
+    {
+        // The real-time clock restarts with each runtime, so its cached answer goes with it.
+        Velto.Engine.Core.Runtime.RegisterStaticReset(() => _wifiCheckedAt = float.NegativeInfinity);
+    }
+
+    /// <summary>This machine's model, read once: it does not change while the game runs.</summary>
+    public static string CurrentDeviceModel => _model ??= DeviceModel();
+
+    /// <summary>Whether the default route is wireless, read again at most once a minute of real time (the events ask often).</summary>
+    public static bool CurrentIsWifi
+    {
+        get
+        {
+            var now = Velto.Engine.Core.Time.RealtimeSinceStartup;
+            if (now - _wifiCheckedAt < WifiRecheckSeconds) return _wifi;
+            _wifiCheckedAt = now;
+            return _wifi = IsWifi();
+        }
+    }
+
     /// <summary>True when the default route leaves through a wireless interface.</summary>
     public static bool IsWifi(string root = "/")
     {

@@ -109,7 +109,7 @@ public static class QorvEvent
         var p = scope.Value.event_params;
         p.step = step;
         p.init = isFirstPlay;
-        p.is_wifi = DesktopDeviceProbe.IsWifi();
+        p.is_wifi = DesktopDeviceProbe.CurrentIsWifi;
         NetDispatcher.Post(scope.Value, null, null, 1);
     }
 
@@ -165,7 +165,7 @@ public static class QorvEvent
         p.success_response_time = cumulativeSuccessResponseTime.ToString("F4", CultureInfo.InvariantCulture);
         p.success_count = cumulativeSuccessCount;
         p.fail_count = cumulativeFailCount;
-        p.is_wifi = DesktopDeviceProbe.IsWifi();
+        p.is_wifi = DesktopDeviceProbe.CurrentIsWifi;
         p.uid = UID;
         p.uid_first_login = UIDManager.IsUIDFirstLogin;
         p.device_first_login = UIDManager.IsDeviceFirstLogin;

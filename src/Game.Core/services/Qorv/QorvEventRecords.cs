@@ -64,7 +64,7 @@ public sealed class DeviceSpecInfo() : ReqBase<DeviceSpecInfo.DevicesInfo>("devi
     /// </summary>
     public sealed class DevicesInfo
     {
-        public string device_model = DesktopDeviceProbe.DeviceModel();
+        public string device_model = DesktopDeviceProbe.CurrentDeviceModel;
         public string os_version = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
         public string display_width = Text(ScreenOrNull()?.Width ?? 0);
         public string display_height = Text(ScreenOrNull()?.Height ?? 0);
@@ -104,7 +104,7 @@ public sealed class ReqProgress() : ReqBase<ReqProgress.Params>("progress")
     {
         public int step;
         public bool init;
-        public string device_model = DesktopDeviceProbe.DeviceModel();
+        public string device_model = DesktopDeviceProbe.CurrentDeviceModel;
         public int network_code = CarrierInfo.GetNetworkOperator();
         public bool is_wifi;
     }
@@ -157,7 +157,7 @@ public sealed class ReqLoadingProgress() : ReqBase<ReqLoadingProgress.Params>("l
     /// <summary>The loading record's parameters.</summary>
     public sealed class Params
     {
-        public string device_model = DesktopDeviceProbe.DeviceModel();
+        public string device_model = DesktopDeviceProbe.CurrentDeviceModel;
         public int network_code = CarrierInfo.GetNetworkOperator();
         public int step;
         public string success_response_time = "";
