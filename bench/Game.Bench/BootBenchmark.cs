@@ -43,12 +43,9 @@ public static class BootBenchmark
             using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, ContentRoot = content, Environment = _ => null });
             var made = clock.Elapsed.TotalMilliseconds;
             StartupWaits.Skip = true;
-            ServicesBoot.ReloadDomain();
-            FeatureSeams.Install();
-            DataItem.RuntimeInit();
-            GameScenes.Register(runtime);
+            GameBoot.Install(runtime);
             var registered = clock.Elapsed.TotalMilliseconds;
-            ServicesBoot.Start();
+            GameBoot.StartServices();
             var composed = clock.Elapsed.TotalMilliseconds;
             runtime.Scenes.LoadScene(GameScenes.SceneTitle);
             AtlasBundleManager.Start();

@@ -37,23 +37,17 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
         // 0. Ctrl-C and SIGTERM ask the loop to quit, so they save like closing the window.
         using var signals = new QuitSignals(runtime.Lifecycle);
-        // 1. The services' statics start from nothing, before anything of the services runs.
-        ServicesBoot.ReloadDomain();
-        // 2. The core's seams get their features: atlases, map camera, localisation and the save's language loader.
-        FeatureSeams.Install();
-        // 3. The item lookups re-index whenever the data store is filled.
-        DataItem.RuntimeInit();
-        // 4. The scenes and the shell's templates, so the first scene can load.
-        GameScenes.Register(runtime);
+        // 1. The game's statics, seams, item lookups and scenes, in their one order.
+        GameBoot.Install(runtime);
         var scene = options.Scene ?? GameScenes.SceneTitle;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'; --scene takes one of: {string.Join(", ", GameScenes.Names)}.");
             return 2;
         }
-        // 5. The collector before the first scene (earlier reports are dropped), then app events and the ad network.
-        ServicesBoot.Start();
-        // 6. The preference store is flushed last, after every quit handler has written into it.
+        // 2. The services, once the first scene is known to exist.
+        GameBoot.StartServices();
+        // 3. The preference store is flushed last, after every quit handler has written into it.
         runtime.Lifecycle.Quitting += () => runtime.Preferences.Save();
 
         return options.Headless ? RunHeadless(runtime, scene, options.Frames!.Value) : RunWindow(runtime, scene, options);

@@ -19,11 +19,8 @@ public sealed class ShellFixture : IDisposable
         }
         Rt = new TestRuntime(contentDir: OwnContent ?? TestRuntime.RepositoryContent);
         StartupWaits.Skip = skipWaits;
-        ServicesBoot.ReloadDomain();
-        FeatureSeams.Install();
-        DataItem.RuntimeInit();
-        GameScenes.Register(Rt.Runtime);
-        ServicesBoot.Start();
+        GameBoot.Install(Rt.Runtime);
+        GameBoot.StartServices();
     }
 
     public TestRuntime Rt { get; }
