@@ -21,7 +21,7 @@ public sealed class FullBoard : IDisposable
     public FullBoard(bool withBoard = true)
     {
         Directory.CreateDirectory(_dir);
-        Runtime = new Runtime(new RuntimeOptions { PersistentDataPath = _dir, ContentRoot = ContentRoot(), Environment = _ => null });
+        Runtime = new Runtime(new RuntimeOptions { PersistentDataPath = _dir, ContentRoot = Velto.Testing.TestRuntime.RepositoryContent, Environment = _ => null });
         if (!withBoard) return;
         DataLoad.InitFromResources();
         Record = UserDataSaveManager.Load(true)!;
@@ -98,12 +98,5 @@ public sealed class FullBoard : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "VeltoManor.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("No VeltoManor.slnx above the benchmark.");
     }
 }

@@ -22,7 +22,7 @@ public static class BootBenchmark
 
     public static void Run(int rounds = 10)
     {
-        var content = FindContent();
+        var content = Velto.Engine.Storage.DataFolders.DefaultContentRoot();
         var times = new List<(double Scene, double Lobby)>();
         for (var i = 0; i < rounds; i++) times.Add(BootOnce(content));
         var warm = times.Skip(1).OrderBy(t => t.Scene).ToList();
@@ -79,12 +79,5 @@ public static class BootBenchmark
             {
             }
         }
-    }
-
-    static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "VeltoManor.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("No VeltoManor.slnx above the benchmark.");
     }
 }

@@ -53,12 +53,5 @@ public class DataSetLoadBenchmark
 
     /// <summary>The built-in data set as the game ships it.</summary>
     public static string ShippedText()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "content", "data", "orvel_data.json");
-            if (File.Exists(Path.Combine(dir.FullName, "VeltoManor.slnx")) && File.Exists(path)) return File.ReadAllText(path);
-        }
-        throw new FileNotFoundException("content/data/orvel_data.json not found above " + AppContext.BaseDirectory);
-    }
+        => File.ReadAllText(Path.Combine(Velto.Engine.Storage.DataFolders.DefaultContentRoot(), "data", "orvel_data.json"));
 }
