@@ -27,4 +27,18 @@ public sealed class InAppPurchaser
         lastPurchasedID = "";
         lastPurchasedAmount = 0.01;
     }
+
+    /// <summary>
+    /// The reports of a jewel spend, the same for every spender: the spend, its attribution event and, once, the
+    /// use of jewels bought just before it.
+    /// </summary>
+    public static void ReportJewelSpent(int price, string at, string name, string purchaseState)
+    {
+        AppEventManager.ReportHardCurrencySpent(price, at, name);
+        AppEventManager.LogAttributionEvent(AttributionEventId.hard_currency_spent);
+        var purchaser = Instance;
+        if (!purchaser.HasLastPurchasedData()) return;
+        AppEventManager.ReportCurrencyUsedAfterPurchased(purchaser.lastPurchasedID, (float)purchaser.lastPurchasedAmount, purchaseState, price);
+        purchaser.ResetLastPurchasedData();
+    }
 }

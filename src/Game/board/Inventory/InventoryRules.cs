@@ -42,14 +42,7 @@ public static class InventoryRules
         inventory.SlotJewelsSpent += price;
         record.SlotJewelsSpent = inventory.SlotJewelsSpent;
         record.SaveAllToLocal();
-        AppEventManager.ReportHardCurrencySpent(price, "Inventory", inventory.Size.ToString(CultureInfo.InvariantCulture));
-        AppEventManager.LogAttributionEvent(AttributionEventId.hard_currency_spent);
-        var purchaser = InAppPurchaser.Instance;
-        if (purchaser.HasLastPurchasedData())
-        {
-            AppEventManager.ReportCurrencyUsedAfterPurchased(purchaser.lastPurchasedID, (float)purchaser.lastPurchasedAmount, "Inventory", price);
-            purchaser.ResetLastPurchasedData();
-        }
+        InAppPurchaser.ReportJewelSpent(price, "Inventory", inventory.Size.ToString(CultureInfo.InvariantCulture), "Inventory");
         return true;
     }
 

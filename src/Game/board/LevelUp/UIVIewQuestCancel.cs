@@ -54,14 +54,7 @@ public sealed class UIVIewQuestCancel : UIViewBase
             return;
         }
         manager.UseJewel(JEWEL);
-        AppEventManager.ReportHardCurrencySpent(JEWEL, "QuestChange", "Quest - Change");
-        AppEventManager.LogAttributionEvent(AttributionEventId.hard_currency_spent);
-        var purchaser = InAppPurchaser.Instance;
-        if (purchaser.HasLastPurchasedData())
-        {
-            AppEventManager.ReportCurrencyUsedAfterPurchased(purchaser.lastPurchasedID, (float)purchaser.lastPurchasedAmount, "QuestChange", JEWEL);
-            purchaser.ResetLastPurchasedData();
-        }
+        InAppPurchaser.ReportJewelSpent(JEWEL, "QuestChange", "Quest - Change", "QuestChange");
         if (TargetBoard is { } board) board.ChangeQuestForJewel();
         else UserData.Instance?.MainQuestLocal.ChangeQuestForJewel();
         Hide(false);

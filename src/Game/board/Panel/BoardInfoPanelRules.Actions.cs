@@ -146,13 +146,6 @@ public sealed partial class BoardInfoPanelRules
         ReportGeneratorSpeedUp("main", item.ItemType.ToString(), first, row?.SpeedUpAd == true ? "Ad" : "Jewel", state);
     }
 
-    static void ReportJewelSpent(int price, string at, string name, string purchaseState)
-    {
-        ReportHardCurrencySpent(price, at, name);
-        LogAttributionEvent("hard_currency_spent");
-        var purchaser = InAppPurchaser.Instance;
-        if (!purchaser.HasLastPurchasedData()) return;
-        ReportCurrencyUsedAfterPurchased(purchaser.lastPurchasedID, (float)purchaser.lastPurchasedAmount, purchaseState, price);
-        purchaser.ResetLastPurchasedData();
-    }
+    static void ReportJewelSpent(int price, string at, string name, string purchaseState) =>
+        InAppPurchaser.ReportJewelSpent(price, at, name, purchaseState);
 }
