@@ -32,7 +32,6 @@ public sealed partial class GetEffectManager
             return (FlightTarget.Gold, false);
         if (name.Contains("Diamond", StringComparison.Ordinal) || name.Contains("Jewel", StringComparison.Ordinal)) return (FlightTarget.Jewel, false);
         if (name.Contains("Energy", StringComparison.Ordinal) && !name.Contains(nameof(ItemType.EnergyChest_01), StringComparison.Ordinal)) return (FlightTarget.Energy, false);
-        if (name.Contains("EnergyInfinite", StringComparison.Ordinal)) return (FlightTarget.Energy, false);
         if (name.Contains("XP", StringComparison.Ordinal) || name.Contains("level", StringComparison.Ordinal)) return (FlightTarget.Level, false);
         return boardShown ? (FlightTarget.StackButton, true) : (FlightTarget.MainBoardButton, false);
     }
