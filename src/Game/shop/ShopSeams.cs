@@ -16,4 +16,14 @@ public static class ShopSeams
             if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewBuyEnergy>(UIViewName.BuyEnergy, true)?.Show();
         };
     }
+
+    /// <summary>
+    /// The game scene's part of the store: the stand-in's purchase dialogue, and the store's start, which
+    /// delivers purchases an earlier run left unconfirmed so they are checked and booked now.
+    /// </summary>
+    public static void StartStore()
+    {
+        if (InAppPurchaser.Service is DesktopStore store) StorePurchaseView.Create(store);
+        InAppPurchaser.Instance.Initialize(null, null, false);
+    }
 }
