@@ -54,7 +54,7 @@ public sealed class BuyEnergyRules
         var manager = UserDataManager.Instance;
         var price = CalcJewel;
         if (!manager.EnoughJewel(price)) return false;
-        Common.energyBuyPrice = Math.Min(Math.Max(Common.energyBuyPrice, 1) * 2, MaxPriceMultiplier);
+        Common.energyBuyPrice = Math.Min(Math.Clamp(Common.energyBuyPrice, 1, MaxPriceMultiplier) * 2, MaxPriceMultiplier);
         var count = Common.dailyBuyEnergyCount;
         Common.dailyBuyEnergyCount = count + 1;
         manager.UseJewel(price);
