@@ -19,24 +19,24 @@ public sealed partial class UIVIewBuyEnergy
         shade.Stretch();
         shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
 
-        var panel = UISkin.Centered(root.Transform, "Panel", new Vector2(920, 1240));
+        var panel = UISkin.Centered(root.Transform, "Panel", new Vector2(920, 1080));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
         var header = UISkin.Rect(panel.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(640, 140), new Vector2(0, -30));
         UISkin.Image(header, "Panel_Header", UISkin.Rose);
         UISkin.Text(Stretched(header.Transform, "Label"), GameUtils.LocFormat("BuyEnergy_Title"), 60, UISkin.Cream, bold: true);
-        UISkin.Image(UISkin.Centered(panel.Transform, "Icon", new Vector2(130, 130), new Vector2(0, 370)), "Icon_Energy", UISkin.Mint);
-        var body = UISkin.Rect(panel.Transform, "Body", new Vector2(0, 0.62f), new Vector2(1, 0.76f), new Vector2(-120, 0));
+        UISkin.Image(UISkin.Centered(panel.Transform, "Icon", new Vector2(100, 100), new Vector2(0, 312)), "Icon_Energy", UISkin.Mint);
+        var body = UISkin.Rect(panel.Transform, "Body", new Vector2(0, 0.58f), new Vector2(1, 0.72f), new Vector2(-120, 0));
         UISkin.Text(body, "", 42, UISkin.Ink).WordWrap = true;
 
-        var buy = Offer(panel.Transform, "Buy", 40, "", GameUtils.LocFormat("BuyEnergy_JewelOffer", BuyEnergyRules.ENERGY));
+        var buy = Offer(panel.Transform, "Buy", -20, "", GameUtils.LocFormat("BuyEnergy_JewelOffer", BuyEnergyRules.ENERGY));
         var jewelButton = UISkin.Button(UISkin.Rect(buy.Transform, "BuyJewel", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(300, 120), new Vector2(-180, 0)), "Btn_Green", UISkin.Mint, "", 52);
         UISkin.Image(UISkin.Rect(jewelButton.Transform, "Jewel", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(60, 0)), "Icon_Diamond", UISkin.Rose);
         var price = jewelButton.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
         price.RectTransform!.OffsetMin = new Vector2(80, 0);
-        var free = Offer(panel.Transform, "BuyFree", 40, "+" + BuyEnergyRules.ENERGY, GameUtils.LocFormat("BuyEnergy_JewelOffer", BuyEnergyRules.ENERGY));
+        var free = Offer(panel.Transform, "BuyFree", -20, "+" + BuyEnergyRules.ENERGY, GameUtils.LocFormat("BuyEnergy_JewelOffer", BuyEnergyRules.ENERGY));
         var freeButton = UISkin.Button(UISkin.Rect(free.Transform, "Free", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(300, 120), new Vector2(-180, 0)), "Btn_Blue", UISkin.Mint, GameUtils.LocFormat("BuyEnergy_Free"), 48);
 
-        var ads = Offer(panel.Transform, "Ads", -200, "+" + BuyEnergyRules.ENERGYAD, GameUtils.LocFormat("BuyEnergy_AdOffer", BuyEnergyRules.ENERGYAD));
+        var ads = Offer(panel.Transform, "Ads", -250, "+" + BuyEnergyRules.ENERGYAD, GameUtils.LocFormat("BuyEnergy_AdOffer", BuyEnergyRules.ENERGYAD));
         var adOn = new SceneObject("AdOn", ads.Transform, rectTransform: true).RectTransform!;
         adOn.Stretch();
         var adButton = UISkin.Button(UISkin.Rect(adOn.Transform, "BuyAd", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(300, 120), new Vector2(-180, 0)), "Btn_Purple", UISkin.Rose, GameUtils.LocFormat("BuyEnergy_Watch"), 48);

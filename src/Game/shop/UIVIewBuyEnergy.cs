@@ -50,8 +50,9 @@ public sealed partial class UIVIewBuyEnergy : UIViewBase
 
     public override void Show(bool instantAction, params object[] args)
     {
-        SetData();
+        // Shown first: a button's state set while its view is inactive keeps the disabled tint.
         base.Show(instantAction, args);
+        SetData();
     }
 
     /// <summary>Shows the offers of today: the ad panel from the fourth day, the price, and the ad offer while ads are left.</summary>
@@ -119,7 +120,8 @@ public sealed partial class UIVIewBuyEnergy : UIViewBase
 
     T? Find<T>(string path) where T : Component => Transform.Find(path)?.SceneObject.GetComponent<T>();
 
-    static int LeftSeconds() => EnergyManager.HasInstance ? (int)Math.Ceiling(EnergyManager.Instance.LeftChargeTime().TotalSeconds) : 0;
+    // Whole seconds as the top bar's countdown shows them, so the two never disagree.
+    static int LeftSeconds() => EnergyManager.HasInstance ? (int)(EnergyManager.Instance.LeftChargeTime().TotalSeconds * EnergyManager.Instance.SpeedUp.CurrentValue) : 0;
 
     void RefreshEnergy()
     {
@@ -129,7 +131,7 @@ public sealed partial class UIVIewBuyEnergy : UIViewBase
         var cap = EnergyManager.HasInstance ? EnergyManager.Instance.MaxEnergy : EnergyManager.DefaultMaxEnergy;
         var text = OutGameCore.GameUtils.LocFormat("BuyEnergy_Status", energy, cap);
         if (_shownSeconds > 0 && energy < cap)
-            text += "\n" + OutGameCore.GameUtils.LocFormat("BuyEnergy_Next", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_shownSeconds / 60}:{_shownSeconds % 60:D2}"));
+            text += "\n" + OutGameCore.GameUtils.LocFormat("BuyEnergy_Next", TextEnergyChargeTime.TimeString(_shownSeconds));
         Body.Text = text;
     }
 }

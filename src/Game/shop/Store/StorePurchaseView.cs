@@ -59,9 +59,11 @@ public sealed class StorePurchaseView : Component
         var header = UISkin.Rect(panel.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(700, 140), new Vector2(0, -30));
         UISkin.Image(header, "Panel_Header", UISkin.Rose);
         _title = UISkin.Text(Stretched(header.Transform, "Label"), "", 56, UISkin.Cream, bold: true);
-        var body = UISkin.Rect(panel.Transform, "Body", new Vector2(0, 0.42f), new Vector2(1, 0.8f), new Vector2(-120, 0));
-        _body = UISkin.Text(body, "", 44, UISkin.Ink);
+        var body = UISkin.Rect(panel.Transform, "Body", new Vector2(0, 0.62f), new Vector2(1, 0.8f), new Vector2(-120, 0));
+        _body = UISkin.Text(body, "", 48, UISkin.Ink, bold: true);
         _body.WordWrap = true;
+        var note = UISkin.Rect(panel.Transform, "Note", new Vector2(0, 0.45f), new Vector2(1, 0.62f), new Vector2(-140, 0));
+        UISkin.Text(note, GameUtils.LocFormat("Store_Confirm_Note"), 38, UISkin.Rose).WordWrap = true;
 
         BuyButton = UISkin.Button(UISkin.Centered(panel.Transform, "Buy", new Vector2(620, 120), new Vector2(0, -90)), "Btn_Green", UISkin.Mint, GameUtils.LocFormat("Store_Confirm_Buy"));
         PendingButton = UISkin.Button(UISkin.Centered(panel.Transform, "Pending", new Vector2(620, 110), new Vector2(0, -230)), "Btn_Yellow", UISkin.Cream, GameUtils.LocFormat("Store_Confirm_Pending"), 44);
