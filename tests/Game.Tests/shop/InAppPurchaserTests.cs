@@ -216,4 +216,29 @@ public class InAppPurchaserTests
         envelope.Payload = ReceiptJson.Write(payload);
         return ReceiptJson.Write(envelope);
     }
+
+    [Fact]
+    public void A_failed_start_tells_the_player_runs_the_callback_shows_table_prices_and_the_next_initialise_retries()
+    {
+        using var folder = new DataFolder();
+        using var f = new StoreFixture(folder.Path, start: false);
+        f.Board.Rt.UseTerms(("Toast_Payment_Error_1", "store unavailable"));
+        f.Store.FailNextInitialize = InitializationFailureReason.PurchasingUnavailable;
+        var calls = 0;
+        InAppPurchaser.Instance.Initialize(() => calls++, null, false);
+        f.Board.Rt.Steps(3);
+
+        Assert.Equal(1, calls);
+        Assert.False(InAppPurchaser.Instance.IsInitialized());
+        Assert.Contains(ToastMessageManager.Instance.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>(), b => b.tfMessage!.Text == "store unavailable");
+        Assert.Equal(("$1.99", "$0.01"), (InAppPurchaser.Instance.GetPriceString(Pack), InAppPurchaser.Instance.GetPriceString("vk_unknown")));
+        _ = InAppPurchaser.Instance.Purchase(Pack, null, null);
+        Assert.Null(f.Store.Awaiting.CurrentValue);
+
+        InAppPurchaser.Instance.Initialize(() => calls++, null, false);
+        f.Board.Rt.Steps(3);
+        Assert.Equal(2, calls);
+        Assert.True(InAppPurchaser.Instance.IsInitialized());
+        Assert.Equal("$1.99", InAppPurchaser.Instance.GetPriceString(Pack));
+    }
 }
