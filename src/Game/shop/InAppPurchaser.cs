@@ -126,12 +126,3 @@ public sealed partial class InAppPurchaser : SingletonComponent<InAppPurchaser>,
 
     public static Task OnFailConfirmPendingPurchase() => Task.CompletedTask;
 }
-
-/// <summary>The steps of a purchase's booking, in order.</summary>
-public enum PurchaseStep
-{
-    Verified,
-    Granted,
-    Saved,
-    Confirmed,
-}

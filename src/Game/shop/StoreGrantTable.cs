@@ -64,15 +64,3 @@ public static class StoreGrantTable
         return UserDataSaveManager.Instance.Save() ? StoreGrantOutcome.Granted : StoreGrantOutcome.NotSaved;
     }
 }
-
-/// <summary>The goods of one store product and the place its currency reports name.</summary>
-public sealed record StoreGoods(int Jewel, int Energy, IReadOnlyList<string> Items, string EndsOffer, string At, string AtDetail, string RewardTypes, string RewardAmounts);
-
-/// <summary>How the booking of a verified purchase ended.</summary>
-public enum StoreGrantOutcome
-{
-    Granted,
-    Duplicate,
-    Unknown,
-    NotSaved,
-}

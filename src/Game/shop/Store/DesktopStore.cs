@@ -171,6 +171,3 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
         }
     }
 }
-
-/// <summary>A purchase the stand-in store has not had confirmed: delivered again at each start until it is.</summary>
-public sealed record PendingPurchase(string ProductId, string TransactionId, string Receipt);
