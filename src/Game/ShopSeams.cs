@@ -1,0 +1,17 @@
+using QX.Game.Manager;
+using QX.UI.View;
+using Velto.Engine.Core;
+
+namespace Pelmora;
+
+/// <summary>Registers the shop's views and puts the shop behind the board's and the core's shop ports; the feature seams call it once per runtime.</summary>
+public static class ShopSeams
+{
+    public static void Install(Runtime runtime)
+    {
+        UIVIewBuyEnergy.RegisterTemplate(runtime);
+        var shop = new ShopBoardPort();
+        BoardPorts.Shop = shop;
+        EnergyManager.OpenBuyEnergy = shop.OpenBuyEnergy;
+    }
+}
