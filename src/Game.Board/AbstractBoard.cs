@@ -72,7 +72,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
     protected void CreateInit(string mapFileName, BoardLocalData boardLocalData)
     {
         if (Rules is not null || _origin is null || _tileRoot is null || _itemRoot is null) return;
-        var rules = BoardSetup.Prepare(boardLocalData, mapFileName);
+        var rules = BoardSetup.Prepare(boardLocalData, mapFileName, BoardFeedback.Shell);
         Rules = rules;
         var isMain = this is MainBoard;
         var grid = rules.Grid;

@@ -66,15 +66,15 @@ public sealed partial class BoardRules
         {
             case BoardItemTap.Coin:
                 manager.AddGold(tap.Amount, "Item tap", level);
-                BoardSound.Play(E_SFX.qk_tap_coin);
+                Feedback.Play(E_SFX.qk_tap_coin);
                 break;
             case BoardItemTap.Jewel:
                 manager.AddJewel(tap.Amount, "Item tap", level);
-                BoardSound.Play(E_SFX.qk_tap_coin);
+                Feedback.Play(E_SFX.qk_tap_coin);
                 break;
             case BoardItemTap.Energy:
                 manager.AddEnergy(tap.Amount, "Item tap", level);
-                BoardSound.Play(E_SFX.qk_tap_energy);
+                Feedback.Play(E_SFX.qk_tap_energy);
                 break;
             default:
                 Save();
@@ -104,14 +104,14 @@ public sealed partial class BoardRules
         if (isPaid)
         {
             Change(item, item.ItemType, isInit: false);
-            BoardSound.Play(E_SFX.qk_bubble_gem_remove);
+            Feedback.Play(E_SFX.qk_bubble_gem_remove);
         }
         else
         {
             var row = item.OrvelItemData;
             AppEventManager.ReportBubblePopup("main", item.ItemType.ToString(), row?.BubbleJewel ?? 0, row?.BubbleAd == true ? "Ad" : "Jewel", "AdPop");
             Change(item, ItemType.Coin_01, isInit: false);
-            BoardSound.Play(E_SFX.qk_bubble_break);
+            Feedback.Play(E_SFX.qk_bubble_break);
             _events.OnNext(new BoardEvent(BoardEventKind.BubbleBroken, item, item.BoardTile, default));
         }
         Save();

@@ -24,7 +24,7 @@ public sealed partial class BoardRules
         UserData.Instance?.CommonLocalData.DailyMergeItem(newType);
         Save();
         ReportObjMerge(newType.ToString());
-        BoardSound.Play(MergeRules.MergeSound((int)newType % 30));
+        Feedback.Play(MergeRules.MergeSound((int)newType % 30));
         return true;
     }
 

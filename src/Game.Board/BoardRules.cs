@@ -16,13 +16,17 @@ public sealed partial class BoardRules : IDisposable
     readonly Dictionary<ItemType, List<BoardItemModel>> _itemsByType = new();
     readonly Subject<BoardEvent> _events = new();
 
-    public BoardRules(BoardLocalData boardLocalData)
+    public BoardRules(BoardLocalData boardLocalData, IBoardFeedback? feedback = null)
     {
         BoardLocalData = boardLocalData;
+        Feedback = feedback ?? BoardFeedback.Silent;
         Grid = new BoardGrid(boardLocalData.Row, boardLocalData.Column);
     }
 
     public BoardLocalData BoardLocalData { get; }
+
+    /// <summary>Where the rules' sounds and messages go; silent unless the screen hands in the shell's.</summary>
+    public IBoardFeedback Feedback { get; }
 
     public BoardGrid Grid { get; }
 

@@ -9,8 +9,11 @@ public static class BoardSetup
     public static bool IsLoaInitMap(BoardLocalData record, string mapFileName) =>
         record.BoardItemLocalDatas.Count == 0 && !string.IsNullOrEmpty(mapFileName);
 
-    /// <summary>The rules of the record, not yet built; a new player's record first takes the map's items and grid size.</summary>
-    public static BoardRules Prepare(BoardLocalData record, string mapFileName)
+    /// <summary>
+    /// The rules of the record, not yet built; a new player's record first takes the map's items and grid size.
+    /// The rules tell the player through <paramref name="feedback"/>; without one they are silent.
+    /// </summary>
+    public static BoardRules Prepare(BoardLocalData record, string mapFileName, IBoardFeedback? feedback = null)
     {
         if (IsLoaInitMap(record, mapFileName))
         {
@@ -22,13 +25,13 @@ public static class BoardSetup
             // A saved board without a grid size (an old or damaged record) keeps its items on the default grid.
             record.SetCells(QX.Constant.Define.BoardRow, QX.Constant.Define.BoardCol);
         }
-        return new BoardRules(record);
+        return new BoardRules(record, feedback);
     }
 
     /// <summary>The rules of the record, built.</summary>
-    public static BoardRules Create(BoardLocalData record, string mapFileName)
+    public static BoardRules Create(BoardLocalData record, string mapFileName, IBoardFeedback? feedback = null)
     {
-        var rules = Prepare(record, mapFileName);
+        var rules = Prepare(record, mapFileName, feedback);
         rules.Build();
         return rules;
     }

@@ -78,7 +78,7 @@ public abstract class AbstractBoardItemGenerator
             Refuse("Toast_GnrTime");
             return GenerateResult.Unavailable;
         }
-        BoardSound.Play(E_SFX.qk_tap);
+        Board.Feedback.Play(E_SFX.qk_tap);
         if (Item.BoardTile is not { } from || Board.Grid.FindNearestTile(from) is not { } target)
         {
             Refuse("Toast_BoardFull");
@@ -141,7 +141,7 @@ public abstract class AbstractBoardItemGenerator
     void Refuse(string key)
     {
         Board.RaiseGeneratorEvent(GeneratorEventKind.Alarm, Item);
-        BoardSound.Play(E_SFX.qk_common_click_negative);
+        Board.Feedback.Play(E_SFX.qk_common_click_negative);
         Board.RaiseMessage(key);
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class BoardRules
     internal void RaiseMessage(string key)
     {
         _generatorEvents.OnNext(new GeneratorEvent(GeneratorEventKind.Message, null, key));
-        if (ToastMessageManager.HasInstance) ToastMessageManager.Instance.ShowSimpleMessage(GameUtils.LocFormat(key), false);
+        Feedback.Toast(key);
     }
 
     internal void SaveGenerators() => Save();
