@@ -135,28 +135,29 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     }
 
     /// <summary>
-    /// Hands the order in at once; the coin flight, the landing refresh and the list's reload follow. The coins
-    /// are booked with the hand-in, so the counter shows them only as the flight's icon lands.
+    /// Hands the order in at once; the coin flight and the list's reload follow. The coins are in the record with
+    /// the hand-in; the flight books the counter's refresh and announces its landing, and the cell refreshes the
+    /// counter 0.75 s in, just before the icon lands.
     /// </summary>
     public async Task CompleteQuest()
     {
         if (_owner is not { } owner || owner.Board is not { } board || board.Rules is not { } rules || _questInfo is not { } entry) return;
         isCompleted = true;
-        if (QuestHandIn.Complete(rules, entry, coinLandsLater: true) is not { } paid)
+        var flies = CanFlyCoin();
+        if (QuestHandIn.Complete(rules, entry, coinLandsLater: flies) is not { } paid)
         {
             isCompleted = false;
             _btnComplete?.SceneObject.SetActive(false);
             return;
         }
         _btnComplete?.SceneObject.SetActive(false);
-        FlyCoin();
+        if (flies && !FlyCoin()) Invalidate.Publish(Invalidate.TargetType.Coin);
         owner.CompletingCount++;
-        var landed = false;
         try
         {
             await Frame.Delay(CoinLandSeconds, cancellationToken: DestroyCancellationToken);
-            landed = true;
-            Invalidate.DelayedPublish(Invalidate.TargetType.Coin, true);
+            // The moment the coins are paid in a plain hand-in: the counter changes just before the icon lands.
+            if (flies) Invalidate.Publish(Invalidate.TargetType.Coin);
             board.DeactiveAllCompleteCheck();
             _ = Body.ScaleTo(0f, 0.2f).SetEase(Ease.InBack);
             board.ReloadQuestScrollerDelayed(ReloadSeconds);
@@ -165,19 +166,20 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         }
         finally
         {
-            // A cell gone before the landing still releases the booking, or the counter would wait for good.
-            if (!landed) Invalidate.DelayedPublish(Invalidate.TargetType.Coin, true);
             owner.CompletingCount--;
         }
     }
 
     // The coin flies from the reward widget's icon to the coin counter when the game scene has its flights.
-    void FlyCoin()
+    bool CanFlyCoin() =>
+        GetEffectManager.HasInstance && GetEffectManager.Instance._transformParent is { IsDestroyed: false } && _rewardInfo?.ImgIcon is { Sprite: not null };
+
+    bool FlyCoin()
     {
-        if (!GetEffectManager.HasInstance || GetEffectManager.Instance._transformParent is not { IsDestroyed: false }) return;
-        if (_rewardInfo?.ImgIcon is not { } icon) return;
+        if (!CanFlyCoin()) return false;
+        var icon = _rewardInfo!.ImgIcon!;
         var world = icon.RectTransform.TransformPoint(Vector2.Zero);
-        GetEffectManager.Instance.Get(icon.Sprite, new Vector3(world, 0), RewardType.Currency, 1f);
+        return GetEffectManager.Instance.Get(icon.Sprite, new Vector3(world, 0), RewardType.Currency, 1f);
     }
 
     public void OnClickRemove()

@@ -15,7 +15,7 @@ public static class QuestHandIn
 
     /// <summary>
     /// Hands the entry in; null (and nothing changed) when its items are no longer all on the board. With
-    /// <paramref name="coinLandsLater"/> the coin counters wait for the caller's landing announcement.
+    /// <paramref name="coinLandsLater"/> the coin counters are left to the caller's coin flight.
     /// </summary>
     public static Result? Complete(BoardRules board, QuestInfo entry, bool coinLandsLater = false)
     {

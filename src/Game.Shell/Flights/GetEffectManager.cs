@@ -62,13 +62,16 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
         return new Vector2(position.X * s, position.Y * s);
     }
 
-    /// <summary>Flies one icon of the picture to the place its name maps to, then plays the reward sound.</summary>
-    public void Get(Sprite? item, Vector3 fromPos, RewardType rewardType, float scale)
+    /// <summary>
+    /// Flies one icon of the picture to the place its name maps to, then plays the reward sound. The flight books
+    /// its counter's refresh as it sets off and announces the landing; false when nothing flies.
+    /// </summary>
+    public bool Get(Sprite? item, Vector3 fromPos, RewardType rewardType, float scale)
     {
         if (item is null || _transformParent is not { IsDestroyed: false })
         {
             Debug.LogWarning($"GetEffectManager.Get: nothing flies for {(item is null ? "a missing picture" : item.Name)} without an effect parent.");
-            return;
+            return false;
         }
         var icon = Spawn();
         var (target, convert) = GetTarget(item);
@@ -78,6 +81,7 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
             else icon.SetEffect(item, fromPos, target, scale, true).Forget();
         }
         PlayRewardSound(rewardType).Forget();
+        return icon is not null;
     }
 
     /// <summary>Flies the item's icon to its counter or button by category; nothing without an item record, target or parent.</summary>
