@@ -1,0 +1,36 @@
+using OutGameCore;
+using QX.Constant;
+using Velto.Engine.Core;
+using Velto.Engine.Scenes;
+
+namespace Pelmora;
+
+/// <summary>Registers the game's scenes and the shell's templates with the runtime: the title scene the game opens on and the game scene.</summary>
+public static class GameScenes
+{
+    public const string SceneTitle = SceneType.SceneTitle;
+    public const string SceneGame = SceneType.SceneGame;
+
+    /// <summary>The scenes <see cref="Register"/> adds, the title scene first.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneTitle, SceneGame];
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(new TitleSceneBuilder());
+        runtime.Scenes.Register(new GameSceneBuilder());
+        runtime.Templates.Register(OutGame.TemplatePath, _ => BuildOutGame());
+        runtime.Templates.Register(GameSceneBuilder.BoardTemplatePath, BoardScreenBuilder.Instantiate);
+        LevelUpViewTemplates.Register(runtime);
+        BoardViewTemplates.Register(runtime);
+    }
+
+    /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>
+    static SceneObject BuildOutGame()
+    {
+        var root = new SceneObject(OutGame.ObjectName);
+        root.AddComponent<GamePools>();
+        var outGame = root.AddComponent<OutGame>();
+        outGame.cameraManager = new SceneObject("CameraManager", root.Transform).AddComponent<CameraManager>();
+        return root;
+    }
+}
