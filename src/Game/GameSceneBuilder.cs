@@ -58,6 +58,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);
 
         if (AdNetworkManager.MediationSdk is DesktopAdMediation ad) AdOverlayView.Create(ad);
+        ShopSeams.StartStore();
     }
 
     static SceneObject Stretched(RectTransform parent, string name)
