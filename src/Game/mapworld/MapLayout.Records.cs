@@ -47,6 +47,7 @@ public sealed partial class MapLayout
         [JsonRequired] public string Sprite { get; set; } = "";
         public float[] Position { get; set; } = [0, 0];
         public float Scale { get; set; } = 1;
+        public string Layer { get; set; } = "Object";
         public int Order { get; set; }
         public string Appear { get; set; } = "";
         public string Disappear { get; set; } = "";

@@ -67,7 +67,7 @@ public static class MapWorldBuilder
         }
         foreach (var (piece, i) in data.Pieces.Select((p, i) => (p, i)))
         {
-            var pieceObj = Drawn(obj.Transform, $"{data.Name}_{piece.Variant}{i}", piece.Atlas, piece.Sprite, piece.Position, piece.Scale, "Object", piece.Order, ppu);
+            var pieceObj = Drawn(obj.Transform, $"{data.Name}_{piece.Variant}{i}", piece.Atlas, piece.Sprite, piece.Position, piece.Scale, piece.Layer, piece.Order, ppu);
             var child = pieceObj.AddComponent<PlaceableChildFacade>();
             child.type = VariantOf(piece.Variant);
             child.appearStyle = piece.Appear;

@@ -1,0 +1,55 @@
+using OutGameCore;
+using Pelmora;
+using QX.Data;
+using QX.UI;
+using Velto.Engine.Core;
+using Velto.Engine.Tasks;
+
+namespace Velto.Scenes.Map;
+
+/// <summary>
+/// The manor grounds from the shipped map files, restored from a save: with no task done (the gate overgrown,
+/// the hall dusty, the garden fenced off), or with every task done and a mix of chosen looks.
+/// </summary>
+public sealed class MapWorldScene(bool restored) : VisualScene
+{
+    /// <summary>The camera's centre: the three areas in one picture.</summary>
+    public const float ViewCenterY = 0.2f;
+
+    public override string Name => restored ? "MapWorld-restored" : "MapWorld-new";
+
+    public override string Subsystem => "map";
+
+    public override int Frames => 20;
+
+    public OutGame? Root { get; private set; }
+
+    protected override void Build(Runtime runtime)
+    {
+        AtlasBundleManager.Start();
+        FeatureSeams.Install();
+        var data = Path.Combine(runtime.Folders.ContentRoot, "Resources", "orvel_data.json");
+        Orvel.OrvelDataManager.InitFromText(File.Exists(data) ? File.ReadAllText(data) : null);
+        var record = UserDataSaveManager.Load(true) ?? throw new InvalidOperationException("no save record");
+        if (restored) CompleteEveryTask(record);
+
+        GameScenes.Register(runtime);
+        OutGame.InstantiateOutGame();
+        Root = OutGame.Instance ?? throw new InvalidOperationException("no map root");
+        if (Root.cameraManager?.MapCamera is { } camera) camera.Transform.Position = new System.Numerics.Vector3(0, ViewCenterY, 0);
+        Root.mapManager!.Init().Forget();
+        Root.mapManager.FindMapArea("01_Episode")?.SetBlocker(!restored);
+    }
+
+    static void CompleteEveryTask(UserData record)
+    {
+        var variant = 0;
+        foreach (var task in DataEpisodeTask.GetDataForEpisode(1).Concat(DataEpisodeTask.GetDataForEpisode(2)))
+        {
+            record.EpisodeTask.Completed.Add(task.Id);
+            if (task.ChoiceCount < 3 || task.CompleteObjIndexes is not { Count: > 0 } indexes) continue;
+            // Each choice piece in another of its looks.
+            record.MapData.SetMapSaveData(task.CompleteAreaKey, indexes[0], true, variant++ % 3);
+        }
+    }
+}
