@@ -20,14 +20,21 @@ public static class MapWorldBuilder
     /// <summary>Builds the map under <paramref name="root"/> and answers its manager.</summary>
     public static MapManager Build(OutGame root, MapLayout layout)
     {
-        var manager = root.SceneObject.AddComponent<MapManager>();
-        manager.mainCharacterKey = layout.MainCharacter;
+        var manager = BuildMap(root.SceneObject, layout);
         root.mapManager = manager;
-        var areas = new SceneObject(AreasName, root.Transform);
-        foreach (var data in layout.Areas) manager.mapAreaList.Add(BuildArea(areas.Transform, data, layout.PixelsPerUnit));
         root._goMain = TabObjects(root, layout, OutGameTabType.Tab_Main);
         root._goBeauty = TabObjects(root, layout, OutGameTabType.Tab_Beauty);
         root._goCloset = TabObjects(root, layout, OutGameTabType.Tab_Closet);
+        return manager;
+    }
+
+    /// <summary>The map manager on <paramref name="host"/> with the layout's areas below it.</summary>
+    public static MapManager BuildMap(SceneObject host, MapLayout layout)
+    {
+        var manager = host.AddComponent<MapManager>();
+        manager.mainCharacterKey = layout.MainCharacter;
+        var areas = new SceneObject(AreasName, host.Transform);
+        foreach (var data in layout.Areas) manager.mapAreaList.Add(BuildArea(areas.Transform, data, layout.PixelsPerUnit));
         return manager;
     }
 
