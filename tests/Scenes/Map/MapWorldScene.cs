@@ -1,9 +1,11 @@
 using OutGameCore;
 using Pelmora;
-using QX.Data;
 using QX.UI;
+using QX.Data;
 using Velto.Engine.Core;
+using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
+using Velto.Engine.World;
 
 namespace Velto.Scenes.Map;
 
@@ -22,7 +24,7 @@ public sealed class MapWorldScene(bool restored) : VisualScene
 
     public override int Frames => 20;
 
-    public OutGame? Root { get; private set; }
+    public MapManager? Map { get; private set; }
 
     protected override void Build(Runtime runtime)
     {
@@ -33,12 +35,17 @@ public sealed class MapWorldScene(bool restored) : VisualScene
         var record = UserDataSaveManager.Load(true) ?? throw new InvalidOperationException("no save record");
         if (restored) CompleteEveryTask(record);
 
-        GameScenes.Register(runtime);
-        OutGame.InstantiateOutGame();
-        Root = OutGame.Instance ?? throw new InvalidOperationException("no map root");
-        if (Root.cameraManager?.MapCamera is { } camera) camera.Transform.Position = new System.Numerics.Vector3(0, ViewCenterY, 0);
-        Root.mapManager!.Init().Forget();
-        Root.mapManager.FindMapArea("01_Episode")?.SetBlocker(!restored);
+        // The map and camera as the map root holds them, without the root's services (server fetch, timers).
+        var layout = MapLayout.Load(runtime.Assets);
+        Map = MapWorldBuilder.BuildMap(new SceneObject(OutGame.ObjectName), layout);
+        var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
+        camera.IsMain = true;
+        camera.OrthographicSize = layout.CameraSize;
+        camera.ClearBackground = true;
+        camera.BackgroundColor = layout.Background;
+        camera.Transform.Position = new System.Numerics.Vector3(0, ViewCenterY, 0);
+        Map.Init().Forget();
+        Map.FindMapArea("01_Episode")?.SetBlocker(!restored);
     }
 
     static void CompleteEveryTask(UserData record)
