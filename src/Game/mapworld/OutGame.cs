@@ -23,9 +23,6 @@ public sealed partial class OutGame : Component
     /// <summary>Seconds the start-up waits after the map areas, before the characters.</summary>
     public const float StartWaitSeconds = 3f;
 
-    /// <summary>Seconds from the start of a task scene to its dialogue at the least.</summary>
-    public const float MinDialogueQuestDuration = 1.0f;
-
     static OutGame? _instance;
     static CancellationToken _cancellationToken;
 
@@ -61,9 +58,6 @@ public sealed partial class OutGame : Component
     }
 
 #pragma warning disable IDE1006 // established member names
-    /// <summary>True while a task scene runs the part its caller awaits; the main character then stays put.</summary>
-    public bool DoingQuest;
-
     public bool Test_CameraOff;
     public bool Test_DialogueOff;
 
@@ -111,6 +105,21 @@ public sealed partial class OutGame : Component
     {
         var obj = Template is { } template ? template() : Runtime.Current.Templates.Instantiate(TemplatePath);
         if (obj is not null) obj.Name = ObjectName;
+    }
+
+    /// <summary>Destroys the registered root's object, if any, and clears the registration.</summary>
+    public static void Cleanup()
+    {
+        if (_instance is { IsDestroyed: false } root) Destroy(root.SceneObject);
+        _instance = null;
+    }
+
+    /// <summary>Destroys the registered root's object and waits one frame; completes at once when there is none.</summary>
+    public static async Task DestroySelf()
+    {
+        if (_instance is not { IsDestroyed: false } root) return;
+        Destroy(root.SceneObject);
+        await Frame.NextFrame();
     }
 
     protected override void Awake()
