@@ -30,6 +30,7 @@ public static partial class DataValidator
         RandomOrders(v);
         Tasks(v);
         Map(v);
+        Characters(v, data.MapMainCharacter);
         Scripts(v);
         Episodes(v);
         Shop(v);
