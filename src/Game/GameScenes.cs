@@ -56,13 +56,17 @@ public static class GameScenes
         return manager;
     }
 
-    /// <summary>The close-up camera of the Beauty and Closet tabs; off until one of them shows, placed from the main character.</summary>
+    /// <summary>The close-up camera of the Beauty and Closet tabs: off until one of them shows, placed from the main character, drawing the character models only.</summary>
     static Camera2D BuildCloseUpCamera(SceneObject root)
     {
         var obj = new SceneObject("CharCamera", root.Transform);
         var camera = obj.AddComponent<Camera2D>();
         camera.OrthographicSize = 1;
         camera.Depth = 1;
+        // The character alone on a plain backdrop, not a blown-up corner of the map.
+        camera.CullingMask = 1 << LayerManager.ModelLayer;
+        camera.ClearBackground = true;
+        camera.BackgroundColor = Velto.Engine.Rendering.Color.FromHex("#9d7a9e");
         obj.SetActive(false);
         return camera;
     }

@@ -16,8 +16,8 @@ public static class CharacterTemplates
     public const string SpritePrefix = "Char_";
     public const string CharacterLayer = "Character";
 
-    /// <summary>Sprite pixels per map unit of the body drawings.</summary>
-    const float PixelsPerUnit = 100;
+    /// <summary>Map units per sprite pixel of the body drawings: a grown-up stands about 2.7 units tall, as the close-up tabs frame it.</summary>
+    const float UnitsPerPixel = 1.15f / 100;
 
     public static string SpriteName(string key, string skin) => $"{SpritePrefix}{key}_{skin}";
 
@@ -45,7 +45,7 @@ public static class CharacterTemplates
     {
         var obj = new SceneObject(rig.Key);
         var bodyObj = new SceneObject("Body", obj.Transform);
-        bodyObj.Transform.LocalScale = new Vector3(1 / PixelsPerUnit, 1 / PixelsPerUnit, 1);
+        bodyObj.Transform.LocalScale = new Vector3(UnitsPerPixel, UnitsPerPixel, 1);
         var body = bodyObj.AddComponent<SpriteRenderer>();
         body.SortingLayerName = CharacterLayer;
         var effects = new SceneObject("Effects", obj.Transform);
