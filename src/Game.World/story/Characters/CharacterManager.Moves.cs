@@ -31,7 +31,7 @@ public sealed partial class CharacterManager
     public async Task StartCharMove(AICharacterFacade? character, MapCharacterPos? posData, DialogueExpressionType action, Action? onComplete)
     {
         if (posData is not { IsDestroyed: false } || character is not { IsDestroyed: false }) return;
-        ((Dictionary<string, MapCharacterPos>)CharacterMapPos)[character.Key] = posData;
+        MapPosByKey[character.Key] = posData;
         var target = posData.GetPos();
         if (target != character.finalPos)
         {

@@ -63,7 +63,9 @@ public sealed partial class CharacterManager : Component
         EpisodeTaskManager.Instance.currentData is { } task ? characters.GetValueOrDefault(task.MainCharacter) : null;
 
     /// <summary>The spot each character was last sent to.</summary>
-    public IReadOnlyDictionary<string, MapCharacterPos> CharacterMapPos => _characterMapPos ??= new(StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, MapCharacterPos> CharacterMapPos => MapPosByKey;
+
+    Dictionary<string, MapCharacterPos> MapPosByKey => _characterMapPos ??= new(StringComparer.Ordinal);
 
     MapManager? Map => mapManager is { IsDestroyed: false } ? mapManager : OutGame.Instance?.mapManager;
 
