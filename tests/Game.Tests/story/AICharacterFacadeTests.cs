@@ -1,4 +1,6 @@
 using OutGameCore;
+using Velto.Engine.Scenes;
+using Velto.Engine.World;
 using Velto.Engine.Tasks;
 using static VeltoManor.Game.Tests.story.CharacterFixture;
 
@@ -156,6 +158,30 @@ public class AICharacterFacadeTests
         c.SetAni("Work", () => calls++);
         f.Seconds(CharacterRigs.AnimationSeconds + 0.1f);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_task_effect_is_found_by_its_task_id_and_of_two_alike_named_the_first_counts()
+    {
+        using var f = new CharacterFixture();
+        var c = Loaded(f, "Ada");
+        var model = c.GetCharacterModel()!;
+        ParticleEffect Effect(string name)
+        {
+            var obj = new SceneObject(name, model.goEffect!.Transform);
+            var sparkle = new SceneObject("Sparkle", obj.Transform).AddComponent<ParticleEffect>();
+            obj.AddComponent<AICharTaskEffect>().effect.Add(sparkle);
+            return sparkle;
+        }
+        var first = Effect("FX2");
+        var second = Effect("FX2");
+        model.InitEffects();
+        Assert.Equal((false, true), (first.SceneObject.ActiveSelf, second.SceneObject.ActiveSelf));
+
+        c.SetEffect(7);
+        Assert.False(first.SceneObject.ActiveSelf);
+        c.SetEffect(2);
+        Assert.True(first.IsPlaying);
     }
 
     [Fact]
