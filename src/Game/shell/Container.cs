@@ -38,6 +38,7 @@ public sealed partial class Container : SingletonComponent<Container>
         {
             _ingameScreen = null;
             TutorialExecuteCheck = null;
+            TutorialGuideShown = null;
         });
     }
 
@@ -49,6 +50,12 @@ public sealed partial class Container : SingletonComponent<Container>
 
     /// <summary>The tutorial's step check (main, sub, step); the tutorial installs it.</summary>
     public static Action<int, int, int>? TutorialExecuteCheck { get; set; }
+
+    /// <summary>Whether a tutorial guide is on screen; the tutorial installs it. Buttons a step holds still refuse only then.</summary>
+    public static Func<bool>? TutorialGuideShown { get; set; }
+
+    /// <summary>True while a tutorial guide is on screen; a step running without one holds nothing still.</summary>
+    public static bool IsTutorialGuideShown => TutorialGuideShown?.Invoke() == true;
 
     /// <summary>True while the board screen is shown.</summary>
     public bool IsShowIngame() => goIngame is { IsDestroyed: false, ActiveSelf: true };

@@ -22,6 +22,7 @@ public static class FeatureSeams
             if (package.Sources.Count == 0) LocalizationBundleLoader.Load(LocalizationManager.ShippedLanguage, true);
         };
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
+        Container.TutorialGuideShown = static () => TutorialManager.Instance.IsGuideShown;
         ShellTemplates.Register(Runtime.Current);
         ShopSeams.Install(Runtime.Current);
     }

@@ -41,6 +41,33 @@ public class BoardScreenTests
         Assert.False(container.IsShowIngame());
     }
 
+    [Fact]
+    public void On_a_fresh_save_the_merge_that_starts_an_unguided_tutorial_step_leaves_taps_and_drags_acting()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var a = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
+        var b = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
+        f.Rt.Steps(30);
+
+        Drag(f, Centre(board.ViewOf(a)!.SceneObject), Centre(board.ViewOf(b)!.SceneObject));
+        Assert.Equal(ItemType.Clothes_03, b.BoardTile!.BoardItem!.ItemType);
+        Assert.True(TutorialManager.Instance.IsProgress(1, 6, 1));
+        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Info, "1_6_1 has no guide"));
+        f.Rt.Steps(30);
+
+        var wardrobe = rules.FindItem(3, 2)!;
+        Tap(f, Centre(board.ViewOf(wardrobe)!.SceneObject));
+        Assert.Same(board.ViewOf(wardrobe), board.SelectedItem);
+        var empty = rules.Grid.FindEmptyTileAnywhere()!;
+        Drag(f, Centre(board.ViewOf(wardrobe)!.SceneObject), Centre(board.Tiles.Single(t => t.Cell == empty).SceneObject));
+        Assert.Same(wardrobe, empty.BoardItem);
+    }
+
     [Theory]
     [InlineData(29, false)]
     [InlineData(30, true)]

@@ -69,7 +69,8 @@ public class InGameQuestTests
         var (board, list) = OpenBoard(f);
         var rules = board.Rules!;
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        // A merge into the first order's item starts the step; it holds the board still until the hand-in.
+        // A merge into the first order's item starts the step; with its guide on screen it holds the board still until the hand-in.
+        TutorialManager.ShowGuide = static _ => true;
         TutorialManager.Instance.ExecuteCheck(1, 6, 1);
         Assert.False(TutorialManager.Instance.IsAvailableBoardTouch());
         rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
@@ -106,13 +107,14 @@ public class InGameQuestTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Tapping_a_need_opens_its_item_info_except_during_a_tutorial_step(bool tutorial, bool opens)
+    public void Tapping_a_need_opens_its_item_info_except_while_a_tutorial_guide_shows(bool guide, bool opens)
     {
         using var f = new ShellFixture();
         var (_, list) = OpenBoard(f);
-        var steps = UserData.Instance!.TutorialLocalData;
-        if (tutorial) steps.SetExecute(1, 4, 1);
-        else steps.SetCurrentExecuteToEmpty();
+        // The new record's first step runs either way; only a guide on screen holds the button.
+        TutorialManager.ShowGuide = _ => guide;
+        UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
+        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
         var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
 
         need.btnClick!.Press();
