@@ -3,6 +3,7 @@ using Pelmora;
 using QX.Constant;
 using Velto.Engine.Scenes;
 using VeltoManor.Game.Tests.shell;
+using static VeltoManor.Game.Tests.board.BoardInput;
 
 namespace VeltoManor.Game.Tests.board;
 
@@ -68,6 +69,27 @@ public class BoardScreenTests
         Assert.Same(wardrobe, empty.BoardItem);
     }
 
+    [Fact]
+    public void The_release_of_a_drag_arms_the_item_so_the_next_tap_acts()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var generator = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Wardrobe_04, false)!;
+        f.Rt.Steps(30);
+        var empty = rules.Grid.FindEmptyTileAnywhere()!;
+        Drag(f, Centre(board.ViewOf(generator)!.SceneObject), Centre(board.Tiles.Single(t => t.Cell == empty).SceneObject));
+        f.Rt.Steps(30);
+        var before = rules.Items.Count;
+
+        Tap(f, Centre(board.ViewOf(generator)!.SceneObject));
+
+        Assert.Equal(before + 1, rules.Items.Count);
+    }
+
     [Theory]
     [InlineData(29, false)]
     [InlineData(30, true)]
@@ -87,28 +109,5 @@ public class BoardScreenTests
         Feed(f, from + new Vector2(pixels, 0), false);
         f.Rt.Steps(30);
         Assert.Same(view, board.ViewOf(board.Rules.FindItem(3, 2)));
-    }
-
-    static Vector2 Centre(SceneObject obj) => obj.RectTransform!.WorldRect.Center;
-
-    static void Tap(ShellFixture f, Vector2 design)
-    {
-        var pixel = f.Rt.Runtime.Screen.DesignToScreen(design);
-        Feed(f, pixel, true);
-        Feed(f, pixel, false);
-    }
-
-    static void Drag(ShellFixture f, Vector2 from, Vector2 to)
-    {
-        var screen = f.Rt.Runtime.Screen;
-        Feed(f, screen.DesignToScreen(from), true);
-        for (var i = 1; i <= 8; i++) Feed(f, screen.DesignToScreen(Vector2.Lerp(from, to, i / 8f)), true);
-        Feed(f, screen.DesignToScreen(to), false);
-    }
-
-    static void Feed(ShellFixture f, Vector2 pixel, bool pressed)
-    {
-        f.Rt.Runtime.Input.SetPointer(pixel, pressed);
-        f.Rt.Step();
     }
 }
