@@ -62,6 +62,23 @@ public class InGameQuestTests
         Assert.Equal(bootErrors, f.Rt.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_hourly_order_reload_runs_only_while_the_board_is_shown(bool shown, bool reloads)
+    {
+        using var f = new ShellFixture();
+        OpenBoard(f);
+        if (!shown) Container.Instance.ShowLobby();
+        var quests = UserData.Instance!.MainQuestLocal;
+        quests.Quests.Clear();
+
+        // The loop's clock passes the hour; the device's clock stands, so only the board's own booking can reload.
+        for (var i = 0; i < 62; i++) f.Rt.Runtime.Step(60f);
+
+        Assert.Equal(reloads, quests.Quests.Count > 0);
+    }
+
     [Fact]
     public void The_order_step_of_the_first_play_guide_ends_with_its_hand_in_and_frees_the_board()
     {
