@@ -97,6 +97,28 @@ public class BoardInfoPanelScreenTests
     }
 
     [Fact]
+    public void A_reward_stack_press_makes_the_waiting_sale_final_before_it_looks_for_a_free_cell()
+    {
+        using var f = new ShellFixture();
+        var board = OpenBoard(f);
+        var rules = board.Rules!;
+        UserData.Instance!.Level.Value = 2;
+        var sold = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Cap_02, false)!;
+        var cell = sold.BoardTile!;
+        BoardFixture.Fill(rules);
+        f.Rt.Steps(30);
+        board.Select(board.ViewOf(sold));
+        Assert.True(board.PanelRules!.Sell());
+        BoardRewardStack.Enqueue("Cap_01");
+
+        board._boardRewardStack!.OnClickSpawn();
+
+        Assert.Equal(ItemType.Cap_01, cell.BoardItem?.ItemType);
+        Assert.Null(sold.BoardTile);
+        Assert.Equal(0, UserData.Instance.MainBoardLocalData.GetRewardStackCount());
+    }
+
+    [Fact]
     public void The_energy_purchase_view_opens_by_its_seam_and_goes_once_destroyed()
     {
         using var f = new ShellFixture();
