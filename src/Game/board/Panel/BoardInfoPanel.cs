@@ -87,7 +87,8 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         _speedUp?.SetData(layout.SpeedUp, Number(layout.SpeedUpPrice));
         _speedUpAd?.SetData(layout.SpeedUpAd);
         _bubbleUnlock?.SetData(layout.BubbleUnlock, Number(layout.BubblePrice));
-        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd, layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s");
+        _bubbleUnlock?.SetRemainSeconds(layout.BubbleUnlock ? layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s" : "");
+        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd);
         _open?.SetData(layout.Open, layout.OpenTime > 0 ? GameUtils.GetRemainDHMS(layout.OpenTime, false) : "");
         _cancel?.SetData(layout.Undo);
         _goSpeedUpPanel?.SetActive(layout.SpeedUp || layout.SpeedUpAd);

@@ -13,6 +13,7 @@ public sealed class BoardInfoWidget : TransformBehaviour
     public Button? _btn;
     public Label? _txtCaption;
     public Label? _txtPrice;
+    public Label? _txtRemainSeconds;
 #pragma warning restore IDE1006
 
     public Observable<Unit> OnClick => _btn?.OnClick ?? Observable.Empty<Unit>();
@@ -40,6 +41,20 @@ public sealed class BoardInfoWidget : TransformBehaviour
         widget._txtCaption = Text(rect, "Caption", caption, 34, new Vector2(0, 28), new Vector2(200, 50));
         widget._txtPrice = Text(rect, "Price", "", 40, new Vector2(22, -28), new Vector2(130, 56));
         return widget;
+    }
+
+    /// <summary>Adds the seconds label over the button (the bubble release shows its bubble's time left).</summary>
+    public BoardInfoWidget WithRemainSeconds()
+    {
+        _txtRemainSeconds = Text(SceneObject.RectTransform!, "RemainSeconds", "", 34, new Vector2(0, 105), new Vector2(200, 50));
+        _txtRemainSeconds.Color = Color.FromHex("#5a3d6e");
+        return this;
+    }
+
+    /// <summary>Sets the seconds label (empty while the widget is not about a bubble).</summary>
+    public void SetRemainSeconds(string text)
+    {
+        if (_txtRemainSeconds is not null && _txtRemainSeconds.Text != text) _txtRemainSeconds.Text = text;
     }
 
     /// <summary>Shows or hides the widget with the price label (none for an action without a price).</summary>

@@ -97,6 +97,22 @@ public class BoardInfoPanelScreenTests
     }
 
     [Fact]
+    public void A_bubbled_item_shows_its_bubble_seconds_on_the_release_button_from_the_first_day()
+    {
+        using var host = new SceneHost<Velto.Scenes.Board.BoardPanelScene>(new(chest: false, bubble: true));
+        var panel = host.Scene.Screen!.CurrentBoard!._boardInfoPanel!;
+        var seconds = panel._bubbleUnlock!._txtRemainSeconds!;
+        Assert.True(panel._bubbleUnlock.IsShown);
+        Assert.False(panel._bubbleAds!.IsShown);
+        var before = int.Parse(seconds.Text.TrimEnd('s'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(before, 55, 59);
+
+        host.Rt.Steps(120);
+
+        Assert.Equal($"{before - 2}s", seconds.Text);
+    }
+
+    [Fact]
     public void A_reward_stack_press_makes_the_waiting_sale_final_before_it_looks_for_a_free_cell()
     {
         using var f = new ShellFixture();
