@@ -43,10 +43,17 @@ public sealed class BoardInfoWidget : TransformBehaviour
         return widget;
     }
 
-    /// <summary>Adds the seconds label over the button (the bubble release shows its bubble's time left).</summary>
-    public BoardInfoWidget WithRemainSeconds()
+    /// <summary>Adds the seconds label beside the button, on the panel (the bubble release shows its bubble's time left).</summary>
+    public BoardInfoWidget WithRemainSeconds(GameCommonResource res)
     {
-        _txtRemainSeconds = Text(SceneObject.RectTransform!, "RemainSeconds", "", 34, new Vector2(0, 105), new Vector2(200, 50));
+        var rect = SceneObject.RectTransform!;
+        var clock = new SceneObject("RemainClock", rect).AddComponent<Image>();
+        clock.Sprite = res.GetUISprite("Icon_Timer");
+        clock.RaycastTarget = false;
+        clock.RectTransform.AnchorMin = clock.RectTransform.AnchorMax = clock.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        clock.RectTransform.SizeDelta = new Vector2(38, 38);
+        clock.RectTransform.AnchoredPosition = new Vector2(-200, -42);
+        _txtRemainSeconds = Text(rect, "RemainSeconds", "", 32, new Vector2(-145, -42), new Vector2(80, 44));
         _txtRemainSeconds.Color = Color.FromHex("#5a3d6e");
         return this;
     }
