@@ -71,5 +71,10 @@ public class BoardRefusalToastTests
         f.Rt.Steps(5);
 
         Assert.Contains(GameUtils.LocFormat(key), Toasts());
+        // A refused production also raises the generator's alarm, for a moment.
+        var alarm = board.ViewOf(generator)!.Alarm!._goAlarm!.SceneObject;
+        Assert.Equal(refusal.Contains("generator", StringComparison.Ordinal) || refusal == "board full", alarm.ActiveSelf);
+        f.Rt.Steps(60);
+        Assert.False(alarm.ActiveSelf);
     }
 }

@@ -50,7 +50,7 @@ public abstract partial class AbstractBoard
         switch (e.Kind)
         {
             case GeneratorEventKind.Alarm:
-                if (ViewOf(e.Item) is { } alarmed) BoardItemAnimation.Hint(alarmed);
+                ViewOf(e.Item)?.Alarm?.Show(BoardItemAlarm.EnumType.NONE);
                 break;
             case GeneratorEventKind.Recharged:
                 if (PanelRules is { } panel && panel.Selected == e.Item) panel.Refresh();
