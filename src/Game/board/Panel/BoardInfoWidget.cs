@@ -18,6 +18,16 @@ public sealed class BoardInfoWidget : TransformBehaviour
 
     public Observable<Unit> OnClick => _btn?.OnClick ?? Observable.Empty<Unit>();
 
+    /// <summary>What a press of this widget does; null for a widget the panel wires itself.</summary>
+    public AbstractBoardInfo? Info { get; private set; }
+
+    /// <summary>Gives the widget its action.</summary>
+    public BoardInfoWidget With<T>() where T : AbstractBoardInfo, new()
+    {
+        Info = SceneObject.AddComponent<T>();
+        return this;
+    }
+
     public static BoardInfoWidget Create(Transform parent, string name, GameCommonResource res, string plate, Color fallback, string icon, string caption)
     {
         var rect = new SceneObject(name, parent).RectTransform!;
