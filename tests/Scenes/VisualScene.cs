@@ -57,6 +57,10 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Shop.StorePurchaseScene(),
+        new Shop.BuyEnergyScene(),
+        new Map.MapWorldScene(restored: false),
+        new Map.MapWorldScene(restored: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

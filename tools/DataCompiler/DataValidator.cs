@@ -32,6 +32,7 @@ public static partial class DataValidator
         FixedOrders(v);
         RandomOrders(v);
         Tasks(v);
+        Map(v);
         Scripts(v);
         Episodes(v);
         Shop(v);

@@ -31,6 +31,7 @@ public class BoardHintTests
     public void Without_a_mergeable_pair_the_hint_has_none_and_the_next_task_notice_shows_only_with_a_current_task()
     {
         using var f = new BoardFixture();
+        BoardPorts.Story = EpisodeTaskManager.Instance;
         f.Rt.UseTerms(("Board_NextTask", "Next task: {0} coins"));
         f.Board(BoardFixture.Item(0, 0, ItemType.Coin_05), BoardFixture.Item(0, 1, ItemType.Coin_05), BoardFixture.Item(1, 1, ItemType.Cap_01));
         var screen = BoardScreenBuilder.Build(Canvas.CreateRoot("Test").Transform);

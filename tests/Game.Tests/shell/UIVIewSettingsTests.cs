@@ -23,12 +23,15 @@ public class UIVIewSettingsTests
     public void The_settings_button_opens_the_view_with_the_player_id_and_version_but_not_while_a_tutorial_guide_shows()
     {
         using var f = new BarsFixture();
-        Container.TutorialGuideShown = static () => true;
+        ShellPorts.Tutorial = TutorialManager.Instance;
+        TutorialManager.ShowGuide = static _ => true;
+        f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
+        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         Assert.Null(UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true));
 
-        // A new record starts with its first step running, but with no guide on screen that holds nothing still.
-        Container.TutorialGuideShown = static () => false;
+        // A step runs, but with no guide on screen it holds nothing still.
+        TutorialManager.Instance.Hide();
         Assert.True(f.Record.TutorialLocalData.IsExistExeucte);
         var view = OpenFromTheBar(f);
         Assert.True(view.View.IsVisibleOrShowing);
