@@ -90,6 +90,27 @@ public class BoardScreenTests
         Assert.Equal(before + 1, rules.Items.Count);
     }
 
+    [Fact]
+    public void A_locked_chest_answers_taps_but_does_not_open()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var chest = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.SupplyChest_01, false)!;
+        chest.LocalData.isLock = true;
+        f.Rt.Steps(30);
+        var at = Centre(board.ViewOf(chest)!.SceneObject);
+
+        Tap(f, at);
+        Tap(f, at);
+
+        Assert.Same(board.ViewOf(chest), board.SelectedItem);
+        Assert.Equal(BoardItemChestData.EnumOpenType.WAIT, chest.LocalData.chest!.OpenType);
+    }
+
     [Theory]
     [InlineData(29, false)]
     [InlineData(30, true)]
