@@ -52,6 +52,7 @@ public static class VisualScenes
         new Board.ItemCheatScene(),
         new Board.BoardPanelScene(chest: false),
         new Board.BoardPanelScene(chest: true),
+        new Board.BoardPanelScene(chest: false, bubble: true),
         new Shell.LobbyBarsScene(),
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
