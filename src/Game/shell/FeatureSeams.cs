@@ -24,5 +24,6 @@ public static class FeatureSeams
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
         ShellTemplates.Register(Runtime.Current);
         ShopSeams.Install(Runtime.Current);
+        StorySeams.Install(Runtime.Current);
     }
 }
