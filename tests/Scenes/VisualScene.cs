@@ -56,6 +56,8 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Story.FullDialogueScene(),
+        new Story.EpisodeTaskScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -40,7 +40,7 @@ public sealed partial class EpisodeTaskManager
         ReportStageEnd(id, data.CompleteObjIndexes is { Count: > 0 } indexes ? indexes[0] : -1);
         CheckOpenEpisodeTask(id);
         if (DataEpisodeTask.GetDataForEpisodeLast(data.Episode)?.Id == id) ReportEpisodeEnd(data.Episode);
-        var record = _episodeTask;
+        var record = Record;
         record.Opened.Remove(id);
         if (!record.Completed.Contains(id)) record.Completed.Add(id);
         if (!record.RewardPending.Contains(id)) record.RewardPending.Add(id);
@@ -119,13 +119,13 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Grants the rewards a completion left pending: at their routine, or at the next start after a quit.</summary>
     void GrantPendingRewards()
     {
-        foreach (var id in _episodeTask.RewardPending.ToArray())
+        foreach (var id in Record.RewardPending.ToArray())
         {
             if (DataEpisodeTask.GetData(id) is { } data) GrantRewards(data);
             else
             {
                 Debug.LogError($"Episode task {id} has a pending reward but no record; dropped.");
-                _episodeTask.RewardPending.Remove(id);
+                Record.RewardPending.Remove(id);
             }
         }
     }
@@ -133,7 +133,7 @@ public sealed partial class EpisodeTaskManager
     /// <summary>The first item reward to the board's reward stack and the first experience reward, once per completion.</summary>
     void GrantRewards(OrvelEpisodeTaskData data)
     {
-        if (!_episodeTask.RewardPending.Remove(data.Id)) return;
+        if (!Record.RewardPending.Remove(data.Id)) return;
         if (data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0])) BoardRewardStack.Enqueue(items[0]);
         if (data.RewardExp is { Count: > 0 } exp) UserDataManager.Instance.AddExp(exp[0]);
         else Debug.LogError($"Episode task {data.Id} has no experience reward.");

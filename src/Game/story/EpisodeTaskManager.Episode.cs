@@ -62,7 +62,7 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Debug: completes the open tasks one by one up to the task with the given key, without scenes, payment or save.</summary>
     public async Task JumpEpisodeTask(string key)
     {
-        var record = _episodeTask;
+        var record = Record;
         if (AllTasks.FirstOrDefault(t => t.Key == key) is not { } target) return;
         if (record.Opened.Count == 0 || record.Opened.Contains(target.Id)) return;
         if (record.Completed.Contains(target.Id))
@@ -94,7 +94,7 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Debug: completes a task without payment, reward or report, plays its scene and opens the next.</summary>
     public bool CompleteQuest_Force(int id)
     {
-        var record = _episodeTask;
+        var record = Record;
         if (record.Completed.Contains(id) || DataEpisodeTask.GetData(id) is not { } data) return false;
         record.Opened.Remove(id);
         record.Completed.Add(id);
@@ -115,7 +115,7 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Debug: un-completes a task, turns its placeables back and re-opens it.</summary>
     public async Task RollbackQuest_Force(int id)
     {
-        var record = _episodeTask;
+        var record = Record;
         if (record.Completed.Remove(id) && DataEpisodeTask.GetData(id) is { } data)
         {
             var indexes = data.CompleteObjIndexes ?? [];

@@ -77,7 +77,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>
     /// <summary>Opens or advances from the last completed task, then starts every opened task.</summary>
     public async Task CheckOpen()
     {
-        var record = _episodeTask;
+        var record = Record;
         if (record.Completed.Count > 0 && DataEpisodeTask.GetData(record.Completed[^1]) is { } last)
             await AdvanceFrom(last);
         foreach (var id in record.Opened.ToArray())
@@ -92,7 +92,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>
 
     async Task AdvanceFrom(OrvelEpisodeTaskData last)
     {
-        var record = _episodeTask;
+        var record = Record;
         var next = DataEpisodeTask.GetNextEpisodeTask(last.Id);
         if (next is not null)
         {
@@ -134,7 +134,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>
             GameUtils.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingTask, id));
             return;
         }
-        if (!_episodeTask.Opened.Contains(id)) _episodeTask.Opened.Add(id);
+        if (!Record.Opened.Contains(id)) Record.Opened.Add(id);
         if (OutGame.Instance is { } root)
             // At start-up the title still covers the map: the opening scene needs no lead-in there.
             await root.DoEpisodeScriptEventAsync(data.CompleteAreaKey, data.OpenObjIndexes ?? [], data.OpenObjOnOff ?? [], data.OpenScript, null, null, fromInit, 0);

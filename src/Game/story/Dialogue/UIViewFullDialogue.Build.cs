@@ -40,6 +40,7 @@ public sealed partial class UIViewFullDialogue
         var other = Content(root.Transform, "Content_Other");
         var next = UISkin.Rect(root.Transform, "BtnNext", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(430, 150));
         Graphic(next, AtlasSetting.Instance.GetItemUICommon("Circle_Dot"), UISkin.Rose);
+        next.SceneObject.GetComponent<Image>()!.Color = UISkin.Rose;
         var skipRect = UISkin.Rect(root.Transform, "BtnSkip", new Vector2(1, 1), new Vector2(1, 1), new Vector2(220, 96), new Vector2(-150, -270));
         var skip = UISkin.Button(skipRect, "Btn_Gray", UISkin.Ink, GameUtils.LocFormat("Dialogue_Skip"), 44);
 
@@ -89,13 +90,13 @@ public sealed partial class UIViewFullDialogue
         character.dialoguePos = pos;
         character.Img_PortraitSub = Portrait(slot, "PortraitSub");
         character.Img_Portrait = Portrait(slot, "Portrait");
-        var tag = UISkin.Rect(slot.Transform, "NameTag", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(300, 84), new Vector2(pos == DialoguePosType.Left ? -60 : 60, 10));
+        var tag = UISkin.Rect(slot.Transform, "NameTag", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(300, 84), new Vector2(pos == DialoguePosType.Left ? -60 : 60, 80));
         Graphic(tag, AtlasSetting.Instance.GetOutGameIcon("Name_Tag"), UISkin.Rose);
         var nameRect = new SceneObject("Name", tag.Transform, rectTransform: true).RectTransform!;
         nameRect.Stretch();
         character.Text_Name = UISkin.Text(nameRect, "", 46, UISkin.Cream, bold: true);
         character.Go_NameTag = tag.SceneObject;
-        var talk = UISkin.Rect(slot.Transform, "Talk", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(96, 96), new Vector2(pos == DialoguePosType.Left ? 230 : -230, PortraitSize - 90));
+        var talk = UISkin.Rect(slot.Transform, "Talk", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(96, 96), new Vector2(pos == DialoguePosType.Left ? 150 : -150, 540));
         Graphic(talk, AtlasSetting.Instance.GetOutGameIcon("Talk_Marker"), UISkin.Cream);
         character.Img_Talk = talk.SceneObject;
         return character;

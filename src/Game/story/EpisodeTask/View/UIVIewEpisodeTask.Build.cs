@@ -71,8 +71,8 @@ public sealed partial class UIVIewEpisodeTask
     {
         var title = At(panel, "Title", new Vector2(880, 90), -540);
         view.txtEpisodeTaskTitle = UISkin.Text(title, "", 58, UISkin.Ink, bold: true);
-        view.goSup1 = Icon(At(panel, "Sup1", new Vector2(70, 70), -550, -470), "Sup", new Vector2(70, 70), "img_icon_beauty").SceneObject;
-        view.goSup2 = Icon(At(panel, "Sup2", new Vector2(70, 70), -550, -470), "Sup", new Vector2(70, 70), "img_icon_main").SceneObject;
+        view.goSup1 = Icon(At(panel, "Sup1", new Vector2(70, 70), -470), "Sup", new Vector2(70, 70), "img_icon_beauty").SceneObject;
+        view.goSup2 = Icon(At(panel, "Sup2", new Vector2(70, 70), -470), "Sup", new Vector2(70, 70), "img_icon_main").SceneObject;
         var gauge = At(panel, "Gauge", new Vector2(700, 56), -660, 30);
         view.sliderGauge = Gauge(gauge, "ProgressBar_FillGold");
         UISkin.Image(UISkin.Rect(gauge.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(-50, 0)), "Icon_Coin", UISkin.Rose);
@@ -87,10 +87,13 @@ public sealed partial class UIVIewEpisodeTask
         view.goPanelSeek = Caption(panel, "PanelSeek", "EpisodeTask_NeedCoins");
         view.goPanelComplete = Caption(panel, "PanelComplete", "EpisodeTask_Ready");
         view.btnSeek = UISkin.Button(At(view.goPanelSeek.RectTransform!, "BtnSeek", new Vector2(520, 140), -110), "Btn_Blue", Color.FromHex("#7cb8e8"), OutGameCore.GameUtils.LocFormat("EpisodeTask_Seek"), 50);
-        var complete = At(view.goPanelComplete.RectTransform!, "BtnComplete", new Vector2(520, 140), -110);
-        view.btnComplete = UISkin.Button(complete, "Btn_Green", UISkin.Mint, "", 50);
-        view.txtCompleteValue = complete.SceneObject.GetComponentInChildren<Label>(true);
-        UISkin.Image(UISkin.Rect(complete.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(70, 0)), "Icon_Coin", UISkin.Rose).RaycastTarget = false;
+        var complete = At(view.goPanelComplete.RectTransform!, "BtnComplete", new Vector2(600, 140), -110);
+        view.btnComplete = UISkin.Button(complete, "Btn_Green", UISkin.Mint, OutGameCore.GameUtils.LocFormat("EpisodeTask_Complete"), 50);
+        var caption = complete.SceneObject.GetComponentInChildren<Label>(true)!;
+        caption.RectTransform.AnchorMax = new Vector2(0.62f, 1);
+        var price = UISkin.Rect(complete.Transform, "Price", new Vector2(0.62f, 0), new Vector2(1, 1), new Vector2(-90, 0), new Vector2(35, 0));
+        view.txtCompleteValue = UISkin.Text(price, "", 50, Color.White, bold: true);
+        UISkin.Image(UISkin.Rect(complete.Transform, "Coin", new Vector2(0.62f, 0.5f), new Vector2(0.62f, 0.5f), new Vector2(64, 64), new Vector2(10, 0)), "Icon_Coin", UISkin.Rose).RaycastTarget = false;
     }
 
     static UIEpisodeTaskItem BuildItem(Transform parent)
@@ -143,9 +146,9 @@ public sealed partial class UIVIewEpisodeTask
     {
         UISkin.Image(rect, "Panel_Cell", Color.White);
         var slot = rect.SceneObject.AddComponent<UIItemReward>();
-        slot.imgIcon = UISkin.Centered(rect.Transform, "Icon", new Vector2(140, 140)).SceneObject.AddComponent<Image>();
-        slot.imgIconExp = UISkin.Image(UISkin.Centered(rect.Transform, "Exp", new Vector2(110, 110)), "Icon_XP", UISkin.Mint);
-        var count = UISkin.Rect(rect.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(140, 50), new Vector2(0, -30));
+        slot.imgIcon = UISkin.Centered(rect.Transform, "Icon", new Vector2(120, 120), new Vector2(0, 16)).SceneObject.AddComponent<Image>();
+        slot.imgIconExp = UISkin.Image(UISkin.Centered(rect.Transform, "Exp", new Vector2(96, 96), new Vector2(0, 16)), "Icon_XP", UISkin.Mint);
+        var count = UISkin.Rect(rect.Transform, "Count", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(140, 50), new Vector2(0, 28));
         slot.txtCount = UISkin.Text(count, "1", 38, UISkin.Ink, bold: true);
         return slot;
     }
