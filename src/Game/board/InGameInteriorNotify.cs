@@ -42,7 +42,8 @@ public sealed class InGameInteriorNotify : DisplayBehaviour
 
     public bool IsAnimating => _pulse is { IsActive: true };
 
-    public override void PelmAwake() => _btnToLobby?.OnClick.Subscribe(this, static (_, n) => n.OnClickToLobby()).AddTo(ref _subs);
+    // The builder sets the button after adding the notice, so the click is bound at the first frame.
+    protected override void Start() => _btnToLobby?.OnClick.Subscribe(this, static (_, n) => n.OnClickToLobby()).AddTo(ref _subs);
 
     public override void PelmOnDestroy()
     {

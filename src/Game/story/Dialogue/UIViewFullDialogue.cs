@@ -61,6 +61,11 @@ public sealed partial class UIViewFullDialogue : UIViewBase
     {
         _instance = this;
         _useBackButton = false;
+    }
+
+    protected override void Start()
+    {
+        // The template sets the parts after adding the view, so the clicks are bound here.
         Btn_Skip?.OnClick.Subscribe(this, static (_, view) => view.OnSkipButtonClicked()).AddTo(ref _subs);
         Go_TouchBG?.GetComponent<Button>()?.OnClick.Subscribe(this, static (_, view) => view.OnClickDialogue()).AddTo(ref _subs);
     }

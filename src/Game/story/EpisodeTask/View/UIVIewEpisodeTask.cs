@@ -45,14 +45,11 @@ public sealed partial class UIVIewEpisodeTask : UIViewBase
 
     public EpisodeTaskProgressItem? ShownTask => _episodeTask;
 
-    protected override void OnCreate()
-    {
-        btnComplete?.OnClick.Subscribe(this, static (_, v) => v.OnClickComplete()).AddTo(ref _subs);
-        btnSeek?.OnClick.Subscribe(this, static (_, v) => v.OnClickSeek()).AddTo(ref _subs);
-    }
-
     protected override void Start()
     {
+        // The template sets the parts after adding the view, so the clicks are bound here.
+        btnComplete?.OnClick.Subscribe(this, static (_, v) => v.OnClickComplete()).AddTo(ref _subs);
+        btnSeek?.OnClick.Subscribe(this, static (_, v) => v.OnClickSeek()).AddTo(ref _subs);
         _started = true;
         MakeEpisodeTaskList();
     }
