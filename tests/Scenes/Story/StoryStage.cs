@@ -19,7 +19,11 @@ public static class StoryStage
         });
         stage.Record.Coin.Value = coins;
         CanvasTouchBlock.Create();
-        new SceneObject(OutGame.ObjectName).AddComponent<OutGame>();
+        // The root sits under an inactive holder: the story reaches it, but its start (the services' boot, a
+        // server load with no address) never runs in a picture.
+        var holder = new SceneObject("StoryStage");
+        holder.SetActive(false);
+        new SceneObject(OutGame.ObjectName, holder.Transform).AddComponent<OutGame>();
         StorySeams.AttachLobby(stage.Lobby);
         if (opened.Length > 0 && QX.Data.DataEpisodeTask.GetData(opened[^1]) is { } current) EpisodeTaskManager.Instance.StartEpisodeTask(current);
         return stage;
