@@ -58,6 +58,8 @@ public static class VisualScenes
         new Shell.InduceRatingScene(),
         new Story.FullDialogueScene(),
         new Story.EpisodeTaskScene(),
+        new Map.MapWorldScene(restored: false),
+        new Map.MapWorldScene(restored: true),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -151,37 +151,32 @@ public sealed partial class OutGame
     static Task<bool> Wait(float seconds, CancellationToken token) =>
         Frame.Delay(seconds, cancellationToken: token).SuppressCancellation();
 
-    // The map calls of the scenes. The map areas and placeables fill them in; until then a change is logged
-    // and the scene goes on, so tasks complete and their dialogue plays on the painted lobby.
+    // The map calls of the scenes and the story, in one place.
 
-    /// <summary>Moves the camera to a map area.</summary>
-    public Task CameraMoveTo(string areaKey) => Task.CompletedTask;
-
-    /// <summary>Turns one placeable on or off and completes once it has changed.</summary>
-    public Task ChangePlaceableAsync(string areaKey, int index, bool on, int type, int count)
+    /// <summary>Moves the camera to a map area; until the camera rig moves itself, it jumps there.</summary>
+    public Task CameraMoveTo(string areaKey)
     {
-        Debug.Log($"Map: {areaKey} #{index} {(on ? "on" : "off")} (variant {type})");
+        if (cameraManager?.MapCamera is { IsDestroyed: false } camera && mapManager?.GetArea(areaKey) is { } area)
+            camera.Transform.Position = new System.Numerics.Vector3(area.Position.X, area.Position.Y, camera.Transform.Position.Z);
         return Task.CompletedTask;
     }
+
+    /// <summary>Turns one placeable on or off and completes once it has changed.</summary>
+    public Task ChangePlaceableAsync(string areaKey, int index, bool on, int type, int count) =>
+        mapManager?.StartChangePlaceableAsync(areaKey, index, on, type, count) ?? Task.CompletedTask;
 
     /// <summary>Sets placeables at once, without animation, up to the first -1.</summary>
     public void SetPlaceablesAtOnce(string areaKey, List<int> indexes, List<bool> onOff)
     {
-        for (var i = 0; i < indexes.Count && indexes[i] != -1; i++) ChangePlaceableAsync(areaKey, indexes[i], OnOffAt(onOff, i), 0, 0).Forget();
+        for (var i = 0; i < indexes.Count && indexes[i] != -1; i++) mapManager?.SetChangePlaceableAsync(areaKey, indexes[i], OnOffAt(onOff, i), 0, 0);
     }
 
     /// <summary>Shows or hides a map area's blocker.</summary>
-    public void SetAreaBlocker(string areaKey, bool show)
-    {
-    }
+    public void SetAreaBlocker(string areaKey, bool show) => mapManager?.FindMapArea(areaKey)?.SetBlocker(show);
 
     /// <summary>Puts a map area back into its initial state.</summary>
-    public void AreaInit(string areaKey)
-    {
-    }
+    public void AreaInit(string areaKey) => mapManager?.AreaInit(areaKey);
 
     /// <summary>Puts every map area back into its initial state.</summary>
-    public void AllAreaInit()
-    {
-    }
+    public void AllAreaInit() => mapManager?.AllAreaInit();
 }

@@ -25,7 +25,7 @@ public sealed partial class EpisodeTaskManager
             _ => null,
         };
         if (tab is not { } target) return;
-        if (OutGame.Instance is { } root && root.CurrentTab == target) return;
+        if (OutGame.Instance is { } root && root.CurrentTabType == target) return;
         MessageBroker.Default.Publish(new OutGameTab(target, target == OutGameTabType.Tab_Main && fromInit));
         LobbyUIManager.Instance?.SetTapBar(target);
     }

@@ -53,7 +53,7 @@ public sealed class DialogueManager : Component
     public async Task<Task> StartDialogue(int group, bool fromInit, bool force)
     {
         _fromInit = fromInit;
-        if (OutGame.Instance is not { } root) return Task.CompletedTask;
+        if (OutGame.Instance is not { } root || root.Test_DialogueOff) return Task.CompletedTask;
         var block = CanvasTouchBlock.Instance;
         block?.SetActive(true);
         if (isProgress is null) isProgress = new ReactiveProperty<bool>(false);
