@@ -147,4 +147,13 @@ public class DialogueManagerTests
         Assert.Equal(new DialoguePassed(1, 1, false), passed[^1]);
         bag.Dispose();
     }
+
+    [Theory]
+    [InlineData("SURPRISE", OutGameCore.DialogueExpressionType.SURPRISE)]
+    [InlineData("Surprise", OutGameCore.DialogueExpressionType.IDLE)]
+    [InlineData("WINK", OutGameCore.DialogueExpressionType.IDLE)]
+    [InlineData("", OutGameCore.DialogueExpressionType.IDLE)]
+    [InlineData("7", OutGameCore.DialogueExpressionType.IDLE)]
+    public void A_face_the_data_does_not_name_shows_the_idle_face(string face, OutGameCore.DialogueExpressionType expected) =>
+        Assert.Equal(expected, OutGameCore.Diaglogue.UIViewFullDialogue.ParseFace(face));
 }
