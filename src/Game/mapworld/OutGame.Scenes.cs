@@ -64,27 +64,40 @@ public sealed partial class OutGame
         // The whole before-run, choices included, ends here: a choice jumps to its own group, whose finish
         // carries that group's number, not the before-dialogue's.
         await before;
-        var indexes = data.CompleteObjIndexes ?? [];
         var block = CanvasTouchBlock.Instance;
+        // The blocker lives across scenes: a scene cut short by the root's end must not leave it on.
+        var ended = false;
+        try
+        {
+            ended = await ChangeAndTalk(data, task, block, token);
+        }
+        finally
+        {
+            block?.SetActive(false);
+        }
+        if (ended) completeCallback?.Invoke();
+    }
+
+    async Task<bool> ChangeAndTalk(OrvelEpisodeTaskData data, Action? task, CanvasTouchBlock? block, CancellationToken token)
+    {
+        var indexes = data.CompleteObjIndexes ?? [];
         if (!string.IsNullOrEmpty(data.CompleteAreaKey) && indexes.Count > 0)
         {
             block?.SetActive(true);
-            if (!await Wait(0.5f, token)) return;
+            if (!await Wait(0.5f, token)) return false;
             var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIViewTask>(UIViewName.Task, true) : null;
             view?.Show();
-            if (!await Wait(1f, token)) return;
+            if (!await Wait(1f, token)) return false;
             await ChangePlaceablesAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], 0);
             task?.Invoke();
-            if (!await Wait(2f, token)) return;
+            if (!await Wait(2f, token)) return false;
             view?.Hide(false);
             block?.SetActive(false);
         }
         block?.SetActive(true);
         if (data.AfterScript != 0) await await dialogueManager.StartDialogue(data.AfterScript, false, false);
         block?.SetActive(true);
-        if (!await Wait(0.75f, token)) return;
-        block?.SetActive(false);
-        completeCallback?.Invoke();
+        return await Wait(0.75f, token);
     }
 
     /// <summary>A new task's opening scene: its placeables change in order, then its opening dialogue starts.</summary>
