@@ -27,6 +27,8 @@ public class EpisodeTaskManagerTests
         Assert.Equal(accepted ? 1 : 0, f.CountEvents("STAGE_END", "state", "1000"));
         Assert.Equal(accepted ? 1 : 0, f.CountEvents("SOFT_CURRENCY_SPENT", "at_detail", "1000"));
         Assert.Equal(accepted ? saves + 1 : saves, UserDataSaveManager.Instance.SaveCount);
+        // Every event carries the current task as the player's stage.
+        Assert.All(f.Events.Where(e => e.Name != "login"), e => Assert.Contains(new KeyValuePair<string, string>("current_stage", "1000"), e.Parameters));
     }
 
     [Fact]
