@@ -58,6 +58,8 @@ public static class VisualScenes
         new Shell.InduceRatingScene(),
         new Story.FullDialogueScene(),
         new Story.EpisodeTaskScene(),
+        new Shop.StorePurchaseScene(),
+        new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
     ];

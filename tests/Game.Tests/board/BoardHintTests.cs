@@ -31,8 +31,9 @@ public class BoardHintTests
     public void The_next_task_notice_shows_while_the_coins_reach_its_price_and_pulses_while_no_pair_can_merge()
     {
         using var f = new BoardFixture();
+        var story = new PricedStory { Task = new Orvel.OrvelEpisodeTaskData { Coin = 15 } };
+        BoardPorts.Story = story;
         f.Rt.UseTerms(("Board_NextTask", "Next task: {0} coins"));
-        InGameInteriorNotify.CurrentTaskCoin = static () => 15;
         f.Record.Coin.Value = 14;
         f.Board(BoardFixture.Item(0, 0, ItemType.Coin_05), BoardFixture.Item(0, 1, ItemType.Coin_05), BoardFixture.Item(1, 1, ItemType.Cap_01));
         var screen = BoardScreenBuilder.Build(Canvas.CreateRoot("Test").Transform);
@@ -56,7 +57,7 @@ public class BoardHintTests
         Assert.True(notice.SceneObject.ActiveSelf);
 
         // After the last task there is no current one: the notice hides.
-        InGameInteriorNotify.CurrentTaskCoin = static () => null;
+        story.Task = null;
         board.ReloadQuestScroller();
         Assert.False(notice.SceneObject.ActiveSelf);
     }
@@ -71,4 +72,19 @@ public class BoardHintTests
     [InlineData(BoardItemContainer.EnumMoveType.JUMP, 137f, 0.3f)]
     public void A_bounce_lasts_longer_the_farther_it_goes(BoardItemContainer.EnumMoveType kind, float distance, float seconds) =>
         Assert.Equal(seconds, BoardItemContainer.MoveDuration(kind, distance), 3);
+
+    sealed class PricedStory : IBoardStory
+    {
+        public Orvel.OrvelEpisodeTaskData? Task { get; set; }
+
+        public Orvel.OrvelEpisodeTaskData? CurrentTask => Task;
+
+        public void OpenCurrentEpisodeTask()
+        {
+        }
+
+        public void OnTaskAffordable()
+        {
+        }
+    }
 }

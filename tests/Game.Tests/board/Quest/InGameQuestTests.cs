@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Pelmora;
 using QX.Constant;
+using QX.Game.Manager;
 using QX.UI;
+using R3;
 using Velto.Engine.Scenes;
 using VeltoManor.Game.Tests.shell;
 
@@ -42,6 +44,10 @@ public class InGameQuestTests
         Assert.True(cell._cellItems[0].IsCollected);
 
         var coins = UserData.Instance!.Coin.Value;
+        // One booking and one landing per hand-in: the counters pair them oldest first.
+        var (booked, landed) = (0, 0);
+        using var bookings = Invalidate.DelayedReceive(Invalidate.TargetType.Coin, false).Subscribe(_ => booked++);
+        using var landings = Invalidate.DelayedReceive(Invalidate.TargetType.Coin, true).Subscribe(_ => landed++);
         Tap(f, cell._btnComplete!.SceneObject);
 
         // The hand-in is done at once; the cell stays while the coin flies, and the list reloads 0.45 s after it lands.
@@ -59,6 +65,7 @@ public class InGameQuestTests
         f.Rt.Steps(30);
         Assert.Contains(list.Datas, q => q.id == 2 && !q.isRandom);
         Assert.DoesNotContain(list.Datas, q => q.id == 1 && !q.isRandom);
+        Assert.Equal((1, 1), (booked, landed));
         Assert.Equal(bootErrors, f.Rt.ErrorCount);
     }
 
