@@ -53,6 +53,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         container.goLobby = goLobby;
 
         ShellBars.Build(goLobby, canvasEffect);
+        StorySeams.AttachLobby(LobbyUIManager.Instance);
 
         new SceneObject(nameof(GameInstaller)).AddComponent<GameInstaller>();
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);

@@ -57,6 +57,8 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Story.FullDialogueScene(),
+        new Story.EpisodeTaskScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
