@@ -97,6 +97,7 @@ public sealed partial class OutGame : Component
         var token = DestroyCancellationToken;
         if (InitAreas is { } areas) await areas();
         await Frame.Delay(StartupWaits.Seconds(StartWaitSeconds), cancellationToken: token);
+        cameraManager?.Init().Forget();
         EnergyManager.Instance.Initialize();
         TopUIManager.Instance?.InitEnergyChargeTime();
         Container.Instance.ShowLobby();

@@ -11,6 +11,7 @@ public static class FeatureSeams
     {
         AtlasSprites.Current = AtlasSetting.Instance;
         MapCameraSource.Provider = static () => CameraManager.Main;
+        MapCameraSource.PanAndZoomLock = static (key, onOff) => OutGame.Instance?.cameraManager?.AllowPanAndZoom(key, onOff);
         LocalizationTerms.Source = LocalizationManager.Instance;
         // The save record's load makes its language current and loads that language's file; a language
         // without a usable file falls back to the shipped one, so no text shows its key.

@@ -29,7 +29,7 @@ public static class GameScenes
         var root = new SceneObject(OutGame.ObjectName);
         root.AddComponent<GamePools>();
         var outGame = root.AddComponent<OutGame>();
-        outGame.cameraManager = new SceneObject("CameraManager", root.Transform).AddComponent<CameraManager>();
+        outGame.cameraManager = MapCameraRig.Build(root.Transform);
         return root;
     }
 }

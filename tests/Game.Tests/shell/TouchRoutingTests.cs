@@ -28,7 +28,7 @@ public class TouchRoutingTests
         var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         camera.OrthographicSize = 5;
-        CameraManager.Instance.MapCamera = camera;
+        MapCameraSource.Provider = () => camera;
     }
 
     static readonly Vector2 Centre = new(270, 480);
@@ -155,7 +155,8 @@ public class TouchRoutingTests
         var scope = new SceneDisposable();
         var locks = new InteractableManager(scope);
         Assert.Same(locks, InteractableManager.Instance);
-        var camera = CameraManager.Instance;
+        var camera = MapCameraRig.Build(null);
+        MapCameraSource.PanAndZoomLock = camera.AllowPanAndZoom;
         locks.SetInteractablePanAndZoom(false);
         locks.SetInteractablePanAndZoom(false);
         locks.SetInteractablePanAndZoom(true);

@@ -34,7 +34,7 @@ public sealed class ColliderTouchManager : Singleton<ColliderTouchManager>
     /// <summary>Routes a touch at a screen position (window pixels).</summary>
     public async Task<bool> Route(Vector2 pixel)
     {
-        if (CameraManager.Main is not { } camera) return false;
+        if (MapCameraSource.Main is not { } camera) return false;
         var hits = Physics2D.OverlapPointAll(camera.ScreenToWorldPoint(pixel), camera.CullingMask);
         var objects = new List<IInteractionObj?>(hits.Length);
         foreach (var hit in hits) objects.Add(hit.IsDestroyed ? null : hit.SceneObject.GetComponent<IInteractionObj>());
