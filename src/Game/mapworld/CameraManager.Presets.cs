@@ -26,7 +26,7 @@ public sealed partial class CameraManager
     {
         if (!(zoomValue > 0))
         {
-            Debug.LogWarning($"Camera: task zoom {zoomValue} is not positive; the size stays.");
+            Velto.Engine.Logging.Log.Warning($"Camera: task zoom {zoomValue} is not positive; the size stays.");
             return;
         }
         ChangeSize(DefaultCameraValue / zoomValue, MoveDuration, Ease.InOutQuad);
