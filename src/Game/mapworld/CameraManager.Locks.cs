@@ -51,7 +51,7 @@ public sealed partial class CameraManager
             {
                 if (!b.IsDestroyed) b.Enabled = true;
             })
-            .RegisterTo(DestroyCancellationToken);
+            .TiedTo(DestroyCancellationToken);
     }
 
     /// <summary>Shows or hides the map marks' layer, when that differs from now.</summary>

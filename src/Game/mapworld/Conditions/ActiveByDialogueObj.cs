@@ -46,7 +46,7 @@ public sealed class ActiveByDialogueObj : Component
         _timer.Dispose();
         _timer = Observable.Timer(TimeSpan.FromSeconds(delaySec))
             .Subscribe((this, matched), static (_, s) => s.Item1.ActiveObject(s.matched))
-            .RegisterTo(DestroyCancellationToken);
+            .TiedTo(DestroyCancellationToken);
     }
 
     /// <summary>True takes <see cref="onOff"/>; false takes its opposite when both ways, else nothing.</summary>

@@ -83,7 +83,7 @@ public class ActiveByZoomObj : Component
         {
             _fadeTimer = Observable.Timer(TimeSpan.FromSeconds(FadeSeconds))
                 .Subscribe(this, static (_, self) => self.SceneObject.SetActive(false))
-                .RegisterTo(DestroyCancellationToken);
+                .TiedTo(DestroyCancellationToken);
         }
         _isFading.Value = false;
     }

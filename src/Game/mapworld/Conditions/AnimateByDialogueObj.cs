@@ -36,7 +36,7 @@ public sealed class AnimateByDialogueObj : AnimateObj
         _timer.Dispose();
         _timer = Observable.Timer(TimeSpan.FromSeconds(delaySec))
             .Subscribe(this, static (_, self) => self.TriggerStart())
-            .RegisterTo(DestroyCancellationToken);
+            .TiedTo(DestroyCancellationToken);
     }
 
     public override void TriggerStart()
