@@ -56,6 +56,7 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Map.MapCameraScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
