@@ -161,4 +161,35 @@ public class PanAndZoomExtensionTests
         f.Pan.DraggableAreaRect = new Rect(0.1f, 0.1f, 0.8f, 0.8f);
         Assert.Equal(inside, f.Pan.InsideDraggableArea(new Vector2(x, y)));
     }
+
+    [Fact]
+    public void A_drag_over_the_grounds_with_sound_pieces_allocates_nothing_per_frame()
+    {
+        using var f = new MapCameraFixture();
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = new SceneObject($"Piece{i}", f.Root.Transform);
+            obj.Transform.Position = new Vector3(i * 2 - 20, 0, 0);
+            obj.AddComponent<Velto.Engine.World.BoxCollider2D>().Size = new Vector2(2, 2);
+            obj.AddComponent<PlaySoundOnVisibleObj>().playSFX = QX.Game.Manager.SFX.vm_cat_running_loop;
+        }
+        var frame = 0;
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++, frame++) f.MoveTo(Centre + new Vector2(100 * MathF.Cos(frame * 0.05f), 100 * MathF.Sin(frame * 0.05f)));
+        }
+        f.Press(Centre);
+        Frames(60);
+        Assert.True(f.Pan.IsPanning);
+
+        // The least over a few windows: a one-off of the runtime (compiling hot code anew) lands in one.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(30);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
 }
