@@ -56,6 +56,8 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Map.MapWorldScene(restored: false),
+        new Map.MapWorldScene(restored: true),
         new Map.MapCameraScene(),
     ];
 

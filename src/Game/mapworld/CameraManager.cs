@@ -124,6 +124,16 @@ public sealed partial class CameraManager : Component
             if (t.TargetTransform is { IsDestroyed: false } tr) tr.Position = to;
     }
 
+    /// <summary>Puts the camera and every follow target on a world point at once, with no glide (the start-up's first view).</summary>
+    public void JumpTo(Vector3 point)
+    {
+        if (mapCamera is null) return;
+        foreach (var t in mapCamera.CameraTargets)
+            if (t.TargetTransform is { IsDestroyed: false } tr) tr.Position = point;
+        var at = mapCamera.Transform.Position;
+        mapCamera.Transform.Position = new Vector3(point.X, point.Y, at.Z);
+    }
+
     /// <summary>A move by an offset from where the camera is going; nothing without a follow target.</summary>
     public void MoveTo(Vector3 offset)
     {

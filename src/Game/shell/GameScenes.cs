@@ -1,6 +1,7 @@
 using OutGameCore;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
+using Velto.Engine.World;
 
 namespace Pelmora;
 
@@ -23,13 +24,15 @@ public static class GameScenes
         BoardViewTemplates.Register(runtime);
     }
 
-    /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>
+    /// <summary>The map world's root: its pool, the map from the content's map files, and the camera rig with its camera.</summary>
     static SceneObject BuildOutGame()
     {
         var root = new SceneObject(OutGame.ObjectName);
         root.AddComponent<GamePools>();
         var outGame = root.AddComponent<OutGame>();
-        outGame.cameraManager = MapCameraRig.Build(root.Transform);
+        var layout = MapLayout.Load(Runtime.Current.Assets);
+        MapWorldBuilder.Build(outGame, layout);
+        outGame.cameraManager = MapCameraRig.Build(root.Transform, layout.CameraSize, layout.Bounds, layout.Background);
         return root;
     }
 }

@@ -86,7 +86,7 @@ public class CameraManagerTests
         far.Position = new Vector3(100, 0, 0);
         f.Manager.MoveTo(far);
         f.Seconds(3);
-        var edge = MapCameraRig.GroundsBounds.XMax - f.Size * f.Camera.Aspect;
+        var edge = MapCameraFixture.Bounds.XMax - f.Size * f.Camera.Aspect;
         Assert.Equal(edge, f.Center.X, 0.001f);
         // The pan target does not run ahead of the held camera, so a drag back moves the map at once.
         Assert.Equal(f.Center.X, f.PanTarget.X, 0.01f);

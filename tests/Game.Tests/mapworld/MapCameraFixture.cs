@@ -14,6 +14,9 @@ sealed class MapCameraFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
 
+    /// <summary>Grounds wide enough that only the bounds tests meet their edges.</summary>
+    public static readonly Velto.Engine.Core.Rect Bounds = new(-16, -28, 32, 56);
+
     public readonly TestRuntime T;
     public readonly OutGame Root;
     public readonly CameraManager Manager;
@@ -26,7 +29,8 @@ sealed class MapCameraFixture : IDisposable
         var obj = new SceneObject(OutGame.ObjectName);
         Root = obj.AddComponent<OutGame>();
         Root.Enabled = false;
-        Manager = MapCameraRig.Build(obj.Transform, size);
+        Manager = MapCameraRig.Build(obj.Transform, size, Bounds);
+        MapManager.IsInitialized.Value = true;
         Root.cameraManager = Manager;
         Step();
     }

@@ -15,9 +15,6 @@ public class ActiveByZoomObj : Component
 {
     const float FadeSeconds = 1f;
 
-    /// <summary>Whether the map has built its areas; the map manager fills it, and until then the map counts as ready.</summary>
-    public static Func<bool> IsMapInitialized { get; set; } = static () => true;
-
 #pragma warning disable IDE1006 // established member names
     public List<ActiveByZoomData> ZoomDatas = new();
     public bool onOff;
@@ -38,7 +35,7 @@ public class ActiveByZoomObj : Component
     {
         var token = DestroyCancellationToken;
         if (isFaded) _spriteRenderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
-        if (!await Frame.WaitUntil(static () => IsMapInitialized(), token).SuppressCancellation()) return;
+        if (!await GameStaticUtils.WaitUntil(MapManager.IsInitialized, true, token).SuppressCancellation()) return;
         if (OutGame.Instance?.cameraManager is not { } camera) return;
         if (CanZoomChange()) OnZoomChanged(camera.ZoomValue.Value);
         camera.ZoomValue
