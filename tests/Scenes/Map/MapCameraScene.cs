@@ -1,21 +1,15 @@
-using System.Numerics;
 using OutGameCore;
 using Velto.Engine.Core;
-using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
-using Velto.Engine.World;
 
 namespace Velto.Scenes.Map;
 
 /// <summary>
-/// The map camera over the manor grounds at its closest preset with the dialogue letterbox shown, as a
-/// dialogue starts: the real rig, bounds, pan and zoom and manager under a map root.
+/// The map camera over the shipped manor grounds at its closest preset with the dialogue letterbox in, as a
+/// dialogue starts on the hall: the real rig, bounds, pan and zoom and manager under the map root.
 /// </summary>
 public sealed class MapCameraScene : VisualScene
 {
-    /// <summary>World units of the painted grounds' height: the default view shows all of it.</summary>
-    const float GroundsHeight = 2 * CameraManager.DefaultSize;
-
     public override string Name => "MapCamera-letterbox";
 
     public override string Subsystem => "map";
@@ -26,27 +20,17 @@ public sealed class MapCameraScene : VisualScene
 
     protected override void Build(Runtime runtime)
     {
-        runtime.Graphics.ClearColor = Color.FromHex("#1d1624");
         var root = new SceneObject(OutGame.ObjectName);
         var outGame = root.AddComponent<OutGame>();
-        // Only the camera runs here: the map world's own start-up needs the whole game.
+        // Only the map and its camera run here: the map world's own start-up needs the whole game.
         outGame.Enabled = false;
-        Camera = MapCameraRig.Build(root.Transform);
+        var (map, layout) = MapWorldScene.BuildGrounds(runtime, root, restored: true);
+        outGame.mapManager = map;
+        Camera = MapCameraRig.Build(root.Transform, layout.CameraSize, layout.Bounds, layout.Background);
         outGame.cameraManager = Camera;
-        Camera.Camera!.ClearBackground = true;
-        Camera.Camera.BackgroundColor = Color.FromHex("#6f9a5b");
 
-        if (runtime.Assets.LoadSprite("Lobby/LobbyBackdrop") is { Texture: { } texture } art)
-        {
-            var grounds = new SceneObject("Grounds", root.Transform).AddComponent<SpriteRenderer>();
-            grounds.Sprite = new Sprite("Grounds", texture, art.Source, pixelsPerUnit: texture.Height / GroundsHeight);
-            grounds.SortingLayerName = "Map";
-        }
-
-        // A dialogue opens on the fountain: the closest preset and the bars.
-        var fountain = new SceneObject("Fountain", root.Transform).Transform;
-        fountain.Position = new Vector3(0, -2.5f, 0);
-        Camera.MoveTo(fountain);
+        var hall = map.FindMapArea("00_Episode")?.Transform;
+        Camera.MoveTo(hall);
         Camera.UpdateScreenToMin();
         Camera.SetLetterBox(1);
         Camera.AllowPanAndZoom("Dialogue", false);
