@@ -28,7 +28,10 @@ public sealed class MapWorldScene(bool restored) : VisualScene
 
     protected override void Build(Runtime runtime)
     {
-        var (map, layout) = BuildGrounds(runtime, new SceneObject(OutGame.ObjectName), restored);
+        var host = new SceneObject(OutGame.ObjectName);
+        // The root's own start-up needs the whole game; its object only stands as the map's host.
+        host.AddComponent<OutGame>().Enabled = false;
+        var (map, layout) = BuildGrounds(runtime, host, restored);
         Map = map;
         var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
         camera.IsMain = true;
