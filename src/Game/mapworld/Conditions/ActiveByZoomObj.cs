@@ -36,7 +36,12 @@ public class ActiveByZoomObj : Component
         var token = DestroyCancellationToken;
         if (isFaded) _spriteRenderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         if (!await GameStaticUtils.WaitUntil(MapManager.IsInitialized, true, token).SuppressCancellation()) return;
-        if (OutGame.Instance?.cameraManager is not { } camera) return;
+        if (OutGame.Instance?.cameraManager is not { } camera)
+        {
+            // No map camera to follow: the conditions read the default size once.
+            if (CanZoomChange()) OnZoomChanged(CameraManager.GetScreenSize());
+            return;
+        }
         if (CanZoomChange()) OnZoomChanged(camera.ZoomValue.Value);
         camera.ZoomValue
             .Where(this, static (_, self) => self.CanZoomChange())
