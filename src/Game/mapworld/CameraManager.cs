@@ -105,7 +105,7 @@ public sealed partial class CameraManager : Component
     public async Task Init()
     {
         var runtime = Velto.Engine.Core.Runtime.Current;
-        var token = OutGame.Instance?.DestroyCancellationToken ?? DestroyCancellationToken;
+        var token = OutGame.CancellationToken;
         var ready = await Frame.WaitUntil(() => runtime.Scenes.ActiveScene.Name == GameSceneName, token).SuppressCancellation();
         if (!ready || IsDestroyed) return;
         _ = EventSystem.For(runtime);
