@@ -108,7 +108,6 @@ public sealed partial class CameraManager : Component
         var token = OutGame.CancellationToken;
         var ready = await Frame.WaitUntil(() => runtime.Scenes.ActiveScene.Name == GameSceneName, token).SuppressCancellation();
         if (!ready || IsDestroyed) return;
-        _ = EventSystem.For(runtime);
         Extension?.ResetEventSystem();
     }
 
