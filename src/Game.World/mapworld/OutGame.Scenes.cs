@@ -166,11 +166,11 @@ public sealed partial class OutGame
 
     // The map calls of the scenes and the story, in one place.
 
-    /// <summary>Moves the camera to a map area; until the camera rig moves itself, it jumps there.</summary>
+    /// <summary>Glides the camera to a map area's opening point; completes at once without a camera or area.</summary>
     public Task CameraMoveTo(string areaKey)
     {
-        if (cameraManager?.MapCamera is { IsDestroyed: false } camera && mapManager?.GetArea(areaKey) is { } area)
-            camera.Transform.Position = new System.Numerics.Vector3(area.Position.X, area.Position.Y, camera.Transform.Position.Z);
+        if (cameraManager is { IsDestroyed: false } camera && mapManager?.GetArea(areaKey) is { } area)
+            camera.MoveTo(area);
         return Task.CompletedTask;
     }
 
