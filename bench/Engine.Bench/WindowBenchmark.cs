@@ -63,7 +63,7 @@ public static class WindowBenchmark
         var dir = Path.Combine(Path.GetTempPath(), "velto-window-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dir, ContentRoot = dir, Environment = _ => null });
+            using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dir, Environment = _ => null });
             var meter = (CpuMeter?)null;
             runtime.Scenes.Register(new DelegateSceneBuilder("Empty", _ => meter = new SceneObject("Meter").AddComponent<CpuMeter>()));
             var exit = DesktopHost.Run(runtime, new DesktopOptions
