@@ -4,8 +4,9 @@ namespace Velto.Game.Bench;
 
 /// <summary>
 /// The game's start as a player's machine pays it: a fresh process on a new data folder running the headless game
-/// to the end of its first frame, beside its anchor, a .NET program that does nothing (the runtime's own start).
-/// The two are run in turn, so both see the same machine state; the figures are medians.
+/// for one frame, from launch to exit (the quit's save of the new record included), beside its anchor, a .NET
+/// program that does nothing (the runtime's own start). The two are run in turn, so both see the same machine
+/// state; the figures are medians.
 /// </summary>
 public static class StartBenchmark
 {
@@ -38,7 +39,7 @@ public static class StartBenchmark
         }
         var f = Median(frame);
         var a = Median(anchor);
-        Console.WriteLine($"start to the first headless frame {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
+        Console.WriteLine($"start, first headless frame and quit {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
                           $"ratio {f / a:F1} (target {TargetRatio:F0})");
     }
 
