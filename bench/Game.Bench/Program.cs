@@ -62,7 +62,7 @@ public static class Program
     static void SaveQuick()
     {
         using var fixture = new SaveFixture();
-        Measure("SaveAllToLocal, nothing changed", fixture.Record.SaveAllToLocal);
+        Measure("SaveAllToLocal, nothing changed", () => fixture.Record.SaveAllToLocal());
         Measure("SaveAllToLocal, board and counters changed (a merge)", () =>
         {
             fixture.Touch();

@@ -89,9 +89,11 @@ public sealed partial class UserData
         {
             GameUtils.LogException(e);
         }
-        ApplyUnsavedTapGrant();
-        ApplyUnsavedSlotPurchase();
-        MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
+        // A grant or purchase caught up from the records is saved at once, before a later action can replace its journal.
+        var caughtUp = ApplyUnsavedTapGrant();
+        caughtUp |= ApplyUnsavedSlotPurchase();
+        caughtUp |= MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
+        if (caughtUp) SaveAllToLocal();
         MessageBroker.Default.Publish(new UserDataInitialized());
     }
 
@@ -99,9 +101,9 @@ public sealed partial class UserData
     /// Applies a tap-item grant the board record holds and this text does not (the process ended between
     /// writing the record files and the text), so a collected item is never lost with its coins.
     /// </summary>
-    public void ApplyUnsavedTapGrant()
+    public bool ApplyUnsavedTapGrant()
     {
-        if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return;
+        if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return false;
         var currency = grant.Kind switch
         {
             "Coin" => Coin,
@@ -112,6 +114,7 @@ public sealed partial class UserData
         if (currency is not null) currency.Value += grant.Amount;
         LastTapGrant = grant.Serial;
         Debug.LogError($"The last tap grant ({grant.Amount} {grant.Kind}) had not reached the save text; it is applied now.");
+        return true;
     }
 
     /// <summary>
@@ -119,7 +122,7 @@ public sealed partial class UserData
     /// ended between the record files and the text), so a slot is never had for free. A record file older
     /// than the text (lost and started anew) takes the text's total, so it is not charged again later.
     /// </summary>
-    public void ApplyUnsavedSlotPurchase()
+    public bool ApplyUnsavedSlotPurchase()
     {
         var inventory = InventoryLocalData;
         var missed = inventory.SlotJewelsSpent - SlotJewelsSpent;
@@ -130,6 +133,7 @@ public sealed partial class UserData
         }
         else if (missed < 0) inventory.SlotJewelsSpent = SlotJewelsSpent;
         SlotJewelsSpent = inventory.SlotJewelsSpent;
+        return missed != 0;
     }
 
     /// <summary>Today's day key: the local month and day ("MMdd"); it holds no year.</summary>
