@@ -84,6 +84,7 @@ public static class Program
             Pelmora.UserDataSaveManager.Instance.Save();
         });
         Console.WriteLine($"save text {Pelmora.UserDataExtensions.ToJson(fixture.Record).Length / 1024.0:F1} KB");
+        CommitBenchmark.Report(fixture);
     }
 
     static void Measure(string name, Action action)

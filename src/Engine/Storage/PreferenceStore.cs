@@ -105,14 +105,9 @@ public sealed class PreferenceStore
     public bool Save(IReadOnlyList<(string Path, byte[] Bytes)> alongside)
     {
         if (!IsSavingEnabled) return false;
-        var root = new JObject
-        {
-            ["strings"] = JObject.FromObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value)),
-            ["ints"] = JObject.FromObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value)),
-        };
         var files = new List<(string, byte[])>(alongside.Count + 1);
         files.AddRange(alongside);
-        files.Add((_path, System.Text.Encoding.UTF8.GetBytes(root.ToString(Formatting.Indented))));
+        files.Add((_path, Serialize()));
         try
         {
             Journal.Commit(files);
@@ -130,6 +125,35 @@ public sealed class PreferenceStore
             SaveFailed?.Invoke(e);
             return false;
         }
+    }
+
+    // {"strings": {…}, "ints": {…}}, keys in ordinal order, indented; written straight to UTF-8.
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var text = new StreamWriter(buffer, new System.Text.UTF8Encoding(false), 64 * 1024, leaveOpen: true))
+        using (var json = new JsonTextWriter(text) { Formatting = Formatting.Indented })
+        {
+            json.WriteStartObject();
+            json.WritePropertyName("strings");
+            json.WriteStartObject();
+            foreach (var (key, value) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WritePropertyName(key);
+                json.WriteValue(value);
+            }
+            json.WriteEndObject();
+            json.WritePropertyName("ints");
+            json.WriteStartObject();
+            foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WritePropertyName(key);
+                json.WriteValue(value);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     void Load()

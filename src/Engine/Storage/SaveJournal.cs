@@ -137,7 +137,9 @@ public sealed class SaveJournal
         {
             try
             {
-                AtomicFile.WriteAllBytes(Path.Combine(_root, relative), _committed[relative], durable);
+                var full = Path.Combine(_root, relative);
+                if (durable) AtomicFile.WriteAllBytes(full, _committed[relative]);
+                else AtomicFile.WriteCovered(full, _committed[relative]);
                 _unapplied.Remove(relative);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -174,7 +176,8 @@ public sealed class SaveJournal
             var full = Path.Combine(_root, relative);
             var onDisk = DiskDigest(full);
             if (onDisk.AsSpan().SequenceEqual(SHA256.HashData(content))) continue;
-            if (!older.Any(d => d.AsSpan().SequenceEqual(onDisk)))
+            // A missing file is one a kill caught between removing the old copy and renaming the new one in.
+            if (File.Exists(full) && !older.Any(d => d.AsSpan().SequenceEqual(onDisk)))
             {
                 Log.Error($"Saved file {relative} changed after the save journal was written; it is loaded as it is.");
                 continue;
