@@ -47,4 +47,14 @@ public sealed class ProgramTests : IDisposable
         var line = Assert.Single(game.ErrorLines);
         Assert.StartsWith($"--data-dir {dir} ", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void An_unwritable_default_data_folder_starts_the_game_and_says_that_progress_is_not_saved()
+    {
+        using var game = new GameProcess(new Dictionary<string, string> { ["XDG_DATA_HOME"] = "/proc/velto" }, "--headless", "--frames", "30");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Single(game.ErrorLines, l => l.Contains("Data folder /proc/velto/VeltoManor cannot be created", StringComparison.Ordinal)
+            && l.Contains("plays on without saving progress", StringComparison.Ordinal));
+    }
 }
