@@ -74,6 +74,7 @@ public sealed partial class UserData
         AttachLocalRecords();
         CheckToday();
         InventoryLocalData.SetInitSize(InventoryOrvel.GetInitSize());
+        InventoryLocalData.Bound(InventoryOrvel.GetMaxSize());
     }
 
     /// <summary>Makes the record current, loads its language and announces it.</summary>
@@ -104,6 +105,7 @@ public sealed partial class UserData
     public bool ApplyUnsavedTapGrant()
     {
         if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return false;
+        LastTapGrant = grant.Serial;
         var currency = grant.Kind switch
         {
             "Coin" => Coin,
@@ -111,8 +113,13 @@ public sealed partial class UserData
             "Energy" => Energy,
             _ => null,
         };
-        if (currency is not null) currency.Value += grant.Amount;
-        LastTapGrant = grant.Serial;
+        // A damaged journal must not take currency away or wrap it round.
+        if (currency is null || grant.Amount < 0 || (long)currency.Value + grant.Amount > int.MaxValue)
+        {
+            Debug.LogError($"The board record's tap grant ({grant.Amount} {(grant.Kind.Length <= 16 ? grant.Kind : grant.Kind[..16])}) is not a grant the game makes; it is ignored.");
+            return true;
+        }
+        currency.Value += grant.Amount;
         Debug.LogError($"The last tap grant ({grant.Amount} {grant.Kind}) had not reached the save text; it is applied now.");
         return true;
     }
@@ -125,7 +132,7 @@ public sealed partial class UserData
     public bool ApplyUnsavedSlotPurchase()
     {
         var inventory = InventoryLocalData;
-        var missed = inventory.SlotJewelsSpent - SlotJewelsSpent;
+        var missed = (long)inventory.SlotJewelsSpent - SlotJewelsSpent;
         if (missed > 0)
         {
             Jewel.Value = (int)Math.Max(0, Jewel.Value - missed);
