@@ -57,4 +57,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(game.ErrorLines, l => l.Contains("Data folder /proc/velto/VeltoManor cannot be created", StringComparison.Ordinal)
             && l.Contains("plays on without saving progress", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("--frames|--headless", "--frames needs a positive whole number.")]
+    [InlineData("--frames|0", "--frames needs a positive whole number.")]
+    [InlineData("--data-dir", "--data-dir needs a folder.")]
+    [InlineData("--screenshot|shot.jpg|--frames|1", "--screenshot writes a PNG picture: 'shot.jpg' must end in .png.")]
+    [InlineData("--headless", "--headless needs --frames N.")]
+    [InlineData("--tap", "Unknown option '--tap'.")]
+    public void A_bad_command_line_is_refused_with_its_reason_and_exit_code_2(string args, string reason)
+    {
+        using var game = new GameProcess(args.Split('|'));
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Equal(reason, game.ErrorLines.FirstOrDefault());
+    }
 }
