@@ -176,8 +176,9 @@ public sealed class SaveJournal
             var full = Path.Combine(_root, relative);
             var onDisk = DiskDigest(full);
             if (onDisk.AsSpan().SequenceEqual(SHA256.HashData(content))) continue;
-            // A missing file is one a kill caught between removing the old copy and renaming the new one in.
-            if (File.Exists(full) && !older.Any(d => d.AsSpan().SequenceEqual(onDisk)))
+            // A missing file is one a kill caught between removing the old copy and renaming the new one in; an empty
+            // one, a power cut that kept the rename but not the data. No commit writes an empty file.
+            if (File.Exists(full) && new FileInfo(full).Length > 0 && !older.Any(d => d.AsSpan().SequenceEqual(onDisk)))
             {
                 Log.Error($"Saved file {relative} changed after the save journal was written; it is loaded as it is.");
                 continue;

@@ -29,6 +29,7 @@ public sealed class SaveJournalTests : IDisposable
     [InlineData("a")]         // after the journal, before any file
     [InlineData("a b")]
     [InlineData("b-missing")] // between removing a file's old copy and renaming its new one in
+    [InlineData("b-empty")]   // a power cut that kept a rename but not its data
     public void A_start_completes_a_commit_whose_files_were_not_all_written(string lost)
     {
         var journal = new SaveJournal(_dir);
@@ -38,6 +39,7 @@ public sealed class SaveJournalTests : IDisposable
         {
             if (part == "a") File.WriteAllBytes(A, "a1"u8.ToArray());
             else if (part == "b") File.WriteAllBytes(B, "b1"u8.ToArray());
+            else if (part == "b-empty") File.WriteAllBytes(B, []);
             else File.Delete(B);
         }
 
