@@ -93,6 +93,7 @@ public sealed partial class UserData
         // A grant or purchase caught up from the records is saved at once, before a later action can replace its journal.
         var caughtUp = ApplyUnsavedTapGrant();
         caughtUp |= ApplyUnsavedSlotPurchase();
+        caughtUp |= ApplyUnsavedStoreGrants();
         caughtUp |= MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
         if (caughtUp) SaveAllToLocal();
         MessageBroker.Default.Publish(new UserDataInitialized());

@@ -51,15 +51,14 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
     public void AddGold(int value, string at, string at_detail) => AddGold(value, at, at_detail, landsLater: false);
 
     /// <summary>
-    /// Adds coins; with <paramref name="landsLater"/> the coin counters only book the refresh and keep the old
-    /// amount until the caller announces the landing of its coin flight (<see cref="Invalidate.DelayedPublish"/>
-    /// with true), which that caller must then always do.
+    /// Adds coins; with <paramref name="landsLater"/> the coin counters are left to the caller's coin flight, which
+    /// books their refresh as it sets off and announces its landing (<see cref="Invalidate.DelayedPublish"/>), so
+    /// a caller whose flight does not start must publish the refresh itself.
     /// </summary>
     public void AddGold(int value, string at, string at_detail, bool landsLater)
     {
         Bound.Coin.Value += value;
-        if (landsLater) Invalidate.DelayedPublish(Invalidate.TargetType.Coin, false);
-        else Invalidate.Publish(Invalidate.TargetType.Coin);
+        if (!landsLater) Invalidate.Publish(Invalidate.TargetType.Coin);
         AppEventManager.ReportSoftCurrencyEarned(value, at, at_detail);
         Save();
     }

@@ -49,6 +49,7 @@ public static partial class AppEventManager
         AnalyticsSdk = new DesktopAnalyticsSdk();
         AttributionSdk = new DesktopAttributionSdk();
         CurrentStageProvider = null;
+        ClearLastPurchase();
     }
 
     /// <summary>The start hook after the first scene has loaded.</summary>

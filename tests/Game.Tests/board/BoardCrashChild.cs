@@ -16,6 +16,7 @@ public static class BoardCrashChild
 {
     public static int Main(string[] args)
     {
+        if (args is ["--store-crash", _, _]) return shop.StoreCrashChild.Run(args);
         if (args.Length < 2) return 0;
         switch (args[0])
         {

@@ -29,6 +29,7 @@ public class TouchRoutingTests
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         camera.OrthographicSize = 5;
         CameraManager.Instance.MapCamera = camera;
+        OutGameCore.MapCameraSource.Port = new MapCameraPort();
     }
 
     static readonly Vector2 Centre = new(270, 480);
@@ -153,6 +154,7 @@ public class TouchRoutingTests
     {
         using var t = new TestRuntime();
         var scope = new SceneDisposable();
+        OutGameCore.MapCameraSource.Port = new MapCameraPort();
         var locks = new InteractableManager(scope);
         Assert.Same(locks, InteractableManager.Instance);
         var camera = CameraManager.Instance;

@@ -5,39 +5,15 @@ using Velto.Engine.Core;
 namespace QX.Data;
 
 /// <summary>
-/// Order steps of the fixed orders grouped by order id (the board keeps its own twin lookup). It reads the
-/// save's highest cleared order: an order's steps leave out those the player has already passed, and the
-/// query takes only the order id.
+/// Order steps of the fixed orders grouped by order id, as the data layer names them. The lookup and its cache
+/// are the order lookups' (<see cref="QuestOrvel"/>), so both always answer the same.
 /// </summary>
 public static class DataIngameQuest
 {
-    static readonly Dictionary<int, List<OrvelQuest_OrderData>> _dicOrder = new();
+    public static List<OrvelQuest_OrderData> GetAllData() => QuestOrvel.GetAllData();
 
-    static DataIngameQuest()
-    {
-        Runtime.RegisterStaticReset(_dicOrder.Clear);
-    }
-
-    public static List<OrvelQuest_OrderData> GetAllData() => OrvelDataManager.GetAllItems<OrvelQuest_OrderData>() ?? [];
-
-    /// <summary>
-    /// The steps of an order id not yet passed by the player's highest cleared order, kept per id for the run;
-    /// relies on the records standing sorted by id.
-    /// </summary>
-    public static List<OrvelQuest_OrderData> GetDatasByOrder(int id)
-    {
-        if (_dicOrder.TryGetValue(id, out var cached)) return cached;
-        var cleared = UserData.Instance?.MainQuestLocal.HighestClearedId ?? 0;
-        var list = new List<OrvelQuest_OrderData>();
-        foreach (var record in GetAllData())
-        {
-            if (record.id <= cleared) continue;
-            if (record.id > id) break;
-            if (record.id == id) list.Add(record);
-        }
-        _dicOrder[id] = list;
-        return list;
-    }
+    /// <summary>The steps of an order id not yet passed by the player's highest cleared order.</summary>
+    public static List<OrvelQuest_OrderData> GetDatasByOrder(int id) => QuestOrvel.GetDatasByOrder(id);
 
     public static int GetNeedLevelByOrder(int id)
     {
@@ -47,9 +23,5 @@ public static class DataIngameQuest
         return 0;
     }
 
-    public static OrvelQuest_OrderData? GetData(QuestInfo questInfo)
-    {
-        if (questInfo is null) return null;
-        return GetDatasByOrder(questInfo.id).FirstOrDefault(r => r.id == questInfo.id && r.Order == questInfo.order);
-    }
+    public static OrvelQuest_OrderData? GetData(QuestInfo questInfo) => questInfo is null ? null : QuestOrvel.FindRow(questInfo);
 }

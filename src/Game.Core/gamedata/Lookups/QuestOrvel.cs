@@ -51,7 +51,8 @@ public static class QuestOrvel
         return row is null ? null : new ViewQuestData(row.NeedItem, row.NeedItemCount, row.RewardCoin);
     }
 
-    static OrvelQuest_OrderData? FindRow(QuestInfo entry)
+    /// <summary>The fixed-order row of the entry's group and step; null when the player has passed it or it is gone.</summary>
+    public static OrvelQuest_OrderData? FindRow(QuestInfo entry)
     {
         foreach (var row in GetDatasByOrder(entry.id))
             if (row.id == entry.id && row.Order == entry.order) return row;

@@ -147,7 +147,7 @@ public class GameSoundManagerTests
     {
         using var f = new Fixture();
         var camera = new Velto.Engine.Scenes.SceneObject("MapCamera").AddComponent<Velto.Engine.World.Camera2D>();
-        OutGameCore.MapCameraSource.Provider = () => camera;
+        OutGameCore.MapCameraSource.Port = new FixedCamera(camera);
         var cat = new Velto.Engine.Scenes.SceneObject("cat");
         cat.AddComponent<Velto.Engine.World.CircleCollider2D>().Radius = 0.5f;
         var character = cat.AddComponent<PlaySoundByAnimation>();
@@ -161,4 +161,13 @@ public class GameSoundManagerTests
 
     /// <summary>The view stack as the core sees it: the facade only keeps it.</summary>
     sealed class ViewStack : QX.UI.IUIViewManager;
+
+    sealed class FixedCamera(Velto.Engine.World.Camera2D camera) : OutGameCore.IMapCamera
+    {
+        public Velto.Engine.World.Camera2D? Camera => camera;
+
+        public void AllowPanAndZoom(string key, bool allow)
+        {
+        }
+    }
 }

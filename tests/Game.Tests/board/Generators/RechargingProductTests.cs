@@ -50,8 +50,8 @@ public class RechargingProductTests
     public void Without_energy_the_purchase_view_opens_at_most_once_per_two_seconds()
     {
         using var f = new BoardFixture();
-        var opened = 0;
-        EnergyManager.OpenBuyEnergy = () => opened++;
+        var shop = new CountingShop();
+        BoardPorts.Shop = shop;
         var board = Empty(f);
         var generator = Spawn(board, 4, 4, Wardrobe);
         f.Record.Energy.Value = 0;
@@ -61,10 +61,21 @@ public class RechargingProductTests
             board.TouchToGenerate(generator);
             f.Rt.Clock.Advance(TimeSpan.FromSeconds(0.5));
         }
-        Assert.Equal(1, opened);
+        Assert.Equal(1, shop.Opened);
         f.Rt.Clock.Advance(TimeSpan.FromSeconds(1));
         board.TouchToGenerate(generator);
-        Assert.Equal(2, opened);
+        Assert.Equal(2, shop.Opened);
+    }
+
+    sealed class CountingShop : IBoardShop
+    {
+        public int Opened;
+
+        public void OpenBuyEnergy() => Opened++;
+
+        public void StartPackOffers()
+        {
+        }
     }
 
     [Fact]

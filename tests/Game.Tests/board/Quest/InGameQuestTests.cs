@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Pelmora;
 using QX.Constant;
+using QX.Game.Manager;
 using QX.UI;
+using R3;
 using Velto.Engine.Scenes;
 using VeltoManor.Game.Tests.shell;
 
@@ -42,6 +44,10 @@ public class InGameQuestTests
         Assert.True(cell._cellItems[0].IsCollected);
 
         var coins = UserData.Instance!.Coin.Value;
+        // One booking and one landing per hand-in: the counters pair them oldest first.
+        var (booked, landed) = (0, 0);
+        using var bookings = Invalidate.DelayedReceive(Invalidate.TargetType.Coin, false).Subscribe(_ => booked++);
+        using var landings = Invalidate.DelayedReceive(Invalidate.TargetType.Coin, true).Subscribe(_ => landed++);
         Tap(f, cell._btnComplete!.SceneObject);
 
         // The hand-in is done at once; the cell stays while the coin flies, and the list reloads 0.45 s after it lands.
@@ -59,7 +65,25 @@ public class InGameQuestTests
         f.Rt.Steps(30);
         Assert.Contains(list.Datas, q => q.id == 2 && !q.isRandom);
         Assert.DoesNotContain(list.Datas, q => q.id == 1 && !q.isRandom);
+        Assert.Equal((1, 1), (booked, landed));
         Assert.Equal(bootErrors, f.Rt.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_hourly_order_reload_runs_only_while_the_board_is_shown(bool shown, bool reloads)
+    {
+        using var f = new ShellFixture();
+        OpenBoard(f);
+        if (!shown) Container.Instance.ShowLobby();
+        var quests = UserData.Instance!.MainQuestLocal;
+        quests.Quests.Clear();
+
+        // The loop's clock passes the hour; the device's clock stands, so only the board's own booking can reload.
+        for (var i = 0; i < 62; i++) f.Rt.Runtime.Step(60f);
+
+        Assert.Equal(reloads, quests.Quests.Count > 0);
     }
 
     [Fact]
@@ -69,7 +93,8 @@ public class InGameQuestTests
         var (board, list) = OpenBoard(f);
         var rules = board.Rules!;
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        // A merge into the first order's item starts the step; it holds the board still until the hand-in.
+        // A merge into the first order's item starts the step; with its guide on screen it holds the board still until the hand-in.
+        TutorialManager.ShowGuide = static _ => true;
         TutorialManager.Instance.ExecuteCheck(1, 6, 1);
         Assert.False(TutorialManager.Instance.IsAvailableBoardTouch());
         rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
@@ -106,13 +131,14 @@ public class InGameQuestTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Tapping_a_need_opens_its_item_info_except_during_a_tutorial_step(bool tutorial, bool opens)
+    public void Tapping_a_need_opens_its_item_info_except_while_a_tutorial_guide_shows(bool guide, bool opens)
     {
         using var f = new ShellFixture();
         var (_, list) = OpenBoard(f);
-        var steps = UserData.Instance!.TutorialLocalData;
-        if (tutorial) steps.SetExecute(1, 4, 1);
-        else steps.SetCurrentExecuteToEmpty();
+        // The new record's first step runs either way; only a guide on screen holds the button.
+        TutorialManager.ShowGuide = _ => guide;
+        UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
+        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
         var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
 
         need.btnClick!.Press();

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using OutGameCore;
+using R3;
+using Velto.Engine.Rendering;
+using Velto.Engine.Scenes;
+using Velto.Engine.Tasks;
+using Velto.Engine.UI;
+
+namespace Pelmora;
+
+/// <summary>
+/// The strip under the main board that describes the selected item and offers its actions: draws the
+/// layout of <see cref="BoardInfoPanelRules"/> and forwards the buttons to it; reads state only.
+/// </summary>
+public sealed partial class BoardInfoPanel : TransformBehaviour
+{
+    DisposableBag _bound;
+
+#pragma warning disable IDE1006 // scene-set parts keep the board's established names
+    public SceneObject? _info;
+    public Label? _txtTitle;
+    public Label? _txtDescription;
+    public SceneObject? _goBlank;
+    public BoardInfoWidget? _sell;
+    public BoardInfoWidget? _dump;
+    public BoardInfoWidget? _speedUp;
+    public BoardInfoWidget? _bubbleUnlock;
+    public BoardInfoWidget? _bubbleAds;
+    public BoardInfoWidget? _cancel;
+    public BoardInfoWidget? _open;
+    public BoardInfoWidget? _speedUpAd;
+    public SceneObject? _goSpeedUpPanel;
+#pragma warning restore IDE1006
+
+    public BoardInfoPanelRules? Rules { get; private set; }
+
+#pragma warning disable IDE1006 // established member name
+    /// <summary>The text block's info button: opens the item info view of the selected item.</summary>
+    public Button? btnInfo;
+#pragma warning restore IDE1006
+
+    /// <summary>The layout last drawn.</summary>
+    public BoardInfoLayout Shown { get; private set; } = BoardInfoLayout.Blank;
+
+    /// <summary>Follows the rules' layout (the current one at once) and sends the buttons to them.</summary>
+    public void Bind(BoardInfoPanelRules rules)
+    {
+        _bound.Dispose();
+        _bound = default;
+        Rules = rules;
+        rules.Layout.Subscribe(Render).AddTo(ref _bound);
+        foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_sell, _dump, _speedUp, _bubbleUnlock, _open, _speedUpAd])
+            if (widget?.Info is { } info) Forward(widget, info.ExecuteOnClick);
+        Forward(_cancel, r => r.Undo());
+        Forward(_bubbleAds, r => r.BubbleUnlockAd().Forget());
+        btnInfo?.OnClick.Subscribe(_ =>
+        {
+            if (Rules?.Selected is { } item) UIViewItemInfo.CheckAndShow(item.ItemType);
+        }).AddTo(ref _bound);
+    }
+
+    void Forward(BoardInfoWidget? widget, Action<BoardInfoPanelRules> act)
+    {
+        widget?.OnClick.Subscribe(_ =>
+        {
+            if (Rules is { } rules) act(rules);
+        }).AddTo(ref _bound);
+    }
+
+    protected override void Update() => Rules?.Tick();
+
+    /// <summary>Draws one layout: the text block or the blank strip, and each widget with its label.</summary>
+    public void Render(BoardInfoLayout layout)
+    {
+        Shown = layout;
+        _info?.SetActive(!layout.IsBlank);
+        _goBlank?.SetActive(layout.IsBlank);
+        if (_txtTitle is not null) _txtTitle.Text = layout.Title ?? "";
+        if (_txtDescription is not null) _txtDescription.Text = layout.Description ?? "";
+        _sell?.SetData(layout.Sell, Number(layout.SellPrice));
+        _dump?.SetData(layout.Dump);
+        _speedUp?.SetData(layout.SpeedUp, Number(layout.SpeedUpPrice));
+        _speedUpAd?.SetData(layout.SpeedUpAd);
+        _bubbleUnlock?.SetData(layout.BubbleUnlock, Number(layout.BubblePrice));
+        _bubbleUnlock?.SetRemainSeconds(layout.BubbleUnlock ? layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s" : "");
+        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd);
+        _open?.SetData(layout.Open, layout.OpenTime > 0 ? GameUtils.GetRemainDHMS(layout.OpenTime, false) : "");
+        _cancel?.SetData(layout.Undo);
+        _goSpeedUpPanel?.SetActive(layout.SpeedUp || layout.SpeedUpAd);
+        Arrange();
+    }
+
+    // The shown widgets line up from the strip's right edge; the backdrop spans the speed-up pair.
+    void Arrange()
+    {
+        var x = 395f;
+        float? left = null, right = null;
+        foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_cancel, _open, _sell, _dump, _speedUpAd, _speedUp, _bubbleAds, _bubbleUnlock])
+        {
+            if (widget is not { IsShown: true }) continue;
+            ((RectTransform)widget.Transform).AnchoredPosition = new Vector2(x, 0);
+            if (widget == _speedUp || widget == _speedUpAd)
+            {
+                right ??= x;
+                left = x;
+            }
+            x -= 232;
+        }
+        if (_goSpeedUpPanel?.RectTransform is { } back && left is { } l && right is { } r)
+        {
+            back.AnchoredPosition = new Vector2((l + r) / 2, 0);
+            back.SizeDelta = new Vector2(r - l + 220 + 24, 174);
+        }
+    }
+
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public override void PelmOnDestroy()
+    {
+        _bound.Dispose();
+    }
+}

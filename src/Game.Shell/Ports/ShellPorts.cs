@@ -1,0 +1,47 @@
+using Velto.Engine.Core;
+
+namespace Pelmora;
+
+/// <summary>
+/// Where the shell finds what the features above it serve. The composition fills them; until it does, no tutorial
+/// step runs and nothing is gated. The board and the map world register their screens with <see cref="Container"/>.
+/// </summary>
+public static class ShellPorts
+{
+    static ShellPorts()
+    {
+        Runtime.RegisterStaticReset(static () =>
+        {
+            Tutorial = NoTutorial.Instance;
+            Story = null;
+        });
+    }
+
+    public static ITutorialGuide Tutorial { get; set; } = NoTutorial.Instance;
+
+    /// <summary>The story's lobby calls; null while no story is installed.</summary>
+    public static ILobbyStory? Story { get; set; }
+
+    sealed class NoTutorial : ITutorialGuide
+    {
+        public static readonly NoTutorial Instance = new();
+
+        public (int Main, int Sub, int Third)? RunningStep => null;
+
+        public bool IsGuideShown => false;
+
+        public bool IsAvailableBoardTouch() => true;
+
+        public bool IsProgress(int main, int sub, int third) => false;
+
+        public bool ExecuteCheck(int main, int sub, int third) => true;
+
+        public void CompleteRunning()
+        {
+        }
+
+        public void Hide()
+        {
+        }
+    }
+}

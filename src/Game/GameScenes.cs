@@ -1,0 +1,46 @@
+using OutGameCore;
+using QX.Constant;
+using Velto.Engine.Core;
+using Velto.Engine.Scenes;
+using Velto.Engine.World;
+
+namespace Pelmora;
+
+/// <summary>Registers the game's scenes and the shell's templates with the runtime: the title scene the game opens on and the game scene.</summary>
+public static class GameScenes
+{
+    public const string SceneTitle = SceneType.SceneTitle;
+    public const string SceneGame = SceneType.SceneGame;
+
+    /// <summary>The scenes <see cref="Register"/> adds, the title scene first.</summary>
+    public static readonly IReadOnlyList<string> Names = [SceneTitle, SceneGame];
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(new TitleSceneBuilder());
+        runtime.Scenes.Register(new GameSceneBuilder());
+        runtime.Templates.Register(OutGame.TemplatePath, _ => BuildOutGame());
+        runtime.Templates.Register(GameSceneBuilder.BoardTemplatePath, BoardScreenBuilder.Instantiate);
+        LevelUpViewTemplates.Register(runtime);
+        BoardViewTemplates.Register(runtime);
+    }
+
+    /// <summary>The map world's root: its pool, the map from the content's map files, and the camera rig with its camera.</summary>
+    static SceneObject BuildOutGame()
+    {
+        var root = new SceneObject(OutGame.ObjectName);
+        root.AddComponent<GamePools>();
+        var outGame = root.AddComponent<OutGame>();
+        var layout = MapLayout.Load(Runtime.Current.Assets);
+        MapWorldBuilder.Build(outGame, layout);
+        var rig = new SceneObject("CameraManager", root.Transform);
+        var camera = rig.AddComponent<Camera2D>();
+        camera.IsMain = true;
+        camera.OrthographicSize = layout.CameraSize;
+        camera.ClearBackground = true;
+        camera.BackgroundColor = layout.Background;
+        outGame.cameraManager = rig.AddComponent<CameraManager>();
+        outGame.cameraManager.MapCamera = camera;
+        return root;
+    }
+}

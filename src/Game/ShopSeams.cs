@@ -1,0 +1,27 @@
+using QX.Game.Manager;
+using QX.UI.View;
+using Velto.Engine.Core;
+
+namespace Pelmora;
+
+/// <summary>Registers the shop's views and puts the shop behind the board's and the core's shop ports; the feature seams call it once per runtime.</summary>
+public static class ShopSeams
+{
+    public static void Install(Runtime runtime)
+    {
+        UIVIewBuyEnergy.RegisterTemplate(runtime);
+        var shop = new ShopBoardPort();
+        BoardPorts.Shop = shop;
+        EnergyManager.OpenBuyEnergy = shop.OpenBuyEnergy;
+    }
+
+    /// <summary>
+    /// The game scene's part of the store: the stand-in's purchase dialogue, and the store's start, which
+    /// delivers purchases an earlier run left unconfirmed so they are checked and booked now.
+    /// </summary>
+    public static void StartStore()
+    {
+        if (InAppPurchaser.Service is DesktopStore store) StorePurchaseView.Create(store);
+        InAppPurchaser.Instance.Initialize(null, null, false);
+    }
+}
