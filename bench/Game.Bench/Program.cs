@@ -67,7 +67,7 @@ public static class Program
     static void SaveQuick()
     {
         using var fixture = new SaveFixture();
-        Measure("SaveAllToLocal, nothing changed", fixture.Record.SaveAllToLocal);
+        Measure("SaveAllToLocal, nothing changed", () => fixture.Record.SaveAllToLocal());
         Measure("SaveAllToLocal, board and counters changed (a merge)", () =>
         {
             fixture.Touch();
@@ -89,6 +89,7 @@ public static class Program
             Pelmora.UserDataSaveManager.Instance.Save();
         });
         Console.WriteLine($"save text {Pelmora.UserDataExtensions.ToJson(fixture.Record).Length / 1024.0:F1} KB");
+        CommitBenchmark.Report(fixture);
     }
 
     static void Measure(string name, Action action)
