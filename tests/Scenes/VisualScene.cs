@@ -56,6 +56,9 @@ public static class VisualScenes
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Shop.ShopScene(stylist: false),
+        new Shop.ShopScene(stylist: true),
+        new Shop.StarterPackScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

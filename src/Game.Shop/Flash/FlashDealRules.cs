@@ -61,12 +61,13 @@ public sealed partial class FlashDealRules
         var plain = candidates.Where(c => c.QuestItem is not { Count: > 0 }).ToList();
 
         if (forOrders.Count <= DealCount) foreach (var c in forOrders) draw.Take(c, generatorRule: true);
-        else DrawAtRandom(draw, forOrders, generatorRule: true);
+        else DrawAtRandom(draw, forOrders);
 
         if (draw.Chosen.Count < DealCount)
         {
+            // The random draw keeps the generator rule too, so a set never holds two generators.
             if (plain.Count <= DealCount - draw.Chosen.Count) foreach (var c in plain) draw.Take(c, generatorRule: true);
-            else DrawAtRandom(draw, plain, generatorRule: false);
+            else DrawAtRandom(draw, plain);
         }
 
         foreach (var name in Fallbacks)
@@ -86,7 +87,7 @@ public sealed partial class FlashDealRules
         _record.ShopLocalData.SetShopFlashLocalData(shuffled);
     }
 
-    void DrawAtRandom(Draw draw, List<OrvelShop_FlashData> pool, bool generatorRule)
+    void DrawAtRandom(Draw draw, List<OrvelShop_FlashData> pool)
     {
         var left = new List<OrvelShop_FlashData>(pool);
         while (draw.Chosen.Count < DealCount && left.Count > 0)
@@ -94,7 +95,7 @@ public sealed partial class FlashDealRules
             var i = _random.Next(left.Count);
             var pick = left[i];
             left.RemoveAt(i);
-            draw.Take(pick, generatorRule);
+            draw.Take(pick, generatorRule: true);
         }
     }
 

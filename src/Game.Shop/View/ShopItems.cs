@@ -15,7 +15,7 @@ public static class ShopItems
     public const float FlightSeconds = 0.75f;
 
     public static Sprite? Picture(string itemName) =>
-        GameCommonResource.HasInstance ? GameCommonResource.Instance.GetItemFromAtlas(itemName) : null;
+        string.IsNullOrEmpty(itemName) ? null : GameCommonResource.Instance.GetItemFromAtlas(itemName);
 
     public static void ShowPicture(Image? image, string itemName)
     {

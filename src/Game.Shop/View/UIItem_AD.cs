@@ -33,7 +33,8 @@ public sealed class UIItem_AD : Component
         if (_btnADOn is not null)
         {
             _btnADOn.SceneObject.SetActive(!used);
-            _btnADOn.Interactable = !used;
+            // Set only on a change: a tint refreshed while the shop is still hidden would stay dimmed.
+            if (_btnADOn.Interactable == used) _btnADOn.Interactable = !used;
         }
         _goOff?.SetActive(used);
         if (_txtLeft is not null) _txtLeft.Text = ShopLayout.Loc("UIShop_ItemLeft", used ? "0" : "1");

@@ -10,7 +10,7 @@ public sealed partial class UIVIewShop
 {
     /// <summary>The scrolled content's width; the sections span it.</summary>
     public const float ContentWidth = 960;
-    const float ViewportHeight = 1400;
+    const float ViewportHeight = 1450;
 
     public static void RegisterTemplate(Runtime runtime) =>
         runtime.Templates.Register(UIViewName.TemplatePath(UIViewName.Shop), Build);
@@ -18,8 +18,8 @@ public sealed partial class UIVIewShop
     /// <summary>The page under the top bar: its header and close button over the scrolled sections.</summary>
     static SceneObject Build(Transform? parent)
     {
-        var root = BoardViewFrame.Root(parent, UIViewName.Shop, new Vector2(1020, 1600), ShopLayout.Loc("UIShop_Title"), out var page, out _);
-        page.AnchoredPosition = new Vector2(0, -110);
+        var root = BoardViewFrame.Root(parent, UIViewName.Shop, new Vector2(1020, 1640), ShopLayout.Loc("UIShop_Title"), out var page, out _);
+        page.AnchoredPosition = new Vector2(0, -100);
         // The page's close button goes through the shop's own close, which ends the purchase's origin.
         var close = page.Transform.Find("Close")!.SceneObject;
         Destroy(close.GetComponent<UIViewButtonHide>());
@@ -28,7 +28,7 @@ public sealed partial class UIVIewShop
         scroll.Horizontal = false;
         var viewport = scroll.SceneObject.RectTransform!;
         viewport.AnchorMin = viewport.AnchorMax = viewport.Pivot = new Vector2(0.5f, 0.5f);
-        viewport.AnchoredPosition = new Vector2(0, -60);
+        viewport.AnchoredPosition = new Vector2(0, -80);
         var content = scroll.Content!;
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;

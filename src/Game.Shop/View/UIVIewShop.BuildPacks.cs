@@ -63,8 +63,8 @@ public sealed partial class UIVIewShop
         pack._btnBuy = parts.Buy;
         pack._btnChestInfo = parts.ChestInfo;
         var buyRect = parts.Buy.SceneObject.RectTransform!;
-        pack._textOffPrice = ShopLayout.Text(parts.Card.Transform, "OffPrice", buyRect.AnchoredPosition.X, -buyRect.AnchoredPosition.Y - 56, 320, 50, "", 32,
-            Velto.Engine.Rendering.Color.FromHex("#9b8aa6"), bold: true);
+        pack._textOffPrice = ShopLayout.Text(parts.Card.Transform, "OffPrice", buyRect.AnchoredPosition.X - 230, -buyRect.AnchoredPosition.Y, 210, 88, "", 34,
+            Velto.Engine.Rendering.Color.FromHex("#9b8aa6"), bold: true, Velto.Engine.UI.TextAnchor.MiddleRight);
         var bought = ShopLayout.PriceButton(parts.Card.Transform, "Bought", buyRect.AnchoredPosition.X, -buyRect.AnchoredPosition.Y, 320, 88, "Btn_Gray", "Icon_Check", out var boughtLabel);
         boughtLabel.Text = ShopLayout.Loc("UIShop_Bought");
         bought.Interactable = false;
