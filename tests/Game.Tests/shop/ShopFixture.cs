@@ -33,6 +33,7 @@ public sealed class ShopFixture : IDisposable
             prepare?.Invoke(record);
         });
         ShopSeams.Install(Rt.Runtime);
+        Rt.UseTerms(("UIShop_ItemLeft", "{0} left"), ("DurationInfo_Description", "Renews in {0}"), ("Tag_StarterPack_50DC", "{0}% OFF"));
     }
 
     public BarsFixture Bars { get; }

@@ -1,0 +1,35 @@
+using Pelmora;
+using QX.Game.Manager;
+using QX.UI;
+using QX.UI.View;
+using Velto.Engine.UI;
+using VeltoManor.Game.Tests.shell;
+
+namespace VeltoManor.Game.Tests.shop;
+
+public class ShopButtonTests
+{
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(5, true, false)]
+    public void The_shop_and_jewel_buttons_open_the_shop_past_level_1_and_the_energy_button_any_level_while_no_tutorial_step_runs(int level, bool tutorial, bool opensShop)
+    {
+        var shop = new ShopScreensRecorder();
+        var energyViews = 0;
+        using var f = new BarsFixture(r =>
+        {
+            r.Level.Value = level;
+            if (!tutorial) r.TutorialLocalData.SetCurrentExecuteToEmpty();
+            ShellPorts.Shop = shop;
+        });
+        EnergyManager.OpenBuyEnergy = () => energyViews++;
+
+        f.Top._topUIView[TopUIManager.TopUIType.Shop].SceneObject.GetComponentInChildren<ButtonShop>()!.GetComponent<Button>()!.Press();
+        f.Top._topUIView[TopUIManager.TopUIType.Jewel].SceneObject.GetComponent<Button>()!.Press();
+        f.Top._topUIView[TopUIManager.TopUIType.Energy].SceneObject.GetComponent<Button>()!.Press();
+
+        Assert.Equal(opensShop ? ["Shop:Lobby-Shop", "Shop:Lobby-Shop"] : [], shop.Opened);
+        Assert.Equal(tutorial ? 0 : 1, energyViews);
+    }
+}
