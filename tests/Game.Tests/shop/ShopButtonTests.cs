@@ -32,4 +32,19 @@ public class ShopButtonTests
         Assert.Equal(opensShop ? ["Shop:Lobby-Shop", "Shop:Lobby-Shop"] : [], shop.Opened);
         Assert.Equal(tutorial ? 0 : 1, energyViews);
     }
+
+    [Fact]
+    public void The_top_bar_button_opens_the_shop_noting_the_lobby_and_its_close_button_ends_that()
+    {
+        using var f = new ShopFixture();
+        f.Bars.Top._topUIView[TopUIManager.TopUIType.Shop].SceneObject.GetComponentInChildren<ButtonShop>()!.GetComponent<Button>()!.Press();
+        var shop = UIViewManager.GetView<UIVIewShop>(UIViewName.Shop, false)!;
+        Assert.True(shop.IsShown);
+        Assert.Equal(ShopButtonGate.LobbyShop, ShopPurchase.PurchasedAt);
+
+        f.Rt.Steps(2);
+        shop._btnClose!.Press();
+        Assert.Equal(ShopPurchase.Etc, ShopPurchase.PurchasedAt);
+        Assert.False(shop.IsShown);
+    }
 }
