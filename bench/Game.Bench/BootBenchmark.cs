@@ -17,6 +17,9 @@ public static class BootBenchmark
     /// <summary>The target of a boot to the active game scene without the waits.</summary>
     public const double TargetSeconds = 0.5;
 
+    /// <summary>The target of the warm boot to the lobby over the warm boot to the game scene: the map world's start-up may at most double it.</summary>
+    public const double LobbyRatioTarget = 2.0;
+
     /// <summary>Prints when each bar value was set, per boot.</summary>
     public static bool Verbose { get; set; }
 
@@ -29,7 +32,9 @@ public static class BootBenchmark
         var median = warm[warm.Count / 2];
         Console.WriteLine($"boot to active game scene, waits off: first {times[0].Scene:F3} s, median of {warm.Count} warm {median.Scene:F3} s " +
                           $"(target {TargetSeconds:F1} s, ratio first {times[0].Scene / TargetSeconds:F2}, warm {median.Scene / TargetSeconds:F2})");
-        Console.WriteLine($"boot to the lobby (map world started), waits off: first {times[0].Lobby:F3} s, median warm {warm.OrderBy(t => t.Lobby).ToList()[warm.Count / 2].Lobby:F3} s");
+        var lobby = warm.OrderBy(t => t.Lobby).ToList()[warm.Count / 2].Lobby;
+        Console.WriteLine($"boot to the lobby (map world started), waits off: first {times[0].Lobby:F3} s, median warm {lobby:F3} s " +
+                          $"beside the warm boot to the game scene {median.Scene:F3} s: ratio {lobby / median.Scene:F2} (target at most {LobbyRatioTarget:F1})");
     }
 
     static (double Scene, double Lobby) BootOnce(string content)

@@ -1,48 +1,28 @@
-using System.Globalization;
-using QX.Game.Manager;
-using QX.UI;
-using Velto.Engine.Core;
+using Velto.Engine.Tasks;
 
 namespace Pelmora;
 
 /// <summary>
-/// The one way the shop's views buy a store product, and the price text they show. Until a store purchaser
-/// takes the purchase, every buy is refused with the payment-error message and its failure handler runs,
-/// so the views release their purchase cover and nothing is granted.
+/// The one way the shop's views buy a store product and show its price: through the store purchaser, which
+/// checks the receipt and books the goods; the views' own handlers only refresh them or release the cover.
 /// </summary>
 public static class ShopPurchase
 {
     public const string Etc = "Etc";
-    public const string PaymentErrorTerm = "UIShop_PaymentError";
-
-    static ShopPurchase()
-    {
-        Runtime.RegisterStaticReset(static () =>
-        {
-            PurchasedAt = Etc;
-            Store = null;
-        });
-    }
 
     /// <summary>Where the current purchase started ("Etc", "Lobby-Icon", "StartPopup", "Ingame-Shop", "Lobby-Shop"); reported with each purchase.</summary>
-    public static string PurchasedAt { get; set; } = Etc;
-
-    /// <summary>The store purchase: product id, completion with the product id, failure. Null while no store is installed.</summary>
-    public static Action<string, Action<string>, Action>? Store { get; set; }
-
-    /// <summary>Buys a store product; the goods are the purchaser's to grant, the completion only refreshes the caller.</summary>
-    public static void Buy(string productId, Action<string> onDone, Action onFail)
+    public static string PurchasedAt
     {
-        if (Store is { } store)
-        {
-            store(productId, onDone, onFail);
-            return;
-        }
-        Debug.LogWarning("Shop: no store takes the purchase of " + productId + ".");
-        if (ToastMessageManager.HasInstance)
-            ToastMessageManager.Instance.ShowSimpleMessage(LocalizationTerms.GetTranslation(PaymentErrorTerm) ?? "The store is not available.");
-        onFail();
+        get => InAppPurchaser.Instance.PURCHASED_AT;
+        set => InAppPurchaser.Instance.PURCHASED_AT = value;
     }
+
+    /// <summary>Starts the store once; <paramref name="onReady"/> runs when it runs or has failed to start.</summary>
+    public static void Start(Action onReady) => InAppPurchaser.Instance.Initialize(onReady, null, false);
+
+    /// <summary>Buys a store product; the purchaser grants the goods, then runs the completion (or the failure).</summary>
+    public static void Buy(string productId, Action<string> onDone, Action onFail) =>
+        InAppPurchaser.Instance.Purchase(productId, onDone, onFail).Forget();
 
     /// <summary>The failure handlers' part: the purchase cover goes.</summary>
     public static void ReleaseCover()
@@ -50,7 +30,6 @@ public static class ShopPurchase
         if (CoverManager.HasInstance) CoverManager.Instance.Hide(CoverManager.E_Type.IN_APP_PURCHASE_CONSUME);
     }
 
-    /// <summary>The product's price as its record gives it in dollars, the text shown until a store answers with its own.</summary>
-    public static string GetPriceString(string productId) =>
-        ShopIAPOrvel.GetDataForProductID(productId) is { } record ? record.UsdPrice.ToString("$0.00", CultureInfo.InvariantCulture) : "";
+    /// <summary>The store's price text, or the record's until the store runs.</summary>
+    public static string GetPriceString(string productId) => InAppPurchaser.Instance.GetPriceString(productId);
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using QX.Game.Manager;
+using Pelmora;
 using R3;
+using Velto.Engine.Tasks;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
@@ -9,42 +9,107 @@ using Velto.Engine.UI;
 namespace QX.UI.View;
 
 /// <summary>
-/// The energy purchase view ("BuyEnergy"): tells the player how much energy they hold and when the next
-/// point comes; generators open it when a tap needs energy the player lacks. Its purchases come with the shop.
+/// The energy purchase view ("BuyEnergy"): 100 energy for a price in jewels that doubles with each purchase of the
+/// day, 15 energy per rewarded ad up to five a day, and the player's energy with its ticking countdown. The
+/// decisions are <see cref="BuyEnergyRules"/>'; this view draws them and forwards the presses.
 /// </summary>
-public sealed class UIVIewBuyEnergy : UIViewBase
+public sealed partial class UIVIewBuyEnergy : UIViewBase
 {
-    DisposableBag _subscriptions;
+#pragma warning disable IDE1006 // the template's reference names
+    public Button? btnBuyJewel;
+    public Button? btnBuyFree;
+    public Button? btnBuyAd;
+    public Label? txtJewel;
+    public Label? txtEnergy;
+    public Transform? transJewelEnergyIcon;
+    public Transform? transFreeEnergyIcon;
+    public SceneObject? goFreeAdOn;
+    public SceneObject? goFreeAdOff;
+    public SceneObject? goBuyOn;
+    public SceneObject? goBuyFree;
+    public SceneObject? goAdsPanel;
+    public int calcJewel = BuyEnergyRules.JEWEL;
+#pragma warning restore IDE1006
 
+    DisposableBag _subscriptions;
+    BuyEnergyRules? _rules;
+    int _shownSeconds = -1;
+
+    /// <summary>The energy line with its countdown.</summary>
     public Label? Body { get; private set; }
+
+    public Label? AdsLeftLabel { get; private set; }
+
+    public BuyEnergyRules? Rules => _rules;
 
     public static void RegisterTemplate(Runtime runtime) =>
         runtime.Templates.Register(UIViewName.TemplatePath(UIViewName.BuyEnergy), Build);
 
-    /// <summary>Refreshes its texts and opens.</summary>
+    /// <summary>Refreshes its offers and price and opens.</summary>
     public void Show() => Show(false);
 
     public override void Show(bool instantAction, params object[] args)
     {
-        Refresh();
+        // Shown first: a button's state set while its view is inactive keeps the disabled tint.
         base.Show(instantAction, args);
+        SetData();
     }
 
-    void Refresh()
+    /// <summary>Shows the offers of today: the ad panel from the fourth day, the price, and the ad offer while ads are left.</summary>
+    public void SetData()
     {
-        if (Body is null) return;
-        var energy = Pelmora.UserData.Instance?.Energy.Value ?? 0;
-        var manager = EnergyManager.HasInstance ? EnergyManager.Instance : null;
-        var cap = manager?.MaxEnergy ?? EnergyManager.DefaultMaxEnergy;
-        var left = manager?.LeftChargeTime() ?? TimeSpan.Zero;
-        var next = left > TimeSpan.Zero ? string.Create(CultureInfo.InvariantCulture, $"\nNext point in {(int)left.TotalMinutes}:{left.Seconds:D2}.") : "";
-        Body.Text = string.Create(CultureInfo.InvariantCulture, $"Energy {energy} / {cap}.\nGenerators need 1 energy per tap; it refills by itself.{next}");
+        if (Rules is not { } rules) return;
+        goAdsPanel?.SetActive(BuyEnergyRules.ShowsAdsPanel(UserDataManager.Instance.GetAccessDateAfterDay()));
+        if (btnBuyJewel is not null) btnBuyJewel.Interactable = true;
+        if (btnBuyAd is not null) btnBuyAd.Interactable = true;
+        calcJewel = rules.CalcJewel;
+        if (txtJewel is not null) txtJewel.Text = calcJewel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        goFreeAdOn?.SetActive(rules.IsAdAvailable);
+        goFreeAdOff?.SetActive(!rules.IsAdAvailable);
+        if (AdsLeftLabel is not null) AdsLeftLabel.Text = OutGameCore.GameUtils.LocFormat("BuyEnergy_AdsLeft", rules.AdsLeft, BuyEnergyRules.AdsPerDay);
+        goBuyOn?.SetActive(true);
+        goBuyFree?.SetActive(false);
+        RefreshEnergy();
     }
 
     protected override void OnCreate()
     {
-        Body = Transform.Find("Panel/Body")?.SceneObject.GetComponent<Label>();
-        if (Pelmora.UserData.Instance is { } record) record.Energy.Subscribe(this, static (_, view) => view.Refresh()).AddTo(ref _subscriptions);
+        Body = Find<Label>("Panel/Body");
+        AdsLeftLabel = Find<Label>("Panel/Ads/AdsLeft");
+        btnBuyJewel = Find<Button>("Panel/Buy/BuyJewel");
+        btnBuyFree = Find<Button>("Panel/BuyFree/Free");
+        btnBuyAd = Find<Button>("Panel/Ads/AdOn/BuyAd");
+        txtJewel = Find<Label>("Panel/Buy/BuyJewel/Label");
+        txtEnergy = Find<Label>("Panel/Buy/Amount");
+        transJewelEnergyIcon = Transform.Find("Panel/Buy/Icon");
+        transFreeEnergyIcon = Transform.Find("Panel/Ads/Icon");
+        goFreeAdOn = Transform.Find("Panel/Ads/AdOn")?.SceneObject;
+        goFreeAdOff = Transform.Find("Panel/Ads/AdOff")?.SceneObject;
+        goBuyOn = Transform.Find("Panel/Buy")?.SceneObject;
+        goBuyFree = Transform.Find("Panel/BuyFree")?.SceneObject;
+        goAdsPanel = Transform.Find("Panel/Ads")?.SceneObject;
+        if (UserData.Instance is { } record)
+        {
+            _rules = new BuyEnergyRules(record);
+            record.Energy.Subscribe(this, static (_, view) => view.RefreshEnergy()).AddTo(ref _subscriptions);
+        }
+        else Debug.LogError("The energy purchase view opened without a save record; it sells nothing.");
+        btnBuyJewel?.OnClick.Subscribe(this, static (_, view) => view.BuyEnergy().Forget()).AddTo(ref _subscriptions);
+        btnBuyFree?.OnClick.Subscribe(this, static (_, view) => view.BuyEnergyFree().Forget()).AddTo(ref _subscriptions);
+        btnBuyAd?.OnClick.Subscribe(this, static (_, view) => view.BuyEnergyAD().Forget()).AddTo(ref _subscriptions);
+        if (txtEnergy is not null) txtEnergy.Text = "+" + BuyEnergyRules.ENERGY;
+    }
+
+    protected override void Update()
+    {
+        if (!View.IsVisibleOrShowing || Rules is not { } rules) return;
+        if (rules.CheckDayChange())
+        {
+            TopUIManager.Instance?.ShopNotice?.SetData();
+            SetData();
+        }
+        // The countdown ticks by itself: redrawn whenever its whole seconds change.
+        if (LeftSeconds() != _shownSeconds) RefreshEnergy();
     }
 
     protected override void OnDestroy()
@@ -53,33 +118,20 @@ public sealed class UIVIewBuyEnergy : UIViewBase
         base.OnDestroy();
     }
 
-    static SceneObject Build(Transform? parent)
-    {
-        var root = new SceneObject("View - " + UIViewName.BuyEnergy, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = UIViewName.BuyEnergy;
-        view.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+    T? Find<T>(string path) where T : Component => Transform.Find(path)?.SceneObject.GetComponent<T>();
 
-        var panel = UISkin.Centered(root.Transform, "Panel", new Vector2(900, 760));
-        UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
-        var header = UISkin.Rect(panel.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(640, 140), new Vector2(0, -30));
-        UISkin.Image(header, "Panel_Header", UISkin.Rose);
-        var headerLabel = new SceneObject("Label", header.Transform, rectTransform: true).RectTransform!;
-        headerLabel.Stretch();
-        UISkin.Text(headerLabel, "Energy", 60, UISkin.Cream, bold: true);
-        var icon = UISkin.Centered(panel.Transform, "Icon", new Vector2(150, 150), new Vector2(0, 130));
-        UISkin.Image(icon, "Icon_Energy", UISkin.Mint);
-        var body = UISkin.Rect(panel.Transform, "Body", new Vector2(0, 0.08f), new Vector2(1, 0.5f), new Vector2(-120, 0));
-        UISkin.Text(body, "", 42, UISkin.Ink).WordWrap = true;
-        var close = UISkin.Rect(panel.Transform, "Close", new Vector2(1, 1), new Vector2(1, 1), new Vector2(110, 110), new Vector2(-40, -40));
-        UISkin.Image(close, "Icon_Close", UISkin.Rose);
-        close.SceneObject.AddComponent<Button>();
-        close.SceneObject.AddComponent<UIViewButtonHide>();
-        root.AddComponent<UIVIewBuyEnergy>();
-        return root;
+    // Whole seconds as the top bar's countdown shows them, so the two never disagree.
+    static int LeftSeconds() => EnergyManager.HasInstance ? (int)(EnergyManager.Instance.LeftChargeTime().TotalSeconds * EnergyManager.Instance.SpeedUp.CurrentValue) : 0;
+
+    void RefreshEnergy()
+    {
+        _shownSeconds = LeftSeconds();
+        if (Body is null) return;
+        var energy = UserData.Instance?.Energy.Value ?? 0;
+        var cap = EnergyManager.HasInstance ? EnergyManager.Instance.MaxEnergy : EnergyManager.DefaultMaxEnergy;
+        var text = OutGameCore.GameUtils.LocFormat("BuyEnergy_Status", energy, cap);
+        if (_shownSeconds > 0 && energy < cap)
+            text += "\n" + OutGameCore.GameUtils.LocFormat("BuyEnergy_Next", TextEnergyChargeTime.TimeString(_shownSeconds));
+        Body.Text = text;
     }
 }

@@ -19,8 +19,6 @@ public sealed class GameSceneBuilder : SceneBuilder
     /// <summary>The board screen's template; built under the board root when the board registers it.</summary>
     public const string BoardTemplatePath = "InGame/Game";
 
-    public const string LobbyBackdropResource = "Lobby/LobbyBackdrop";
-
     public override string Name => GameScenes.SceneGame;
 
     public override void Build(Scene scene)
@@ -31,7 +29,6 @@ public sealed class GameSceneBuilder : SceneBuilder
 
         var canvasGame = Canvas.CreateRoot("CanvasGame");
         var goLobby = Stretched(canvasGame.RectTransform, "Lobby");
-        BuildLobbyBackdrop(goLobby.RectTransform!);
         var goIngame = Stretched(canvasGame.RectTransform, "Ingame");
         goIngame.SetActive(false);
         if (runtime.Templates.Has(BoardTemplatePath)) runtime.Templates.Instantiate(BoardTemplatePath, goIngame.Transform);
@@ -58,6 +55,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);
 
         if (AdNetworkManager.MediationSdk is DesktopAdMediation ad) AdOverlayView.Create(ad);
+        ShopSeams.StartStore();
     }
 
     static SceneObject Stretched(RectTransform parent, string name)
@@ -65,17 +63,5 @@ public sealed class GameSceneBuilder : SceneBuilder
         var obj = new SceneObject(name, parent);
         obj.RectTransform!.Stretch();
         return obj;
-    }
-
-    // Until the map world draws the manor, the lobby shows a painted backdrop with the manor as it stands.
-    static void BuildLobbyBackdrop(RectTransform lobby)
-    {
-        var assets = Runtime.Current.Assets;
-        var art = assets.FindResource(LobbyBackdropResource) is null ? null : assets.LoadSprite(LobbyBackdropResource);
-        ShellUi.Image(ShellUi.Fill(lobby, "Backdrop"), art, art is null ? Color.FromHex("#9fcf8f") : Color.White);
-        var manor = AtlasSetting.Instance.GetSprite(AtlasType.AtlasLobby, "Manor_Ruined");
-        if (manor is null) return;
-        var rect = ShellUi.Rect(lobby, "Manor", (1080 - manor.Size.X) / 2, 1250 - manor.Size.Y, manor.Size.X, manor.Size.Y);
-        ShellUi.Image(rect, manor, Color.White);
     }
 }

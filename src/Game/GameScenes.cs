@@ -2,6 +2,7 @@ using OutGameCore;
 using QX.Constant;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
+using Velto.Engine.World;
 
 namespace Pelmora;
 
@@ -24,13 +25,22 @@ public static class GameScenes
         BoardViewTemplates.Register(runtime);
     }
 
-    /// <summary>The map world's root: its pool and camera rig; the map world adds its areas and characters.</summary>
+    /// <summary>The map world's root: its pool, the map from the content's map files, and the camera rig with its camera.</summary>
     static SceneObject BuildOutGame()
     {
         var root = new SceneObject(OutGame.ObjectName);
         root.AddComponent<GamePools>();
         var outGame = root.AddComponent<OutGame>();
-        outGame.cameraManager = new SceneObject("CameraManager", root.Transform).AddComponent<CameraManager>();
+        var layout = MapLayout.Load(Runtime.Current.Assets);
+        MapWorldBuilder.Build(outGame, layout);
+        var rig = new SceneObject("CameraManager", root.Transform);
+        var camera = rig.AddComponent<Camera2D>();
+        camera.IsMain = true;
+        camera.OrthographicSize = layout.CameraSize;
+        camera.ClearBackground = true;
+        camera.BackgroundColor = layout.Background;
+        outGame.cameraManager = rig.AddComponent<CameraManager>();
+        outGame.cameraManager.MapCamera = camera;
         return root;
     }
 }

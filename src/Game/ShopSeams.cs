@@ -17,4 +17,14 @@ public static class ShopSeams
         BoardPorts.Shop = shop;
         EnergyManager.OpenBuyEnergy = shop.OpenBuyEnergy;
     }
+
+    /// <summary>
+    /// The game scene's part of the store: the stand-in's purchase dialogue, and the store's start, which
+    /// delivers purchases an earlier run left unconfirmed so they are checked and booked now.
+    /// </summary>
+    public static void StartStore()
+    {
+        if (InAppPurchaser.Service is DesktopStore store) StorePurchaseView.Create(store);
+        InAppPurchaser.Instance.Initialize(null, null, false);
+    }
 }

@@ -13,7 +13,7 @@ static class Atlases
         yield return UiCommon();
         yield return OutGame();
         yield return Map(nameof(AtlasType.AtlasLobby), MapArt.LobbyPieces(), 2048);
-        yield return Map(nameof(AtlasType.AtlasArea), MapArt.AreaPieces(), 1024);
+        yield return Map(nameof(AtlasType.AtlasArea), MapArt.AreaPieces().Concat(MapSprites.All()), 2048);
     }
 
     static AtlasBuilder Items(string name, int size, int width)

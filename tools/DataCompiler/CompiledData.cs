@@ -17,6 +17,9 @@ public sealed class CompiledData
 
     public WorldInfo World { get; set; } = new([], [], []);
 
+    /// <summary>The map files' areas in the root file's order; null when the sources come without map files.</summary>
+    public List<MapAreaInfo>? Map { get; set; }
+
     /// <summary>The schema description the records were typed by.</summary>
     public Velto.RecordGen.SchemaSet? Schemas { get; set; }
 
@@ -50,3 +53,9 @@ public sealed record AreaInfo(string Key, IReadOnlyList<string> Placeables);
 public sealed record CharacterInfo(string Key, IReadOnlyList<string> Skins, IReadOnlyList<string> Animations);
 
 public sealed record SpeakerInfo(string Key, string Name, int Side);
+
+/// <summary>One map file's area as the validator sees it: its key, its placeables and how many character spots it has.</summary>
+public sealed record MapAreaInfo(string Key, IReadOnlyList<MapPlaceableInfo> Placeables, int SpotCount);
+
+/// <summary>A placeable of a map file: its index, name and the variant marks of its pieces.</summary>
+public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants);

@@ -17,10 +17,16 @@ public static class ContentCompiler
     public const string BundlePath = "content/Resources/Localization/loc_english.json";
     public const string SpriteListPath = "content/data/sprite_names.txt";
     public const string BoardMapPath = "content/StreamingAssets/board/board_main.bytes";
+    public const string MapFolder = "content/map";
 
     /// <summary>Reads and compiles the sources under a repository root.</summary>
-    public static CompiledData Compile(string root) =>
-        Compile(name => File.ReadAllText(Path.Combine(root, SourceFolder, name)), File.ReadAllText(Path.Combine(root, RecordGenerator.SchemaPath)));
+    public static CompiledData Compile(string root)
+    {
+        var data = Compile(name => File.ReadAllText(Path.Combine(root, SourceFolder, name)), File.ReadAllText(Path.Combine(root, RecordGenerator.SchemaPath)));
+        var maps = Path.Combine(root, MapFolder);
+        if (Directory.Exists(maps)) data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+        return data;
+    }
 
     /// <summary>Compiles sources given by file name ("items.json" …) against a schema description.</summary>
     public static CompiledData Compile(Func<string, string> readSource, string schemaJson)

@@ -29,6 +29,7 @@ public static partial class DataValidator
         FixedOrders(v);
         RandomOrders(v);
         Tasks(v);
+        Map(v);
         Scripts(v);
         Episodes(v);
         Shop(v);

@@ -26,6 +26,7 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     [Key(5), JsonProperty] bool _isInitShow = true;
     [Key(6), JsonProperty] bool _isExistOpeningChest;
     [Key(7), JsonProperty] BoardTapGrant? _lastTapGrant;
+    [Key(8), JsonProperty] List<StoreGrant>? _storeGrants = new();
 #pragma warning restore IDE1006
 
     public override void Initialize()
@@ -40,6 +41,8 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
         _boardRewardStacks ??= new();
         RecordRepair.DropInvalid(_boardRewardStacks, "Board record reward stack");
         _boardItemSelled ??= new();
+        _storeGrants ??= new();
+        RecordRepair.DropInvalid(_storeGrants, "Board record store grants");
     }
 
     [IgnoreMember, JsonIgnore] public List<BoardItemLocalData> BoardItemLocalDatas => _boardItemLocalDatas;
@@ -71,6 +74,9 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
         get => _lastTapGrant;
         set => _lastTapGrant = value;
     }
+
+    /// <summary>The grant ledger of store purchases, oldest first (<see cref="StoreGrant"/>).</summary>
+    [IgnoreMember, JsonIgnore] public List<StoreGrant> StoreGrants => _storeGrants ??= new();
 
     [IgnoreMember, JsonIgnore] public bool IsFull => _boardItemLocalDatas.Count >= _row * _column;
 

@@ -91,6 +91,7 @@ public sealed partial class UserData
         }
         ApplyUnsavedTapGrant();
         ApplyUnsavedSlotPurchase();
+        ApplyUnsavedStoreGrants();
         MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
         MessageBroker.Default.Publish(new UserDataInitialized());
     }

@@ -63,6 +63,7 @@ public sealed partial class UIVIewStarterPack : UIViewBase
 
     public void SetData()
     {
+        ShopPurchase.Start(OnInitializePurchase);
         var record = PackOffer.StarterPackRecord;
         if (_textDiscount is not null) _textDiscount.Text = PackOffer.Discount(record);
         PackOffer.ShowGoods(record, _textJewelAmount, _textEnergyAmount, _imgChest);
@@ -73,7 +74,10 @@ public sealed partial class UIVIewStarterPack : UIViewBase
         if (_textPrice is not null) _textPrice.Text = ShopPurchase.GetPriceString(PackOffer.StarterPackProduct);
     }
 
-    public void OnInitializePurchase() => SetPurchaseData();
+    public void OnInitializePurchase()
+    {
+        if (!IsDestroyed) SetPurchaseData();
+    }
 
     protected override void Update()
     {

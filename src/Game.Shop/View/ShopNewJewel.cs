@@ -1,3 +1,4 @@
+using QX.Game.Manager;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
 
@@ -19,12 +20,13 @@ public sealed class ShopNewJewel : Component
             item.SetActivePurchase(false);
             item.SetData(i, null, OnCompletePurchase, OnFailPurchase);
         }
-        OnInitializePurchase();
+        ShopPurchase.Start(OnInitializePurchase);
     }
 
-    /// <summary>The store has answered: the packs can be bought at its prices (the record prices until a store gives its own).</summary>
+    /// <summary>The store has answered: the packs can be bought at its prices, or at the record prices after a failed start (a press then reports the failure again).</summary>
     void OnInitializePurchase()
     {
+        if (IsDestroyed) return;
         for (var i = 0; i < _shopNewJewelItems.Count && i < ShopNewJewelItem.ProductIds.Length; i++)
         {
             _shopNewJewelItems[i].SetActivePurchase(true);
@@ -32,9 +34,11 @@ public sealed class ShopNewJewel : Component
         }
     }
 
+    // The purchaser books the jewels and the counter shows them; the picture only sets off their flight.
     static void OnCompletePurchase(string productId, Image? from)
     {
-        // The purchaser books the jewels; the counter shows them.
+        if (GetEffectManager.HasInstance && from is { IsDestroyed: false })
+            GetEffectManager.Instance.Get(from.Sprite, from.Transform.Position, QX.Constant.RewardType.Currency, 1f);
     }
 
     static void OnFailPurchase() => ShopPurchase.ReleaseCover();

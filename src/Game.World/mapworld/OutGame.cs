@@ -6,12 +6,14 @@ using Velto.Engine.Core;
 using Velto.Engine.Reactive;
 using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
+using Velto.Engine.World;
 
 namespace OutGameCore;
 
 /// <summary>
-/// The map world's root, one per game scene: owns the map's object pool and camera rig, runs the map world's
-/// start-up that ends on the lobby, and keeps the actions deferred to its reset.
+/// The map world's root, one per game scene: owns the map, character, camera and dialogue managers and the
+/// map's object pool, runs the map world's start-up that ends on the lobby, switches the lobby tabs and keeps
+/// the actions deferred to its reset.
 /// </summary>
 public sealed partial class OutGame : Component, ILobbyScreen
 {
@@ -22,6 +24,7 @@ public sealed partial class OutGame : Component, ILobbyScreen
     public const float StartWaitSeconds = 3f;
 
     static OutGame? _instance;
+    static CancellationToken _cancellationToken;
 
     readonly List<Action> _resetEvent = new();
     DisposableBag _subscriptions;
@@ -31,20 +34,49 @@ public sealed partial class OutGame : Component, ILobbyScreen
         Runtime.RegisterStaticReset(() =>
         {
             _instance = null;
-            InitAreas = null;
+            _cancellationToken = default;
+            Template = null;
         });
     }
 
-    /// <summary>The map areas' start-up, the first step of <see cref="Init"/>; the map areas install it.</summary>
-    public static Func<Task>? InitAreas { get; set; }
+    public OutGame()
+    {
+        StartupSteps = DefaultStartupSteps();
+    }
+
+    /// <summary>A template the host builds the root from instead of the resource; empty unless set.</summary>
+    public static Func<SceneObject>? Template { get; set; }
+
+    /// <summary>Fires when the registered root's object is destroyed; the scenes' minimum waits end with it.</summary>
+    public static CancellationToken CancellationToken
+    {
+        get
+        {
+            _ = Instance;
+            return _cancellationToken;
+        }
+    }
 
 #pragma warning disable IDE1006 // established member names
+    public bool Test_CameraOff;
+    public bool Test_DialogueOff;
+
     public GamePools? gamePools;
+    public MapManager? mapManager;
+    public CharacterManager? characterManager;
     public CameraManager? cameraManager;
+
+    /// <summary>Objects shown only on the Main, Beauty and Closet tab respectively.</summary>
+    public List<SceneObject> _goMain = new();
+    public List<SceneObject> _goBeauty = new();
+    public List<SceneObject> _goCloset = new();
+
+    /// <summary>The close-up camera on the main character for the Beauty and Closet tabs; placed once characters exist.</summary>
+    public Camera2D? _charCamera;
 #pragma warning restore IDE1006
 
-    /// <summary>The tab the lobby shows, set one frame after the tab bar announces it.</summary>
-    public OutGameTabType CurrentTab { get; private set; } = OutGameTabType.Tab_Main;
+    /// <summary>The steps after the fixed wait, in order; each is guarded, so one that fails is logged and the next runs.</summary>
+    internal List<StartupStep> StartupSteps { get; }
 
     /// <summary>Whether a map-world root exists (found by its object name when not registered yet).</summary>
     public static bool Exist => Instance is not null;
@@ -55,27 +87,59 @@ public sealed partial class OutGame : Component, ILobbyScreen
         get
         {
             if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = Runtime.HasCurrent ? SceneObject.Find(ObjectName)?.GetComponent<OutGame>() : null;
-            return _instance;
+            _instance = null;
+            if (!Runtime.HasCurrent || SceneObject.Find(ObjectName) is not { ActiveInHierarchy: true } obj) return null;
+            var root = obj.GetComponent<OutGame>();
+            if (root is null)
+            {
+                GameUtils.Error("OutGame Instance Null");
+                return null;
+            }
+            Register(root);
+            return root;
         }
     }
 
-    /// <summary>Builds the map-world root from its template and names it.</summary>
+    /// <summary>Builds the map-world root from the host's template or the resource, and names it.</summary>
     public static void InstantiateOutGame()
     {
-        var obj = Runtime.Current.Templates.Instantiate(TemplatePath);
+        var obj = Template is { } template ? template() : Runtime.Current.Templates.Instantiate(TemplatePath);
         if (obj is not null) obj.Name = ObjectName;
+    }
+
+    /// <summary>Destroys the registered root's object, if any, and clears the registration.</summary>
+    public static void Cleanup()
+    {
+        if (_instance is { IsDestroyed: false } root) Destroy(root.SceneObject);
+        _instance = null;
+    }
+
+    /// <summary>Destroys the registered root's object and waits one frame; completes at once when there is none.</summary>
+    public static async Task DestroySelf()
+    {
+        if (_instance is not { IsDestroyed: false } root) return;
+        Destroy(root.SceneObject);
+        await Frame.NextFrame();
     }
 
     protected override void Awake()
     {
-        _instance ??= this;
+        if (_instance is null or { IsDestroyed: true }) Register(this);
         if (Container.LobbyScreen is null) Container.RegisterLobbyScreen(this);
         gamePools ??= GetComponent<GamePools>() ?? AddComponent<GamePools>();
     }
 
+    static void Register(OutGame root)
+    {
+        _instance = root;
+        _cancellationToken = root.DestroyCancellationToken;
+    }
+
     protected override void Start()
     {
+        _subscriptions.Dispose();
+        _subscriptions = default;
+        // Delivered one frame late: a tab published during a frame takes effect in the next.
         MessageBroker.Default.Receive<OutGameTab>().Subscribe(OnTab).AddTo(ref _subscriptions);
         BackButtonManager.Instance.Initialize();
         UserDataManager.Instance.Initialize();
@@ -90,28 +154,13 @@ public sealed partial class OutGame : Component, ILobbyScreen
         if (ReferenceEquals(Container.LobbyScreen, this)) Container.RegisterLobbyScreen(null);
     }
 
-    /// <summary>
-    /// The map world's start-up: the areas, a fixed wait, the characters and episodes, energy, the lobby and its
-    /// music; at its end the title canvas goes. Cancelled with this object.
-    /// </summary>
-    public async Task Init()
-    {
-        var token = DestroyCancellationToken;
-        if (InitAreas is { } areas) await areas();
-        await Frame.Delay(StartupWaits.Seconds(StartWaitSeconds), cancellationToken: token);
-        EnergyManager.Instance.Initialize();
-        TopUIManager.Instance?.InitEnergyChargeTime();
-        Container.Instance.ShowLobby();
-        GameSoundManager.Instance?.PlayBGM();
-        CanvasSceneTitle.TryDestroy();
-    }
-
     /// <summary>Appends an action to run at the next reset.</summary>
     public void AddResetEvent(Action callback) => _resetEvent.Add(callback);
 
-    /// <summary>Runs and clears the actions queued for the reset, each once, in order.</summary>
+    /// <summary>Starts the characters' set-up, then runs and clears the actions queued for the reset, each once, in order.</summary>
     public void Reset()
     {
+        characterManager?.Init().Forget();
         var queued = _resetEvent.ToArray();
         _resetEvent.Clear();
         foreach (var action in queued)
@@ -127,11 +176,18 @@ public sealed partial class OutGame : Component, ILobbyScreen
         }
     }
 
-    void OnTab(OutGameTab tab) => ApplyTabNextFrame(tab.Type).Forget();
+    void OnTab(OutGameTab tab) => ApplyTabNextFrame(tab.Type, tab.fromInit).Forget();
 
-    async Task ApplyTabNextFrame(OutGameTabType type)
+    async Task ApplyTabNextFrame(OutGameTabType type, bool fromInit)
     {
         if (!await Frame.NextFrame(DestroyCancellationToken).SuppressCancellation()) return;
-        CurrentTab = type;
+        try
+        {
+            OnOutGameTab(type, fromInit);
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogException(e, this);
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed class EpisodeTaskManager : IBoardStory
 
     public static EpisodeTaskManager Instance => _instance ??= new EpisodeTaskManager();
 
+    /// <summary>The map world's start-up step for the episode tasks; the current task is read from the record as asked.</summary>
+    public Task Initialize() => Task.CompletedTask;
+
 #pragma warning disable IDE1006 // the established member name
     /// <summary>The first opened task's record; null when no task is open (after the last one).</summary>
     public OrvelEpisodeTaskData? currentData =>

@@ -18,6 +18,11 @@ public sealed class TutorialManager : ITutorialGuide
 
     public static TutorialManager Instance => _instance ??= new TutorialManager();
 
+    /// <summary>The map world's start-up step: only makes sure the tutorial exists; its steps start when asked.</summary>
+    public void Initialize()
+    {
+    }
+
     /// <summary>The running step as (main, sub, third); null while none runs.</summary>
     public (int Main, int Sub, int Third)? RunningStep { get; private set; }
 

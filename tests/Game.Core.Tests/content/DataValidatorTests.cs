@@ -75,6 +75,52 @@ public class DataValidatorTests
         Assert.Contains(problems, p => p.Rule == rule);
     }
 
+    /// <summary>The shipped set with one map area replaced.</summary>
+    static CompiledData WithMapArea(string key, Func<MapAreaInfo, MapAreaInfo> change)
+    {
+        var data = ContentCompiler.Compile(_root);
+        var i = data.Map!.FindIndex(a => a.Key == key);
+        data.Map[i] = change(data.Map[i]);
+        return data;
+    }
+
+    static MapAreaInfo Placeables(MapAreaInfo a, Func<MapPlaceableInfo, MapPlaceableInfo?> change) =>
+        a with { Placeables = a.Placeables.Select(change).OfType<MapPlaceableInfo>().ToList() };
+
+    public static TheoryData<string, string> BrokenMaps => new()
+    {
+        { "order", "map.areas" },
+        { "renamed", "map.names" },
+        { "duplicate", "map.indexes" },
+        { "two-looks", "map.choices" },
+        { "no-spot", "map.spots" },
+        { "missing", "map.tasks" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMaps))]
+    public void A_broken_map_file_is_named_with_its_rule(string broken, string rule)
+    {
+        var data = broken switch
+        {
+            "order" => Reordered(),
+            "renamed" => WithMapArea("FrontGate", a => Placeables(a, p => p.Index == 0 ? p with { Name = "Gate" } : p)),
+            "duplicate" => WithMapArea("FrontGate", a => a with { Placeables = [.. a.Placeables, a.Placeables[0]] }),
+            "two-looks" => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 2 ? p with { Variants = p.Variants.Where(v => v != "C").ToList() } : p)),
+            "no-spot" => WithMapArea("01_Episode", a => a with { SpotCount = 0 }),
+            _ => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 13 ? null : p)),
+        };
+        var problems = DataValidator.Validate(data, _board);
+        Assert.Contains(problems, p => p.Rule == rule);
+
+        static CompiledData Reordered()
+        {
+            var data = ContentCompiler.Compile(_root);
+            data.Map!.Reverse();
+            return data;
+        }
+    }
+
     [Fact]
     public void A_record_that_breaks_two_rules_is_named_under_both()
     {

@@ -14,6 +14,7 @@ public static class BoardCrashChild
 {
     public static int Main(string[] args)
     {
+        if (args is ["--store-crash", _, _]) return shop.StoreCrashChild.Run(args);
         if (args.Length < 2 || args[0] != "--tap-crash") return 0;
         var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = args[1], ContentRoot = args[1], Environment = _ => null });
         OrvelDataManager.InitFromText(File.ReadAllText(Path.Combine(TestRuntime.RepositoryContent, "data", "orvel_data.json")));

@@ -9,15 +9,24 @@ public class GameInstallerTests
     public void A_failed_map_start_up_keeps_the_title_with_retry_and_releases_the_cover()
     {
         using var f = new ShellFixture();
-        var failures = 1;
-        OutGame.InitAreas = () => failures-- > 0 ? throw new InvalidOperationException("areas broke") : Task.CompletedTask;
+        MapManager? removed = null;
+        // The map step throws: the root comes without its map manager until Retry.
+        OutGame.Template = () =>
+        {
+            var obj = Velto.Engine.Core.Runtime.Current.Templates.Instantiate(OutGame.TemplatePath)!;
+            var root = obj.GetComponent<OutGame>()!;
+            removed = root.mapManager;
+            root.mapManager = null;
+            return obj;
+        };
         f.LoadTitle();
 
         Assert.True(f.StepUntil(() => CanvasSceneTitle.Instance?.IsErrorShown == true));
         Assert.Equal(GameScenes.SceneGame, f.ActiveScene);
         Assert.Empty(CoverManager.Instance.Callees);
-        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Error, "areas broke"));
+        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Error, "no map manager"));
 
+        OutGame.Instance!.mapManager = removed;
         CanvasSceneTitle.Instance!.RetryButton!.Press();
         Assert.True(f.StepUntil(() => CanvasSceneTitle.Instance is null));
         Assert.True(Container.Instance.goLobby!.ActiveSelf);
@@ -35,7 +44,7 @@ public class GameInstallerTests
 
         Assert.True(f.StepUntil(() => CanvasSceneTitle.Instance is null));
         Assert.InRange(f.Rt.Runtime.Time.Time - started, OutGame.StartWaitSeconds, OutGame.StartWaitSeconds + 0.2f);
-        Assert.True(QX.Sound.AudioToolkit.Instance.IsPlaying(nameof(QX.Game.Manager.BGM.vm_lobby_ambience)));
+        Assert.Equal(E_BGM.qk_lobby_bgm_loop, SoundManager.Instance.bgm.soundPlayer.nowPlay);
         Assert.True(QX.Game.Manager.EnergyManager.Instance.IsInitialize);
     }
 }

@@ -79,40 +79,46 @@ public class PackOfferTests
             foreach (var product in UserData.StylistPackProducts) r.ShowPack[product] = 1;
             r.StylistPackRemainDate = Now.AddHours(3);
         });
-        // A store that grants at once, the way the purchaser books a stylist pack.
-        ShopPurchase.Store = (id, done, _) =>
-        {
-            UserDataManager.Instance.SetStylistPack(id, 0);
-            done(id);
-        };
+        var store = f.StartStore();
         var icon = f.Bars.Lobby.Transform.Find("BtnStylist")!.SceneObject;
         var shop = f.OpenShop(stylist: true);
         var packs = shop._stylistPack!._lstPack;
 
-        packs[0].OnClickPurchase();
-        f.Rt.Steps(2);
+        void Buy(UIItem_Pack pack)
+        {
+            pack.OnClickPurchase();
+            store.Buy();
+            f.Settle();
+        }
+
+        Buy(packs[0]);
         Assert.True(packs[0]._goBuyOff!.ActiveSelf);
         Assert.False(packs[0]._btnBuy!.SceneObject.ActiveSelf);
         Assert.True(packs[1]._btnBuy!.SceneObject.ActiveSelf);
         Assert.True(icon.ActiveSelf);
 
-        packs[1].OnClickPurchase();
-        packs[2].OnClickPurchase();
-        f.Rt.Steps(2);
+        Buy(packs[1]);
+        Buy(packs[2]);
         Assert.False(icon.ActiveSelf);
+        Assert.Equal(3, f.Record.MainBoardLocalData.StoreGrants.Count);
     }
 
     [Fact]
-    public void A_store_that_cannot_sell_releases_the_cover_and_grants_nothing()
+    public void A_cancelled_starter_pack_purchase_keeps_the_offer_and_grants_nothing()
     {
         using var f = new ShopFixture(prepare: r =>
         {
             r.IsShowStarterPack.Value = 1;
             r.StarterPackRemainDate = Now.AddHours(3);
         });
+        var store = f.StartStore();
         var shop = f.OpenShop();
         var jewels = f.Record.Jewel.Value;
         shop._uiItemStarterPack!.OnClickPurchase();
+        store.Cancel();
+        f.Settle();
+        Assert.True(shop._uiItemStarterPack.SceneObject.ActiveSelf);
+        Assert.Empty(CoverManager.Instance.Callees);
         Assert.Equal(1, f.Record.IsShowStarterPack.Value);
         Assert.Equal(jewels, f.Record.Jewel.Value);
         Assert.Empty(f.RewardStack());
@@ -126,8 +132,7 @@ public class PackOfferTests
             r.IsShowStarterPack.Value = 1;
             r.StarterPackRemainDate = Now.AddSeconds(2);
         });
-        var bought = new List<string>();
-        ShopPurchase.Store = (id, _, _) => bought.Add(id);
+        var store = f.StartStore();
         var view = UIViewManager.GetView<UIVIewStarterPack>(UIViewName.StarterPack, true)!;
         view.Show(false);
         view.View.CompleteAnimation();
@@ -140,7 +145,7 @@ public class PackOfferTests
         Assert.True(view.IsShown);
         view.OnClickConfirmBuy();
         Assert.False(view._finalConfirm.ActiveSelf);
-        Assert.Equal([PackOffer.StarterPackProduct], bought);
+        Assert.Equal(PackOffer.StarterPackProduct, store.Awaiting.CurrentValue?.Id);
     }
 
     [Fact]

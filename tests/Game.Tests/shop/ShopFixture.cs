@@ -53,6 +53,26 @@ public sealed class ShopFixture : IDisposable
 
     public FlashDealRules Flash(int seed) => new(Record, new Random(seed));
 
+    /// <summary>Starts the purchaser on the stand-in store in the data folder; its dialogue then waits for each purchase's answer.</summary>
+    public DesktopStore StartStore()
+    {
+        Pump.OnLoop(Rt);
+        var store = new DesktopStore(Rt.DataDir);
+        InAppPurchaser.Service = store;
+        InAppPurchaser.Instance.Initialize(null, null, false);
+        Rt.Steps(3);
+        Assert.True(InAppPurchaser.Instance.IsInitialized());
+        return store;
+    }
+
+    /// <summary>Steps until no receipt check holds the purchase cover.</summary>
+    public void Settle()
+    {
+        Rt.Steps(2);
+        Assert.True(Pump.Until(Rt, () => !CoverManager.HasInstance || !CoverManager.Instance.Callees.Contains(CoverManager.E_Type.IN_APP_PURCHASE_CONSUME), 5), "the receipt check did not end");
+        Rt.Steps(2);
+    }
+
     public IReadOnlyList<string> RewardStack() => Record.MainBoardLocalData.RewardStacks;
 
     static OrvelDocumentWriter Document()

@@ -1,0 +1,9 @@
+namespace Pelmora;
+
+/// <summary>Why the purchasing service could not start.</summary>
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable = 0,
+    NoProductsAvailable = 1,
+    AppNotKnown = 2,
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace Velto.DataCompiler;
+
+/// <summary>Reads the map files (the root "map.json" naming the areas, then one file per area) for the validator.</summary>
+public static class MapFiles
+{
+    public const string RootFile = "map.json";
+
+    /// <summary>The areas the root file names, in its order; a file that does not parse is an error of the sources.</summary>
+    public static List<MapAreaInfo> Read(Func<string, string> readFile)
+    {
+        using var root = Parse(readFile, RootFile);
+        var areas = new List<MapAreaInfo>();
+        foreach (var key in root.RootElement.GetProperty("areas").EnumerateArray().Select(a => a.GetString()!))
+        {
+            using var file = Parse(readFile, key + ".json");
+            var area = file.RootElement;
+            var placeables = area.GetProperty("placeables").EnumerateArray().Select(p => new MapPlaceableInfo(
+                p.GetProperty("index").GetInt32(),
+                p.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
+                p.GetProperty("pieces").EnumerateArray().Select(x => x.TryGetProperty("variant", out var v) ? v.GetString() ?? "A" : "A").ToList())).ToList();
+            var spots = area.TryGetProperty("spots", out var s) ? s.GetArrayLength() : 0;
+            areas.Add(new MapAreaInfo(area.GetProperty("key").GetString()!, placeables, spots));
+        }
+        return areas;
+    }
+
+    static JsonDocument Parse(Func<string, string> readFile, string name)
+    {
+        try
+        {
+            return JsonDocument.Parse(readFile(name));
+        }
+        catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
+        {
+            throw new InvalidDataException($"map/{name}: {e.Message}");
+        }
+    }
+}
