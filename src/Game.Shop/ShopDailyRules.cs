@@ -20,12 +20,12 @@ public sealed class ShopDailyRules
     const int AdRedrawFirstDay = 7;
 
     readonly UserData _record;
-    string _day;
+    readonly LocalDayWatch _day;
 
     public ShopDailyRules(UserData record)
     {
         _record = record;
-        _day = UserData.GetTodayKey();
+        _day = new LocalDayWatch(record);
     }
 
     CommonLocalData Common => _record.CommonLocalData;
@@ -56,22 +56,8 @@ public sealed class ShopDailyRules
         return BoardRewardStack.Book(EnergyChest);
     }
 
-    /// <summary>
-    /// On a new local day, the daily reset the load runs (noting the day, so the next load does not run it
-    /// again); true when the day changed since the last check.
-    /// </summary>
-    public bool CheckDayChange()
-    {
-        var today = UserData.GetTodayKey();
-        if (today == _day) return false;
-        _day = today;
-        if (PlayerPrefsManager.GetString(UserData.TodayKey, UserData.NoDayKey) != today)
-        {
-            PlayerPrefsManager.SetString(UserData.TodayKey, today);
-            Common.ResetDaily();
-        }
-        return true;
-    }
+    /// <summary>On a new local day, the daily reset the load runs, unless it ran already; true when the day changed since the last check.</summary>
+    public bool CheckDayChange() => _day.Check(out _);
 
     /// <summary>Seconds from now to the next local midnight.</summary>
     public static double SecondsToMidnight()
