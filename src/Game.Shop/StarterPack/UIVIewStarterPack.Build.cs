@@ -16,12 +16,10 @@ public sealed partial class UIVIewStarterPack
     static SceneObject Build(Transform? parent)
     {
         var root = BoardViewFrame.Root(parent, UIViewName.StarterPack, new Vector2(1000, 820), ShopLayout.Loc("StarterPack_Title"), out var page, out _);
-        var close = page.Transform.Find("Close")!.SceneObject;
-        Destroy(close.GetComponent<UIViewButtonHide>());
         var parts = PackLayout.Card(page.Transform, "Card", 20, 170, 960, 540, ShopLayout.Loc("UIShop_StarterPack"), UserDataManager.StarterPackKey, countdown: true);
 
         var view = root.AddComponent<UIVIewStarterPack>();
-        view._btnClose = close.GetComponent<Button>();
+        view._btnClose = ShopLayout.OwnClose(page);
         view._txtRemainTime = parts.RemainTime;
         view._textDiscount = parts.Discount;
         view._textPrice = parts.Price;

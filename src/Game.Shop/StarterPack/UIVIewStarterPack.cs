@@ -61,6 +61,13 @@ public sealed partial class UIVIewStarterPack : UIViewBase
 
     public void SetBackOption(bool onOff) => _useBackButton = onOff;
 
+    // Set again once shown: a button's tint is worked out when its flag is set, and at build time the view was hidden.
+    public override void OnFinishedShow()
+    {
+        base.OnFinishedShow();
+        if (_btnClose is not null) _btnClose.Interactable = true;
+    }
+
     public void SetData()
     {
         ShopPurchase.Start(OnInitializePurchase);

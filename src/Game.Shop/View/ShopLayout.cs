@@ -1,4 +1,5 @@
 using QX.UI;
+using Velto.Engine.Core;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
@@ -70,6 +71,20 @@ public static class ShopLayout
         var rect = ShellUi.Rect(parent, name, x, y, w, 52);
         ShellUi.Image(rect, ShellUi.Common("Panel_Tooltip"), Tag, sliced: true).RaycastTarget = false;
         return Text(rect.Transform, "Label", 0, 0, w, 52, text, 30, ShellUi.Cream, bold: true);
+    }
+
+    /// <summary>
+    /// Takes the page's close button from the view stack's plain close, so the view's own close runs instead
+    /// (it ends the purchase's origin, or asks once more); the button answers at once.
+    /// </summary>
+    public static Button OwnClose(RectTransform page)
+    {
+        var close = page.Transform.Find("Close")!.SceneObject;
+        if (close.GetComponent<UIViewButtonHide>() is { } plain) EngineObject.Destroy(plain);
+        var button = close.GetComponent<Button>()!;
+        // The plain close holds the button shut for a moment after each enable; without it nothing lets go.
+        button.Interactable = true;
+        return button;
     }
 
     /// <summary>The local text of a term with its arguments.</summary>

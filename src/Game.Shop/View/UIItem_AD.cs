@@ -33,7 +33,7 @@ public sealed class UIItem_AD : Component
         if (_btnADOn is not null)
         {
             _btnADOn.SceneObject.SetActive(!used);
-            // Set only on a change: a tint refreshed while the shop is still hidden would stay dimmed.
+            // Set only on a change: a tint worked out while the shop is still hidden would stay dimmed.
             if (_btnADOn.Interactable == used) _btnADOn.Interactable = !used;
         }
         _goOff?.SetActive(used);

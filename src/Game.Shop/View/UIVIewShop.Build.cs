@@ -20,9 +20,6 @@ public sealed partial class UIVIewShop
     {
         var root = BoardViewFrame.Root(parent, UIViewName.Shop, new Vector2(1020, 1640), ShopLayout.Loc("UIShop_Title"), out var page, out _);
         page.AnchoredPosition = new Vector2(0, -100);
-        // The page's close button goes through the shop's own close, which ends the purchase's origin.
-        var close = page.Transform.Find("Close")!.SceneObject;
-        Destroy(close.GetComponent<UIViewButtonHide>());
 
         var scroll = ScrollRect.Create(page, new Vector2(ContentWidth, ViewportHeight), "Scroll");
         scroll.Horizontal = false;
@@ -35,7 +32,7 @@ public sealed partial class UIVIewShop
         content.Pivot = new Vector2(0.5f, 1);
 
         var view = root.AddComponent<UIVIewShop>();
-        view._btnClose = close.GetComponent<Button>();
+        view._btnClose = ShopLayout.OwnClose(page);
         view._scroll = scroll;
         view._rtContents = content;
         BuildDaily(view, content.Transform);
