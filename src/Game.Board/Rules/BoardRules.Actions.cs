@@ -13,7 +13,8 @@ public sealed partial class BoardRules
     {
         if (dragged.BoardTile is not { } home || target is null || target == home) return DropOutcome.Home;
         var standing = target.BoardItem;
-        if (standing is not null && (standing.IsHidden || (standing.LocalData.isLock && standing.ItemType != dragged.ItemType)))
+        // A sold item waiting for undo still holds its cell: a merge into it or a swap back would undo the sale by the back door.
+        if (standing is not null && (standing.IsHidden || IsWaitingSale(target) || (standing.LocalData.isLock && standing.ItemType != dragged.ItemType)))
             return DropOutcome.Home;
         if (standing is not null && TryTimeDragBooster(dragged, standing)) return DropOutcome.TimeSkip;
         if (standing is not null && TryMerge(dragged, standing)) return DropOutcome.Merge;
@@ -25,6 +26,13 @@ public sealed partial class BoardRules
         standing.SetTile(pushTo);
         _events.OnNext(new BoardEvent(BoardEventKind.Moved, standing, target, BoardItemContainer.EnumMoveType.LINEAR));
         return DropOutcome.Swap;
+    }
+
+    /// <summary>Whether the cell holds the sold item whose sale can still be undone.</summary>
+    public bool IsWaitingSale(BoardCell cell)
+    {
+        var sold = BoardLocalData.BoardItemSelled;
+        return sold.IsExist && sold.Row == cell.Row && sold.Column == cell.Column;
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class BoardRewardStack : TransformBehaviour
     /// <summary>The rules of the board this button places items on; set by the board.</summary>
     public BoardRules? Board { get; set; }
 
+    /// <summary>Makes the board's waiting sale final before a press looks for a free cell (the sold item's cell may be the only one); set by the board.</summary>
+    public Action? FinaliseSale { get; set; }
+
     /// <summary>Draws an item's picture; set by the board.</summary>
     public Func<string, Sprite?>? SpriteOf { get; set; }
 
@@ -80,6 +83,7 @@ public sealed class BoardRewardStack : TransformBehaviour
     public void OnClickSpawn()
     {
         BoardSound.Play(E_SFX.qk_put_reward_item);
+        FinaliseSale?.Invoke();
         Board?.SpawnFromRewardStack();
         SetStackIcon();
         if (ShellPorts.Tutorial.IsProgress(1, 8, 2))

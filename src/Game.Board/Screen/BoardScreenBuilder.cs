@@ -83,11 +83,14 @@ public static class BoardScreenBuilder
 
     static InGameInteriorNotify BuildNotice(RectTransform root, GameCommonResource res)
     {
-        var rect = Rect(root, "InGameInteriorNotify", new Vector2(-170, 590), new Vector2(620, 130));
+        // Beside the order strip, above the reward stack: it shows whenever the next task is affordable.
+        var rect = Rect(root, "InGameInteriorNotify", new Vector2(405, 735), new Vector2(250, 130));
         var notify = rect.SceneObject.AddComponent<InGameInteriorNotify>();
-        var panel = Panel(rect, "Panel", Vector2.Zero, new Vector2(620, 130), res.GetUISprite("Panel_Tooltip"), Color.White);
+        var panel = Panel(rect, "Panel", Vector2.Zero, new Vector2(250, 130), res.GetUISprite("Btn_Pink"), Color.White);
+        if (panel.Sprite is { HasBorder: true }) panel.Type = ImageType.Sliced;
         notify._btnToLobby = panel.SceneObject.AddComponent<Button>();
-        notify._txtCost = Text(panel.RectTransform, "", 38, Ink);
+        notify._txtCost = Text(panel.RectTransform, "", 32, Color.White);
+        notify._txtCost.WordWrap = true;
         return notify;
     }
 

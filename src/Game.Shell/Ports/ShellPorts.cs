@@ -45,6 +45,8 @@ public static class ShellPorts
 
         public (int Main, int Sub, int Third)? RunningStep => null;
 
+        public bool IsGuideShown => false;
+
         public bool IsAvailableBoardTouch() => true;
 
         public bool IsProgress(int main, int sub, int third) => false;

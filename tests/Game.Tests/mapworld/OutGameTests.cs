@@ -77,10 +77,11 @@ public class OutGameTests
         var beauty = new SceneObject("BeautyOnly", root.Transform);
         root._goMain.Add(main);
         root._goBeauty.Add(beauty);
-        Assert.Equal(OutGameTabType.Tab_None, root.CurrentTabType);
+        // The first task's opening has put the lobby on its main tab.
+        Assert.Equal(OutGameTabType.Tab_Main, root.CurrentTabType);
 
         MessageBroker.Default.Publish(new OutGameTab(OutGameTabType.Tab_Beauty, false));
-        Assert.Equal(OutGameTabType.Tab_None, root.CurrentTabType);
+        Assert.Equal(OutGameTabType.Tab_Main, root.CurrentTabType);
         f.Rt.Step();
 
         Assert.Equal(OutGameTabType.Tab_Beauty, root.CurrentTabType);
