@@ -24,10 +24,15 @@ public static class ContentCompiler
     {
         var data = Compile(name => File.ReadAllText(Path.Combine(root, SourceFolder, name)), File.ReadAllText(Path.Combine(root, RecordGenerator.SchemaPath)));
         var maps = Path.Combine(root, MapFolder);
-        if (!Directory.Exists(maps)) return data;
-        string ReadMap(string name) => File.ReadAllText(Path.Combine(maps, name));
-        data.Map = MapFiles.Read(ReadMap);
-        data.MapMainCharacter = MapFiles.MainCharacter(ReadMap);
+        if (Directory.Exists(maps))
+        {
+            string ReadMap(string name) => File.ReadAllText(Path.Combine(maps, name));
+            data.Map = MapFiles.Read(ReadMap);
+            data.MapMainCharacter = MapFiles.MainCharacter(ReadMap);
+            data.MapObjects = MapObjectFiles.Read(ReadMap);
+        }
+        var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);
+        if (File.Exists(audio)) data.AudioIds = MapObjectFiles.AudioIds(File.ReadAllText(audio));
         return data;
     }
 

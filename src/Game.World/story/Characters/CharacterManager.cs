@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmora;
+using QX.Game.Manager;
 using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
 
@@ -60,7 +61,7 @@ public sealed partial class CharacterManager : Component
 
     /// <summary>The main character of the task in play; none without a task or when it has no rig.</summary>
     public AICharacterFacade? GetCurrentChar() =>
-        EpisodeTaskManager.Instance.currentData is { } task ? characters.GetValueOrDefault(task.MainCharacter) : null;
+        EpisodeTaskManager.Instance.CurrentData is { } task ? characters.GetValueOrDefault(task.MainCharacter) : null;
 
     /// <summary>The spot each character was last sent to.</summary>
     public IReadOnlyDictionary<string, MapCharacterPos> CharacterMapPos => MapPosByKey;
