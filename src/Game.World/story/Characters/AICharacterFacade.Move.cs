@@ -4,13 +4,6 @@ using Velto.Engine.Tweens;
 
 namespace OutGameCore;
 
-/// <summary>A map character's walk state: idle, or walking a step.</summary>
-public enum CharacterMoveState
-{
-    Idle = 0,
-    Moving = 1,
-}
-
 #pragma warning disable IDE1006 // established member names
 public sealed partial class AICharacterFacade
 {
@@ -131,3 +124,10 @@ public sealed partial class AICharacterFacade
     }
 }
 #pragma warning restore IDE1006
+
+/// <summary>A map character's walk state: idle, or walking a step.</summary>
+public enum CharacterMoveState
+{
+    Idle = 0,
+    Moving = 1,
+}
