@@ -77,9 +77,8 @@ public static class MapWorldBuilder
             var pieceObj = Drawn(obj.Transform, $"{data.Name}_{piece.Variant}{i}", piece.Atlas, piece.Sprite, piece.Position, piece.Scale, piece.Layer, piece.Order, ppu);
             var child = pieceObj.AddComponent<PlaceableChildFacade>();
             child.type = VariantOf(piece.Variant);
-            child.appearStyle = piece.Appear;
-            child.disappearStyle = piece.Disappear;
-            child.material = piece.Material;
+            child.placeableChildContainer = MapPieceSettings.From(piece, pieceObj.Name);
+            child.Init_Template(placeable);
             placeable.placeableChildList.Add(child);
         }
         return placeable;
