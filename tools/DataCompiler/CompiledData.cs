@@ -20,6 +20,9 @@ public sealed class CompiledData
     /// <summary>The map files' areas in the root file's order; null when the sources come without map files.</summary>
     public List<MapAreaInfo>? Map { get; set; }
 
+    /// <summary>The effect keys of "map/effects.json"; null when the map has no effects file.</summary>
+    public IReadOnlySet<string>? MapEffects { get; set; }
+
     /// <summary>The schema description the records were typed by.</summary>
     public Velto.RecordGen.SchemaSet? Schemas { get; set; }
 
@@ -58,4 +61,10 @@ public sealed record SpeakerInfo(string Key, string Name, int Side);
 public sealed record MapAreaInfo(string Key, IReadOnlyList<MapPlaceableInfo> Placeables, int SpotCount);
 
 /// <summary>A placeable of a map file: its index, name and the variant marks of its pieces.</summary>
-public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants);
+public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants)
+{
+    public IReadOnlyList<MapPieceInfo> Pieces { get; init; } = [];
+}
+
+/// <summary>A piece of a placeable as its map file names them: its styles, material, sound and effect keys (empty when not given).</summary>
+public sealed record MapPieceInfo(string Appear, string Disappear, string Material, string Sound, IReadOnlyList<string> Effects);

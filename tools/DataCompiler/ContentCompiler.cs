@@ -24,7 +24,11 @@ public static class ContentCompiler
     {
         var data = Compile(name => File.ReadAllText(Path.Combine(root, SourceFolder, name)), File.ReadAllText(Path.Combine(root, RecordGenerator.SchemaPath)));
         var maps = Path.Combine(root, MapFolder);
-        if (Directory.Exists(maps)) data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+        if (Directory.Exists(maps))
+        {
+            data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+            data.MapEffects = MapFiles.ReadEffects(name => File.Exists(Path.Combine(maps, name)) ? File.ReadAllText(Path.Combine(maps, name)) : null);
+        }
         return data;
     }
 

@@ -30,6 +30,7 @@ public static partial class DataValidator
         RandomOrders(v);
         Tasks(v);
         Map(v);
+        MapPieces(v);
         Scripts(v);
         Episodes(v);
         Shop(v);

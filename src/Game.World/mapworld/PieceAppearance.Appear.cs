@@ -56,6 +56,8 @@ public sealed partial class PieceAppearance
             case PlaceableSetterType.Effect:
             case PlaceableSetterType.Immediate:
                 RestAt();
+                // Full opacity: a piece hidden at once before was left transparent.
+                SetAlpha(1);
                 host.SceneObject.SetActive(true);
                 return;
             case PlaceableSetterType.Fade:

@@ -95,6 +95,9 @@ public class DataValidatorTests
         { "two-looks", "map.choices" },
         { "no-spot", "map.spots" },
         { "missing", "map.tasks" },
+        { "bad-style", "map.styles" },
+        { "bad-material", "map.styles" },
+        { "unknown-effect", "map.effects" },
     };
 
     [Theory]
@@ -108,10 +111,16 @@ public class DataValidatorTests
             "duplicate" => WithMapArea("FrontGate", a => a with { Placeables = [.. a.Placeables, a.Placeables[0]] }),
             "two-looks" => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 2 ? p with { Variants = p.Variants.Where(v => v != "C").ToList() } : p)),
             "no-spot" => WithMapArea("01_Episode", a => a with { SpotCount = 0 }),
+            "bad-style" => WithFirstPiece(p => p with { Appear = "Bounce" }),
+            "bad-material" => WithFirstPiece(p => p with { Material = "3" }),
+            "unknown-effect" => WithFirstPiece(p => p with { Effects = ["FX_nope"] }),
             _ => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 13 ? null : p)),
         };
         var problems = DataValidator.Validate(data, _board);
         Assert.Contains(problems, p => p.Rule == rule);
+
+        static CompiledData WithFirstPiece(Func<MapPieceInfo, MapPieceInfo> change) =>
+            WithMapArea("FrontGate", a => Placeables(a, p => p.Index == 0 ? p with { Pieces = [change(p.Pieces[0])] } : p));
 
         static CompiledData Reordered()
         {
