@@ -60,6 +60,7 @@ public static class VisualScenes
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
+        new Map.PlaceableAppearScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
