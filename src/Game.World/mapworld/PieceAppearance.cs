@@ -63,8 +63,10 @@ public sealed partial class PieceAppearance(IPieceAppearanceHost host)
 
     public void SetAlpha(float alpha)
     {
-        foreach (var renderer in host.Renderers)
-            if (renderer is { IsDestroyed: false }) renderer.Color = renderer.Color.WithAlpha(alpha);
+        // Indexed: a foreach over the list's interface would allocate on every fade step.
+        var renderers = host.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { IsDestroyed: false } renderer) renderer.Color = renderer.Color.WithAlpha(alpha);
     }
 
     /// <summary>Fades the renderers from <paramref name="from"/> to <paramref name="to"/>; the stopped older fade does not complete.</summary>
