@@ -9,6 +9,19 @@ public sealed partial class PieceAppearance
     /// <summary>Runs the appear style of generation <paramref name="gen"/>; returns when its last step has run or it went stale.</summary>
     public async Task Appear(int gen, Action? onComplete)
     {
+        _running++;
+        try
+        {
+            await RunAppear(gen, onComplete);
+        }
+        finally
+        {
+            _running--;
+        }
+    }
+
+    async Task RunAppear(int gen, Action? onComplete)
+    {
         var t = host.Timings;
         var rest = host.RestPosition;
         var scale = host.RestScale;

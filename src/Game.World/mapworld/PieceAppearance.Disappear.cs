@@ -12,6 +12,19 @@ public sealed partial class PieceAppearance
     /// </summary>
     public async Task Disappear(int gen, Action? onComplete)
     {
+        _running++;
+        try
+        {
+            await RunDisappear(gen, onComplete);
+        }
+        finally
+        {
+            _running--;
+        }
+    }
+
+    async Task RunDisappear(int gen, Action? onComplete)
+    {
         var t = host.Timings;
         var rest = host.RestPosition;
         var scale = host.RestScale;

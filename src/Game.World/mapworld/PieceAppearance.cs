@@ -18,6 +18,7 @@ public sealed partial class PieceAppearance(IPieceAppearanceHost host)
     const string NoEffectKey = "FX_in_water_001";
 
     int _generation;
+    int _running;
     SpriteGradation? _sweep;
     CancellationTokenSource? _effects;
 
@@ -29,6 +30,9 @@ public sealed partial class PieceAppearance(IPieceAppearanceHost host)
 
     /// <summary>Raised by every start; read by tests and by callers that wait for a piece to settle.</summary>
     public int Generation => _generation;
+
+    /// <summary>A sequence, tween or sweep is still moving the piece; its scheduled effects do not count.</summary>
+    public bool IsBusy => _running > 0 || _sweep is { IsDestroyed: false, IsRunning: true } || Playing(MoveTweener) || Playing(ScaleTweener) || Playing(ColorTweener);
 
     /// <summary>Whether a sequence of this generation still owns the piece.</summary>
     public bool IsCurrent(int generation) => generation == _generation && !host.SceneObject.IsDestroyed;
@@ -156,6 +160,8 @@ public sealed partial class PieceAppearance(IPieceAppearanceHost host)
         _sweep = MapPools.Current?.Spawn<SpriteGradation>(SpriteGradation.TemplateName, true, host.Transform);
         return _sweep;
     }
+
+    static bool Playing(Tween? tween) => tween is { IsPlaying: true };
 
     void RestAt()
     {

@@ -40,6 +40,9 @@ public sealed partial class SpriteGradation : Component
     Action? _onComplete;
     bool _running;
 
+    /// <summary>A sweep is under way: from its start to its callback and return to the pool.</summary>
+    public bool IsRunning => _running;
+
     /// <summary>Reveals the sprite from the edge over <paramref name="duration"/> seconds; ends when the sweep has ended or was stopped.</summary>
     public Task StartGradation_Show(SpriteRenderer spriteRenderer, GradationType gradationType, float duration, Action? onComplete) =>
         Sweep(spriteRenderer, gradationType, duration, onComplete, SpriteMaskInteraction.VisibleInsideMask);
