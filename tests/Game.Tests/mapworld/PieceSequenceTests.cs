@@ -110,6 +110,21 @@ public sealed class PieceSequenceTests
     }
 
     [Fact]
+    public void A_following_effect_goes_back_to_the_pool_when_its_piece_is_hidden()
+    {
+        using var f = new PieceFixture();
+        var piece = f.Piece(Scale);
+        piece.placeableChildContainer.appearEffectList.Add(new EffectSpawnType { effectKey = PieceFixture.TestEffect, delay = 0, isFollowing = true });
+        f.Start(piece, true);
+        f.RunTo(0.1f);
+        var effect = Assert.Single(f.Pools.GetSpawnedItems(Fx));
+        f.Start(piece, false);
+        f.RunTo(0.05f);
+        Assert.False(f.Pools.IsSpawned(effect));
+        Assert.NotSame(piece.Transform, effect.Parent);
+    }
+
+    [Fact]
     public void A_cut_off_style_spawns_none_of_its_effects()
     {
         using var f = new PieceFixture();

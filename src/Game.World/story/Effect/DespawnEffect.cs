@@ -27,6 +27,7 @@ public sealed class DespawnEffect : Component
     /// <summary>Spawned by the effects' own pool rather than the map's; that pool is not part of this game, so such an effect is only deactivated.</summary>
     public bool fromEffectPool;
 
+    /// <summary>Goes back to the pool a frame after its own object is deactivated, too.</summary>
     public bool onDisableDespawn;
 
     ParticleEffect? _particleSystem;
@@ -45,10 +46,14 @@ public sealed class DespawnEffect : Component
         if (type != Type.None) StartDespawnTimer();
     }
 
+    /// <summary>
+    /// A parent that goes inactive (a piece hidden with a following effect) would leave the effect counted as
+    /// spawned and replaying when shown again, so it goes back to the pool a frame later, as with <see cref="onDisableDespawn"/>.
+    /// </summary>
     protected override void OnDisable()
     {
         _checking = false;
-        if (onDisableDespawn) DeferredDespawn().Forget();
+        if (onDisableDespawn || SceneObject.ActiveSelf) ReturnLater().Forget();
     }
 
     /// <summary>Sets the sorting order of every particle renderer under the effect; the list is collected once.</summary>
@@ -108,10 +113,15 @@ public sealed class DespawnEffect : Component
         DespawnSelf();
     }
 
-    async Task DeferredDespawn()
+    async Task ReturnLater()
     {
+        // Not inside the disable: the pool re-parents, and the hierarchy is being walked.
         await Frame.NextFrame();
-        DespawnSelf();
+        if (IsDestroyed || SceneObject.ActiveInHierarchy) return;
+        var pools = OutGame.Instance?.gamePools ?? GamePools.Instance;
+        if (fromEffectPool || pools is not { IsDestroyed: false } || !pools.IsSpawned(Transform)) return;
+        Transform.SetParent(null, true);
+        pools.Despawn(Transform);
     }
 }
 #pragma warning restore IDE1006
