@@ -1,4 +1,5 @@
 using System.Numerics;
+using OutGameCore.Effect;
 using Pelmora;
 using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
@@ -102,6 +103,15 @@ public sealed partial class PlaceableChildFacade
         spriteRenderers = SceneObject.GetComponentsInChildren<SpriteRenderer>().Cast<SpriteRenderer?>().ToList();
         if (spriteRenderers.Count > 0) initOrder = spriteRenderers[0]!.SortingOrder;
         currentOnOff = IsOnPlaceable ? spriteRenderers.Count > 0 && spriteRenderers[0]!.Enabled : SceneObject.ActiveSelf;
+    }
+
+    /// <summary>Sweeps the main sprite out or in from an edge, then deactivates or activates the piece; for trying a sweep on a piece.</summary>
+    public async Task Test_Gradation(bool isHide, SpriteGradation.GradationType type, float duration)
+    {
+        if (GetSpriteRenderer() is not { } renderer || MapPools.Current?.Spawn<SpriteGradation>(SpriteGradation.TemplateName, true, Transform) is not { } sweep) return;
+        if (isHide) await sweep.StartGradation_Hide(renderer, type, duration, null);
+        else await sweep.StartGradation_Show(renderer, type, duration, null);
+        if (!IsDestroyed) SceneObject.SetActive(!isHide);
     }
 
     public void Init_Position()
