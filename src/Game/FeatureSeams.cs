@@ -1,4 +1,5 @@
 using OutGameCore;
+using QX.Game.Manager;
 using QX.UI;
 using Velto.Engine.Core;
 
@@ -27,5 +28,6 @@ public static class FeatureSeams
         ShellPorts.Tutorial = TutorialManager.Instance;
         BoardPorts.Story = EpisodeTaskManager.Instance;
         ShopSeams.Install(Runtime.Current);
+        StorySeams.Install(Runtime.Current);
     }
 }

@@ -40,6 +40,9 @@ public sealed class GameSceneBuilder : SceneBuilder
         UIViewManager.Create();
         var sound = UserData.Instance is { } record ? new GameSoundManager(record, scope, UIViewManager.Instance) : null;
         if (sound is null) Debug.LogError("The game scene started without a current save record; it plays no sound.");
+        // Refusals (a full board, too few coins) toast from the first frame; the interface and camera locks start free.
+        _ = ToastMessageManager.Instance;
+        _ = new InteractableManager(scope);
 
         var root = new SceneObject("Container");
         root.AddComponent<GameSceneLifetime>().Scope = scope;
@@ -50,6 +53,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         container.goLobby = goLobby;
 
         ShellBars.Build(goLobby, canvasEffect);
+        StorySeams.AttachLobby(LobbyUIManager.Instance);
 
         new SceneObject(nameof(GameInstaller)).AddComponent<GameInstaller>();
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);

@@ -52,15 +52,22 @@ public static class VisualScenes
         new Board.ItemCheatScene(),
         new Board.BoardPanelScene(chest: false),
         new Board.BoardPanelScene(chest: true),
+        new Board.BoardPanelScene(chest: false, bubble: true),
         new Shell.LobbyBarsScene(),
         new Shell.RewardFlightScene(),
         new Shell.SettingsViewScene(),
         new Shell.InduceRatingScene(),
+        new Story.FullDialogueScene(),
+        new Story.EpisodeTaskScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
         new Map.PlaceableAppearScene(),
+        new Map.MapCameraScene(),
+        new Shop.ShopScene(stylist: false),
+        new Shop.ShopScene(stylist: true),
+        new Shop.StarterPackScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -38,6 +38,12 @@ public static class BoardTables
             data.Term("ItemDesc_" + name, text[1].GetString()!);
             var selectTerm = "ItemSelect_" + category;
             data.Term(selectTerm, chain.GetProperty("select").GetString()!);
+            // The levels of a generator chain that cannot produce yet ask for merges, not taps.
+            if (!generatorKeys.ContainsKey(name) && chain.TryGetProperty("selectMerge", out var mergeText))
+            {
+                selectTerm = "ItemSelectMerge_" + category;
+                data.Term(selectTerm, mergeText.GetString()!);
+            }
             data.Records.Add(typer.Make("Item", value.ToString(CultureInfo.InvariantCulture),
                 ("BubbleAd", bubbles),
                 ("Level", level),

@@ -23,6 +23,12 @@ public sealed class CompiledData
     /// <summary>The effect keys of "map/effects.json"; null when the map has no effects file.</summary>
     public IReadOnlySet<string>? MapEffects { get; set; }
 
+    /// <summary>The map objects' behaviours (dialogue lines, sounds); null without map files.</summary>
+    public List<MapObjectReference>? MapObjects { get; set; }
+
+    /// <summary>The audio index's ids; null when the sources come without it.</summary>
+    public HashSet<string>? AudioIds { get; set; }
+
     /// <summary>The schema description the records were typed by.</summary>
     public Velto.RecordGen.SchemaSet? Schemas { get; set; }
 
@@ -66,5 +72,5 @@ public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<stri
     public IReadOnlyList<MapPieceInfo> Pieces { get; init; } = [];
 }
 
-/// <summary>A piece of a placeable as its map file names them: its styles, material, sound and effect keys (empty when not given).</summary>
-public sealed record MapPieceInfo(string Appear, string Disappear, string Material, string Sound, IReadOnlyList<string> Effects);
+/// <summary>A piece of a placeable as its map file names them: its styles, material and effect keys (empty when not given).</summary>
+public sealed record MapPieceInfo(string Appear, string Disappear, string Material, IReadOnlyList<string> Effects);

@@ -29,6 +29,9 @@ public static class ContentCompiler
             data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
             data.MapEffects = MapFiles.ReadEffects(name => File.Exists(Path.Combine(maps, name)) ? File.ReadAllText(Path.Combine(maps, name)) : null);
         }
+        if (Directory.Exists(maps)) data.MapObjects = MapObjectFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+        var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);
+        if (File.Exists(audio)) data.AudioIds = MapObjectFiles.AudioIds(File.ReadAllText(audio));
         return data;
     }
 

@@ -1,11 +1,10 @@
 using OutGameCore;
-using QX.Game.Manager;
 
 namespace Velto.DataCompiler;
 
 public static partial class DataValidator
 {
-    /// <summary>Every piece names known appear and disappear styles, material and sound, and only effects the effects file has.</summary>
+    /// <summary>Every piece names known appear and disappear styles and material, and only effects the effects file has.</summary>
     static void MapPieces(Context v)
     {
         if (v.Data.Map is not { } map) return;
@@ -19,7 +18,6 @@ public static partial class DataValidator
                     Known<PlaceableSetterType>(v, key, "appear style", piece.Appear);
                     Known<PlaceableSetterType>(v, key, "disappear style", piece.Disappear);
                     Known<PlaceableItemType>(v, key, "material", piece.Material);
-                    Known<LobbySFX>(v, key, "sound", piece.Sound);
                     foreach (var effect in piece.Effects)
                         v.Check(effect.Length > 0 && v.Data.MapEffects?.Contains(effect) == true, "map.effects", key,
                             $"the effect \"{effect}\" is not in map/effects.json");

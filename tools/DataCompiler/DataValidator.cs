@@ -17,8 +17,11 @@ public static partial class DataValidator
     static readonly HashSet<string> _itemNames = Enum.GetNames<ItemType>().Where(n => n != nameof(ItemType.None)).ToHashSet(StringComparer.Ordinal);
     static readonly HashSet<string> _sounds = Enum.GetNames<Pelmora.E_SFX>().Where(n => n != nameof(Pelmora.E_SFX.NONE)).ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>All rule breaks of the data set; <paramref name="boardMap"/> is the starting board file's text (null: not checked).</summary>
-    public static List<Violation> Validate(CompiledData data, string? boardMap)
+    /// <summary>
+    /// All rule breaks of the data set; <paramref name="boardMap"/> is the starting board file's text (null: not
+    /// checked), <paramref name="itemAtlases"/> the item atlases' index texts by file name (null: not checked).
+    /// </summary>
+    public static List<Violation> Validate(CompiledData data, string? boardMap, IEnumerable<(string File, string Index)>? itemAtlases = null)
     {
         var v = new Context(data) { StartBoard = StartBoard(boardMap) };
         Across(v);
@@ -31,11 +34,13 @@ public static partial class DataValidator
         Tasks(v);
         Map(v);
         MapPieces(v);
+        MapObjects(v);
         Scripts(v);
         Episodes(v);
         Shop(v);
         Reach(v);
         Board(v, boardMap);
+        if (itemAtlases is not null) Sprites(v, itemAtlases);
         return v.Problems;
     }
 

@@ -46,7 +46,7 @@ public static class MapFiles
         IEnumerable<string> Keys(string name) => x.TryGetProperty(name, out var list) && list.ValueKind == JsonValueKind.Array
             ? list.EnumerateArray().Select(e => e.TryGetProperty("key", out var k) ? k.GetString() ?? "" : "")
             : [];
-        return new MapPieceInfo(Str("appear"), Str("disappear"), Str("material"), Str("sound"), Keys("appearEffects").Concat(Keys("disappearEffects")).ToList());
+        return new MapPieceInfo(Str("appear"), Str("disappear"), Str("material"), Keys("appearEffects").Concat(Keys("disappearEffects")).ToList());
     }
 
     static JsonDocument Parse(Func<string, string> readFile, string name)

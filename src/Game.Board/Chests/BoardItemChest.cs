@@ -29,6 +29,13 @@ public sealed class BoardItemChest : AbstractBoardItemGenerator
 
     public override void OnUpdate()
     {
+        // Inside a bubble the record's timer is the bubble's: the chest neither opens nor counts until it is freed.
+        if (Record.isInsideBubble)
+        {
+            IsShowClock = false;
+            SetActiveEnergy(false, false);
+            return;
+        }
         // A chest without an opening time opens on arrival, without waiting for the slot.
         if (State == BoardItemChestData.EnumOpenType.WAIT && OpenSeconds <= 0 && !Time.IsInventory) StartOpen();
         if (Time.IsTimePassing() && Time.IsCompleteRecharge()) OpenChest();

@@ -50,7 +50,7 @@ public abstract partial class AbstractBoard
         switch (e.Kind)
         {
             case GeneratorEventKind.Alarm:
-                if (ViewOf(e.Item) is { } alarmed) BoardItemAnimation.Hint(alarmed);
+                ViewOf(e.Item)?.Alarm?.Show(BoardItemAlarm.EnumType.NONE);
                 break;
             case GeneratorEventKind.Recharged:
                 if (PanelRules is { } panel && panel.Selected == e.Item) panel.Refresh();
@@ -74,7 +74,8 @@ public abstract partial class AbstractBoard
     bool TapGenerator(BoardItemContainer view, BoardItemModel model)
     {
         if (model.GeneratorType == EnumGenerator.NONE || Rules is null) return false;
-        if (model.GeneratorType == EnumGenerator.CHEST && model.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.WAIT)
+        // A locked chest is only looked at: it opens once it is freed.
+        if (model.GeneratorType == EnumGenerator.CHEST && !model.LocalData.isLock && model.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.WAIT)
         {
             PanelRules?.Open();
             return true;

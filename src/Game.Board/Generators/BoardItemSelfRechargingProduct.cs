@@ -16,8 +16,8 @@ public sealed class BoardItemSelfRechargingProduct : BoardItemRechargingProduct
         CheckRechargeAutomatically();
         CheckRechargeTimer();
         IsShowClock = Time.IsTimePassing();
-        var available = Record.IsAvailableSpawn();
-        SetActiveEnergy(available, available);
+        // It works by itself and its taps cost nothing, so it never shows the energy mark.
+        SetActiveEnergy(false, Record.IsAvailableSpawn());
     }
 
     public override void OnEmptySpawnCount()

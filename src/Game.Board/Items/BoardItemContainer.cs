@@ -42,6 +42,8 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     public BoardItemLock? _boardItemLock;
     public BoardItemClock? _boardItemClock;
     public BoardItemSelectRect? _selectRect;
+    public BoardItemStateTile? _stateTile;
+    public BoardItemAlarm? _boardItemAlarm;
 #pragma warning restore IDE1006
 
     /// <summary>The item this view shows; null while pooled.</summary>
@@ -67,6 +69,10 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     public BoardItemSelectRect? SelectRect => _selectRect;
 
+    public BoardItemStateTile? StateTile => _stateTile;
+
+    public BoardItemAlarm? Alarm => _boardItemAlarm;
+
     /// <summary>Creates a pooled, hidden item view under the item root.</summary>
     public static BoardItemContainer Create(Transform parent, AbstractBoard board)
     {
@@ -86,12 +92,15 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         var root = Transform;
         _imgHit = SceneObject.AddComponent<Image>();
         _imgHit.Color = Color.Clear;
+        _stateTile = BoardItemStateTile.Create(this, res);
         _selectRect = BoardItemSelectRect.Create(root, res);
         _imgItemIcon = BoardItemParts.Picture(root, "Icon", 128, null, Color.White);
+        _stateTile.AddOverlays(root, res);
         _boardItemLock = BoardItemLock.Create(root, res);
         _boardItemBubble = BoardItemBubble.Create(root, res);
         _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUISprite("Icon_Star"), Color.White).At(48, -48);
         _boardItemClock = BoardItemClock.Create(root, res);
+        _boardItemAlarm = BoardItemAlarm.Create(this, res);
         _boardItemDrag = SceneObject.AddComponent<BoardItemDrag>();
         _boardItemDrag.Initialize(this);
     }
@@ -115,6 +124,7 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _modelSub = null;
         this.KillTweens();
         _selectRect?.Select(false);
+        _boardItemAlarm?.Hide();
         if (Model is not null) Model.IsMoving = false;
         Model = null;
         Hide();

@@ -23,6 +23,7 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     Vector2 _vecMouseDown;
     bool _isInteraction = true;
     bool _isDragging;
+    bool _canDrag;
 
     public bool IsDragging => _isDragging;
 
@@ -38,16 +39,17 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         if (_view is not { Model: { } model, Board: { } board } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
             || !_isInteraction || _view.IsHide || model.IsHidden || PopupManager.BlocksBoard) return;
         board.OnSelectItem(_view);
-        if (model.LocalData.isLock) return;
         _vecMouseDown = eventData.Position;
         _bMouseDown = true;
         _isDragging = false;
-        Transform.SetAsLastSibling();
+        // A locked item is selected and tapped (a locked generator answers its tap) but never carried.
+        _canDrag = !model.LocalData.isLock;
+        if (_canDrag) Transform.SetAsLastSibling();
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_bMouseDown || _view is not { Board: { } board }) return;
+        if (!_bMouseDown || !_canDrag || _view is not { Board: { } board }) return;
         if (!_isDragging && Vector2.Distance(eventData.Position, _vecMouseDown) >= DragDistance)
         {
             _isDragging = true;
@@ -65,12 +67,14 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         if (!wasPressed) return;
         if (!_isDragging)
         {
-            if (_isInteraction && !_view.IsHide) board.OnTapItem(_view);
+            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) board.OnTapItem(_view);
             return;
         }
         // The flag outlives the release by a frame, so the release's own tap is ignored.
         Runtime.Current.Loop.AtEndOfFrame(() => _isDragging = false);
         BoardItemAnimation.Lift(_view, false);
+        // The release arms the carried item like a first tap, so the next tap on it acts.
+        board.ArmItem(_view);
         if (_isInteraction && !_view.IsHide) board.OnDropItem(_view, eventData);
     }
 }

@@ -20,6 +20,7 @@ public sealed class BoardItemModel : IDisposable
         LocalData = localData;
         LocalData.Initialize();
         Tap = new BoardItemTap(this);
+        MergeSpawn = new BoardItemMergeSpawn(this);
     }
 
     public BoardItemLocalData LocalData { get; }
@@ -37,6 +38,8 @@ public sealed class BoardItemModel : IDisposable
     public OrvelGeneratorData? Generator => GeneratorType == EnumGenerator.NONE ? null : OrvelItemData?.Generator;
 
     public BoardItemTap Tap { get; }
+
+    public BoardItemMergeSpawn MergeSpawn { get; }
 
     /// <summary>The hidden-box picture, 1 to 4, drawn again on every refresh.</summary>
     public int HiddenBoxPicture { get; internal set; } = 1;

@@ -43,13 +43,13 @@ public sealed partial class BoardInfoPanel
         back.Color = Color.FromHex("#e8c3cf");
         back.RaycastTarget = false;
 
-        panel._sell = BoardInfoWidget.Create(rect, "Sell", res, "Btn_Yellow", Color.FromHex("#f2c14e"), "Icon_Coin", OutGameCore.GameUtils.LocFormat("Board_Btn_Sell"));
-        panel._dump = BoardInfoWidget.Create(rect, "Dump", res, "Btn_Gray", Color.FromHex("#9a93a6"), "Icon_Close", OutGameCore.GameUtils.LocFormat("Board_Btn_Discard"));
-        panel._speedUp = BoardInfoWidget.Create(rect, "SpeedUp", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish"));
-        panel._speedUpAd = BoardInfoWidget.Create(rect, "SpeedUpAd", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish"));
-        panel._bubbleUnlock = BoardInfoWidget.Create(rect, "BubbleUnlock", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Free"));
+        panel._sell = BoardInfoWidget.Create(rect, "Sell", res, "Btn_Yellow", Color.FromHex("#f2c14e"), "Icon_Coin", OutGameCore.GameUtils.LocFormat("Board_Btn_Sell")).With<BoardItemInfoSell>();
+        panel._dump = BoardInfoWidget.Create(rect, "Dump", res, "Btn_Gray", Color.FromHex("#9a93a6"), "Icon_Close", OutGameCore.GameUtils.LocFormat("Board_Btn_Discard")).With<BoardItemInfoDump>();
+        panel._speedUp = BoardInfoWidget.Create(rect, "SpeedUp", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish")).With<BoardItemInfoSpeedUp>();
+        panel._speedUpAd = BoardInfoWidget.Create(rect, "SpeedUpAd", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish")).With<BoardItemInfoSpeedUpAd>();
+        panel._bubbleUnlock = BoardInfoWidget.Create(rect, "BubbleUnlock", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Free")).WithRemainSeconds(res).With<BoardItemInfoBubbleUnlock>();
         panel._bubbleAds = BoardInfoWidget.Create(rect, "BubbleAds", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Free"));
-        panel._open = BoardInfoWidget.Create(rect, "Open", res, "Btn_Green", Color.FromHex("#6cc39f"), "Icon_Timer", OutGameCore.GameUtils.LocFormat("Board_Btn_Open"));
+        panel._open = BoardInfoWidget.Create(rect, "Open", res, "Btn_Green", Color.FromHex("#6cc39f"), "Icon_Timer", OutGameCore.GameUtils.LocFormat("Board_Btn_Open")).With<BoardItemInfoOpen>();
         panel._cancel = BoardInfoWidget.Create(rect, "Cancel", res, "Btn_Pink", Color.FromHex("#e8738f"), "Icon_Back", OutGameCore.GameUtils.LocFormat("Board_Btn_Undo"));
         panel.Render(BoardInfoLayout.Blank);
         return panel;

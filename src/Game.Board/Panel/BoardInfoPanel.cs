@@ -50,14 +50,10 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         _bound = default;
         Rules = rules;
         rules.Layout.Subscribe(Render).AddTo(ref _bound);
-        Forward(_sell, r => r.Sell());
-        Forward(_dump, r => r.Dump());
-        Forward(_speedUp, r => r.SpeedUp());
-        Forward(_bubbleUnlock, r => r.BubbleUnlock());
+        foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_sell, _dump, _speedUp, _bubbleUnlock, _open, _speedUpAd])
+            if (widget?.Info is { } info) Forward(widget, info.ExecuteOnClick);
         Forward(_cancel, r => r.Undo());
-        Forward(_open, r => r.Open());
         Forward(_bubbleAds, r => r.BubbleUnlockAd().Forget());
-        Forward(_speedUpAd, r => r.SpeedUpAd().Forget());
         btnInfo?.OnClick.Subscribe(_ =>
         {
             if (Rules?.Selected is { } item) UIViewItemInfo.CheckAndShow(item.ItemType);
@@ -87,7 +83,8 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         _speedUp?.SetData(layout.SpeedUp, Number(layout.SpeedUpPrice));
         _speedUpAd?.SetData(layout.SpeedUpAd);
         _bubbleUnlock?.SetData(layout.BubbleUnlock, Number(layout.BubblePrice));
-        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd, layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s");
+        _bubbleUnlock?.SetRemainSeconds(layout.BubbleUnlock ? layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s" : "");
+        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd);
         _open?.SetData(layout.Open, layout.OpenTime > 0 ? GameUtils.GetRemainDHMS(layout.OpenTime, false) : "");
         _cancel?.SetData(layout.Undo);
         _goSpeedUpPanel?.SetActive(layout.SpeedUp || layout.SpeedUpAd);

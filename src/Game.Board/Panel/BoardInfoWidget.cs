@@ -13,9 +13,20 @@ public sealed class BoardInfoWidget : TransformBehaviour
     public Button? _btn;
     public Label? _txtCaption;
     public Label? _txtPrice;
+    public Label? _txtRemainSeconds;
 #pragma warning restore IDE1006
 
     public Observable<Unit> OnClick => _btn?.OnClick ?? Observable.Empty<Unit>();
+
+    /// <summary>What a press of this widget does; null for a widget the panel wires itself.</summary>
+    public AbstractBoardInfo? Info { get; private set; }
+
+    /// <summary>Gives the widget its action.</summary>
+    public BoardInfoWidget With<T>() where T : AbstractBoardInfo, new()
+    {
+        Info = SceneObject.AddComponent<T>();
+        return this;
+    }
 
     public static BoardInfoWidget Create(Transform parent, string name, GameCommonResource res, string plate, Color fallback, string icon, string caption)
     {
@@ -40,6 +51,27 @@ public sealed class BoardInfoWidget : TransformBehaviour
         widget._txtCaption = Text(rect, "Caption", caption, 34, new Vector2(0, 28), new Vector2(200, 50));
         widget._txtPrice = Text(rect, "Price", "", 40, new Vector2(22, -28), new Vector2(130, 56));
         return widget;
+    }
+
+    /// <summary>Adds the seconds label beside the button, on the panel (the bubble release shows its bubble's time left).</summary>
+    public BoardInfoWidget WithRemainSeconds(GameCommonResource res)
+    {
+        var rect = SceneObject.RectTransform!;
+        var clock = new SceneObject("RemainClock", rect).AddComponent<Image>();
+        clock.Sprite = res.GetUISprite("Icon_Timer");
+        clock.RaycastTarget = false;
+        clock.RectTransform.AnchorMin = clock.RectTransform.AnchorMax = clock.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        clock.RectTransform.SizeDelta = new Vector2(38, 38);
+        clock.RectTransform.AnchoredPosition = new Vector2(-200, -42);
+        _txtRemainSeconds = Text(rect, "RemainSeconds", "", 32, new Vector2(-145, -42), new Vector2(80, 44));
+        _txtRemainSeconds.Color = Color.FromHex("#5a3d6e");
+        return this;
+    }
+
+    /// <summary>Sets the seconds label (empty while the widget is not about a bubble).</summary>
+    public void SetRemainSeconds(string text)
+    {
+        if (_txtRemainSeconds is not null && _txtRemainSeconds.Text != text) _txtRemainSeconds.Text = text;
     }
 
     /// <summary>Shows or hides the widget with the price label (none for an action without a price).</summary>

@@ -27,6 +27,14 @@ public static class BoardPorts
         public static readonly NoStory Instance = new();
 
         public OrvelEpisodeTaskData? CurrentTask => null;
+
+        public void OpenCurrentEpisodeTask()
+        {
+        }
+
+        public void OnTaskAffordable()
+        {
+        }
     }
 
     sealed class NoShop : IBoardShop

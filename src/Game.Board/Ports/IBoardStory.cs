@@ -7,4 +7,10 @@ public interface IBoardStory
 {
     /// <summary>The current task's record; null when none is open.</summary>
     OrvelEpisodeTaskData? CurrentTask { get; }
+
+    /// <summary>Opens the task view for the current task (the notice's press).</summary>
+    void OpenCurrentEpisodeTask();
+
+    /// <summary>The notice shows for an affordable task (the tutorial's first-task step may start).</summary>
+    void OnTaskAffordable();
 }

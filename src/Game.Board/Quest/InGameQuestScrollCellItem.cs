@@ -24,10 +24,10 @@ public sealed class InGameQuestScrollCellItem : DisplayBehaviour
     protected override void Start() =>
         btnClick?.OnClick.Subscribe(this, static (_, self) => self.OnClick()).AddTo(ref _subs);
 
-    /// <summary>Opens the item info view of the need, except while a tutorial step runs.</summary>
+    /// <summary>Opens the item info view of the need, except while a tutorial guide is on screen.</summary>
     public void OnClick()
     {
-        if (_itemType == ItemType.None || UserData.Instance?.TutorialLocalData.IsExistExeucte != false) return;
+        if (_itemType == ItemType.None || ShellPorts.Tutorial.IsGuideShown) return;
         UIViewItemInfo.CheckAndShow(_itemType);
     }
 

@@ -13,7 +13,8 @@ public sealed partial class BoardRules
     {
         if (dragged.BoardTile is not { } home || target is null || target == home) return DropOutcome.Home;
         var standing = target.BoardItem;
-        if (standing is not null && (standing.IsHidden || (standing.LocalData.isLock && standing.ItemType != dragged.ItemType)))
+        // A sold item waiting for undo still holds its cell: a merge into it or a swap back would undo the sale by the back door.
+        if (standing is not null && (standing.IsHidden || IsWaitingSale(target) || (standing.LocalData.isLock && standing.ItemType != dragged.ItemType)))
             return DropOutcome.Home;
         if (standing is not null && TryTimeDragBooster(dragged, standing)) return DropOutcome.TimeSkip;
         if (standing is not null && TryMerge(dragged, standing)) return DropOutcome.Merge;
@@ -27,9 +28,16 @@ public sealed partial class BoardRules
         return DropOutcome.Swap;
     }
 
+    /// <summary>Whether the cell holds the sold item whose sale can still be undone.</summary>
+    public bool IsWaitingSale(BoardCell cell)
+    {
+        var sold = BoardLocalData.BoardItemSelled;
+        return sold.IsExist && sold.Row == cell.Row && sold.Column == cell.Column;
+    }
+
     /// <summary>
-    /// Puts the item into the inventory (from player level 2, neither locked nor in a bubble); stored by the
-    /// next save. An opening chest and a full inventory refuse.
+    /// Puts the item into the inventory (from player level 2, neither locked nor in a bubble); the board and the
+    /// inventory are saved in one commit. An opening chest and a full inventory refuse.
     /// </summary>
     public DropOutcome DropOnInventory(BoardItemModel item, out string? messageKey)
     {
@@ -43,6 +51,7 @@ public sealed partial class BoardRules
         if (messageKey is not null) return DropOutcome.InventoryRefused;
         RemoveItem(item);
         AppEventManager.ReportUseInventory("in", item.ItemType.ToString());
+        Save();
         return DropOutcome.Inventory;
     }
 
@@ -76,10 +85,8 @@ public sealed partial class BoardRules
                 manager.AddEnergy(tap.Amount, "Item tap", level);
                 Feedback.Play(E_SFX.qk_tap_energy);
                 break;
-            default:
-                Save();
-                break;
         }
+        Save();
         return true;
     }
 

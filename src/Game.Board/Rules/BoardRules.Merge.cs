@@ -56,7 +56,7 @@ public sealed partial class BoardRules
         item.LocalData.itemType = newType;
         Unlock(item);
         CheckBubble(item, bubbleChance);
-        CheckMergeSpawn(item);
+        item.MergeSpawn.Check(this);
     }
 
     // From player level 2 a bubbled copy of the new item appears with the merged-from row's chance in percent.
@@ -69,18 +69,11 @@ public sealed partial class BoardRules
             _events.OnNext(new BoardEvent(BoardEventKind.Spawned, copy, from, BoardItemContainer.EnumMoveType.JUMP));
     }
 
-    // The new row's merge spawn jumps to the nearest free cell, or joins the reward stack on a full board.
-    void CheckMergeSpawn(BoardItemModel item)
+    /// <summary>Queues a board item on the reward stack; the shown button refreshes.</summary>
+    internal void AddToRewardStack(string itemName, BoardItemModel from)
     {
-        if (item.OrvelItemData?.MergeSpawn is not { } spawn || item.BoardTile is not { } from) return;
-        if (Grid.FindNearestTile(from) is not { } tile)
-        {
-            BoardLocalData.AddRewardStack(spawn.Name);
-            _events.OnNext(new BoardEvent(BoardEventKind.RewardStackChanged, item, null, default));
-            return;
-        }
-        if (CreateItemInMemory(tile, spawn.ItemType, false, false) is { } created)
-            _events.OnNext(new BoardEvent(BoardEventKind.Spawned, created, from, BoardItemContainer.EnumMoveType.JUMP));
+        BoardLocalData.AddRewardStack(itemName);
+        _events.OnNext(new BoardEvent(BoardEventKind.RewardStackChanged, from, null, default));
     }
 
     static void MergeTutorialHooks(ItemType newType)

@@ -48,6 +48,12 @@ public abstract partial class AbstractBoard
         }
     }
 
+    /// <summary>Arms the selected item without acting, as the release of a drag does; the next tap on it acts.</summary>
+    public void ArmItem(BoardItemContainer view)
+    {
+        if (SelectedItem == view) _isContinuousTouch = true;
+    }
+
     /// <summary>A released drag: onto the inventory button, onto a cell (merge, move, swap) or back home.</summary>
     public void OnDropItem(BoardItemContainer view, PointerEventData eventData)
     {

@@ -17,6 +17,14 @@ public abstract partial class AbstractBoard
         _questReloadRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(QuestReloadRoutine(seconds)) : null;
     }
 
+    // Hidden behind the map, the board books no reload: one would add random orders and use the day's ad
+    // offers while the player is elsewhere. The next show reloads the list and books the next one.
+    protected override void OnDisable()
+    {
+        StopRoutine(_questReloadRoutine);
+        _questReloadRoutine = null;
+    }
+
     IEnumerator QuestReloadRoutine(float seconds)
     {
         yield return new WaitForSeconds(seconds);

@@ -90,6 +90,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
         {
             _boardRewardStack.Board = rules;
             _boardRewardStack.SpriteOf = GameCommonResource.Instance.GetItemFromAtlas;
+            _boardRewardStack.FinaliseSale = FinaliseSale;
         }
         rules.Build();
         rules.OnFocus();

@@ -24,21 +24,35 @@ public sealed class BoardRewardStack : TransformBehaviour
     /// <summary>The rules of the board this button places items on; set by the board.</summary>
     public BoardRules? Board { get; set; }
 
+    /// <summary>Makes the board's waiting sale final before a press looks for a free cell (the sold item's cell may be the only one); set by the board.</summary>
+    public Action? FinaliseSale { get; set; }
+
     /// <summary>Draws an item's picture; set by the board.</summary>
     public Func<string, Sprite?>? SpriteOf { get; set; }
 
     /// <summary>Appends the item to the main board's reward stack and saves; the shown button refreshes.</summary>
     public static void Enqueue(string itemName)
     {
+        if (Book(itemName)) RefreshShown();
+    }
+
+    /// <summary>Appends the item to the main board's reward stack and saves, leaving the button as it is until a flight lands; false with no save record.</summary>
+    public static bool Book(string itemName)
+    {
         var record = UserData.Instance;
         if (record is null)
         {
             Debug.LogError($"Reward stack: no save record to give \"{itemName}\" to.");
-            return;
+            return false;
         }
         record.MainBoardLocalData.AddRewardStack(itemName);
         record.SaveAllToLocal();
-        // The button hides itself while the stack is empty, so the shown board refreshes it rather than the button itself.
+        return true;
+    }
+
+    /// <summary>Refreshes the shown board's button; it hides itself while the stack is empty, so the board refreshes it rather than the button itself.</summary>
+    public static void RefreshShown()
+    {
         if (Game.HasInstance) Game.Instance.CurrentBoard?._boardRewardStack?.SetStackIcon();
     }
 
@@ -69,6 +83,7 @@ public sealed class BoardRewardStack : TransformBehaviour
     public void OnClickSpawn()
     {
         BoardSound.Play(E_SFX.qk_put_reward_item);
+        FinaliseSale?.Invoke();
         Board?.SpawnFromRewardStack();
         SetStackIcon();
         if (ShellPorts.Tutorial.IsProgress(1, 8, 2))

@@ -83,11 +83,14 @@ public static class BoardScreenBuilder
 
     static InGameInteriorNotify BuildNotice(RectTransform root, GameCommonResource res)
     {
-        var rect = Rect(root, "InGameInteriorNotify", new Vector2(-170, 590), new Vector2(620, 130));
+        // Beside the order strip, above the reward stack: it shows whenever the next task is affordable.
+        var rect = Rect(root, "InGameInteriorNotify", new Vector2(405, 735), new Vector2(250, 130));
         var notify = rect.SceneObject.AddComponent<InGameInteriorNotify>();
-        var panel = Panel(rect, "Panel", Vector2.Zero, new Vector2(620, 130), res.GetUISprite("Panel_Tooltip"), Color.White);
+        var panel = Panel(rect, "Panel", Vector2.Zero, new Vector2(250, 130), res.GetUISprite("Btn_Pink"), Color.White);
+        if (panel.Sprite is { HasBorder: true }) panel.Type = ImageType.Sliced;
         notify._btnToLobby = panel.SceneObject.AddComponent<Button>();
-        notify._txtCost = Text(panel.RectTransform, "", 38, Ink);
+        notify._txtCost = Text(panel.RectTransform, "", 32, Color.White);
+        notify._txtCost.WordWrap = true;
         return notify;
     }
 
@@ -100,6 +103,7 @@ public static class BoardScreenBuilder
         bottom._btnInventory = Button(rect, "Inventory", Vector2.Zero, res, "Icon_Inventory", OutGameCore.GameUtils.LocFormat("Board_Btn_Bag"));
         bottom._rtInventory = bottom._btnInventory.SceneObject.RectTransform;
         bottom._btnShop = Button(rect, "Shop", new Vector2(380, 0), res, "Icon_Shop", OutGameCore.GameUtils.LocFormat("Board_Btn_Shop"));
+        bottom._btnShop.SceneObject.AddComponent<QX.UI.View.ButtonShop>();
         bottom._locks =
         [
             Panel(bottom._btnInventory.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUISprite("Icon_Lock"), Color.White).SceneObject,

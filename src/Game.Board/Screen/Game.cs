@@ -69,6 +69,18 @@ public sealed class Game : SceneBase<Game>, IIngameScreen
         _enumBoardType = _currentBoard is null ? EnumBoardType.NONE : type;
         _currentBoard?.Show();
         _inGameBottom?.SetLockButtons();
+        AimFlights();
+    }
+
+    // Board rewards fly to the shown board's reward-stack button, stored items to the inventory button,
+    // event coins to the order list.
+    void AimFlights()
+    {
+        if (!QX.Game.Manager.GetEffectManager.HasInstance) return;
+        var flights = QX.Game.Manager.GetEffectManager.Instance;
+        flights._transformStackButton = _currentBoard?._boardRewardStack?.SceneObject.RectTransform;
+        flights._transformInventoryButton = _inGameBottom?._btnInventory?.SceneObject.RectTransform;
+        flights._transformQuestBoardButton = (_currentBoard as MainBoard)?.InGameQuest?.SceneObject.RectTransform;
     }
 
     public override void Hide()

@@ -21,10 +21,13 @@ public sealed partial class MainBoard
     /// <summary>Refreshes the order list; with no order at all the empty-order-list notice stands in its place.</summary>
     public override void RefreshQuestScroller()
     {
-        if (CheckRemainsQuest()) return;
-        _inGameQuest?.SceneObject.SetActive(false);
-        _inGameQuestNotify?.SceneObject.SetActive(true);
-        CheckRemainsQuest();
+        if (!CheckRemainsQuest())
+        {
+            _inGameQuest?.SceneObject.SetActive(false);
+            _inGameQuestNotify?.SceneObject.SetActive(true);
+            if (CheckRemainsQuest()) return;
+        }
+        _inGameInteriorNotify?.Check();
     }
 
     /// <summary>Refreshes the list; true (the list shown, the notice hidden) when the main record holds an order.</summary>
@@ -45,6 +48,7 @@ public sealed partial class MainBoard
     public override void ReloadQuestScroller()
     {
         _inGameQuest?.ReloadScroller();
+        _inGameInteriorNotify?.Check();
         if (SceneObject.ActiveInHierarchy) ReloadQuestScrollerDelayed(QuestReloadSeconds);
     }
 

@@ -22,24 +22,13 @@ public sealed partial class MainBoard : AbstractBoard
         if (UserData.Instance is { } record) CreateInit(BoardSetup.MainBoardMap, record.MainBoardLocalData);
     }
 
-    /// <summary>
-    /// With no mergeable pair the notice invites the player to the next episode task; with no current
-    /// task (after the last one) it stays hidden.
-    /// </summary>
+    /// <summary>With no mergeable pair the notice's animation runs, inviting the player to the next episode task.</summary>
     public override void SettingBoardNotifyTask(bool noMergeablePair)
     {
         if (_inGameInteriorNotify is not { } notify) return;
-        var task = BoardPorts.Story.CurrentTask;
-        if (task is null)
-        {
-            notify.Hide();
-            return;
-        }
-        notify.SetTask(task.Coin);
         var play = noMergeablePair ? 1 : 2;
         if (play == aniPlayType) return;
         aniPlayType = play;
-        if (noMergeablePair) notify.Show();
-        else notify.Hide();
+        notify.SetAnimation(noMergeablePair);
     }
 }

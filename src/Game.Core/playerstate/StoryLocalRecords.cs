@@ -13,6 +13,9 @@ public sealed class EpisodeTaskLocal
     public ReactiveCollection<int> Completed { get; set; } = new();
 
     public string? BookmarkKey { get; set; }
+
+    /// <summary>Completed tasks whose rewards are not granted yet; saved with the completion so a quit never loses them.</summary>
+    public ReactiveCollection<int> RewardPending { get; set; } = new();
 }
 
 /// <summary>Dialogue groups played once and their last completion times; nothing creates it in the save record.</summary>

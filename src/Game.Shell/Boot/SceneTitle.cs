@@ -23,9 +23,15 @@ public sealed partial class SceneTitle : Component
 
     public const string LocalizeKey = "Localize";
 
+    static bool _loginReported;
+
     static SceneTitle()
     {
-        Runtime.RegisterStaticReset(() => LoadSave = DefaultLoadSave);
+        Runtime.RegisterStaticReset(() =>
+        {
+            LoadSave = DefaultLoadSave;
+            _loginReported = false;
+        });
     }
 
     readonly List<float> _barValues = new();
@@ -85,11 +91,16 @@ public sealed partial class SceneTitle : Component
         return LoadSaveAndReport();
     }
 
-    /// <summary>Loads the save and makes it current, then reports the login; false when no record became current.</summary>
+    /// <summary>
+    /// Loads the save and makes it current, then reports the login once per run (a retried save step does not
+    /// log the player in again); false when no record became current.
+    /// </summary>
     public static bool LoadSaveAndReport()
     {
         var record = LoadSave();
         var loaded = record is not null && ReferenceEquals(UserData.Instance, record);
+        if (_loginReported) return loaded;
+        _loginReported = true;
         AppEventManager.ReportLogin();
         AppEventManager.LogAttributionEvent(AttributionEventId.login);
         return loaded;

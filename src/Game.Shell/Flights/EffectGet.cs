@@ -57,7 +57,8 @@ public sealed partial class EffectGet : Component
         if (item is not null)
         {
             _image.SetNativeSize();
-            if (SceneObject.RectTransform is { } rect && item.Size.X > 0 && item.Size.Y > 0) rect.Pivot = item.Pivot / item.Size;
+            // The sprite's pivot is already a fraction of its size.
+            if (SceneObject.RectTransform is { } rect) rect.Pivot = item.Pivot;
         }
         if (SceneObject.RectTransform is { } r) r.AnchoredPosition = Vector2.Zero;
     }

@@ -6,6 +6,7 @@ using Velto.Engine.Core;
 using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
+using Velto.Engine.World;
 
 namespace QX.Game.Manager;
 
@@ -129,6 +130,8 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
         if (_effect is not { IsDestroyed: false } effect || trans.IsDestroyed) return;
         effect.Transform.Position = trans.Position;
         effect.SetActive(true);
+        // Already shown for an earlier task: play it again from the start.
+        effect.GetComponent<ParticleEffect>()?.Play();
     }
 
     /// <summary>An icon from the pool, or a new one from the template, under the effect parent.</summary>

@@ -20,7 +20,7 @@ public static class LocalizationBundleLoader
     /// <summary>The folder of the font files, under the content root.</summary>
     public const string FontsDir = "fonts";
 
-    static readonly Regex _knownName = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
+    static readonly Regex _knownName = new("^[A-Za-z0-9_-]{1,64}\\z", RegexOptions.CultureInvariant);
 
     static LocalizationBundleLoader()
     {
@@ -63,7 +63,7 @@ public static class LocalizationBundleLoader
         }
     }
 
-    /// <summary>The same, reading the file on the next frame; loads started meanwhile are dropped.</summary>
+    /// <summary>The same, reading the file and each font on a later frame; loads started meanwhile are dropped.</summary>
     public static async Task LoadAsync(string language, bool localizeAfterLoad)
     {
         if (nowLoading) return;
@@ -71,7 +71,9 @@ public static class LocalizationBundleLoader
         try
         {
             await Frame.NextFrame();
-            LoadCore(language, localizeAfterLoad);
+            if (OpenSource(language) is not { } source) return;
+            await LoadFontAsync(source);
+            Register(source, localizeAfterLoad);
         }
         finally
         {
@@ -85,46 +87,77 @@ public static class LocalizationBundleLoader
     /// <summary>Loads the fonts the source's "Font_Normal" term names that the package cannot find yet.</summary>
     public static void LoadFont(LanguageSource source)
     {
-        var paths = source.GetTermData(LocalizationManager.FontTerm);
-        if (paths is null) return;
-        var package = LocalizationManager.Instance;
-        foreach (var path in paths)
+        foreach (var path in FontPaths(source))
+            if (FontOf(path) is { } font) source.Assets.Add(font);
+    }
+
+    /// <summary>The same, looking each font up on a later frame, as an awaitable.</summary>
+    public static async Task LoadFontAsync(LanguageSource source)
+    {
+        foreach (var path in FontPaths(source))
         {
-            if (string.IsNullOrEmpty(path) || package.FindFont(path) is not null) continue;
-            var slash = path.IndexOf('/');
-            var name = slash < 0 ? "" : path[(slash + 1)..].ToLowerInvariant();
-            if (!IsKnownName(name))
-            {
-                Debug.LogError($"Localisation font '{path}' is not a font name; the labels keep their font.");
-                continue;
-            }
-            var file = FindFontFile(name);
-            if (file is null)
-            {
-                Velto.Engine.Logging.Log.Warning($"Localisation font '{path}' is not shipped; the labels keep their font.");
-                continue;
-            }
-            source.Assets.Add(new FontRef(path, file));
+            await Frame.NextFrame();
+            if (FontOf(path) is { } font) source.Assets.Add(font);
         }
+    }
+
+    // The font paths of the source's font term that the package cannot find yet, in the term's language order.
+    static List<string> FontPaths(LanguageSource source)
+    {
+        var package = LocalizationManager.Instance;
+        var paths = new List<string>();
+        foreach (var path in source.GetTermData(LocalizationManager.FontTerm) ?? [])
+            if (!string.IsNullOrEmpty(path) && package.FindFont(path) is null) paths.Add(path);
+        return paths;
+    }
+
+    // The shipped font of a path ("Font/<file name>"); null, with a log line, when it is no font name or not shipped.
+    static FontRef? FontOf(string path)
+    {
+        var slash = path.IndexOf('/');
+        var name = slash < 0 ? "" : path[(slash + 1)..].ToLowerInvariant();
+        if (!IsKnownName(name))
+        {
+            Debug.LogError($"Localisation font '{path}' is not a font name; the labels keep their font.");
+            return null;
+        }
+        var file = FindFontFile(name);
+        if (file is null)
+        {
+            Velto.Engine.Logging.Log.Warning($"Localisation font '{path}' is not shipped; the labels keep their font.");
+            return null;
+        }
+        return new FontRef(path, file);
     }
 
     static void LoadCore(string language, bool localizeAfterLoad)
     {
+        if (OpenSource(language) is not { } source) return;
+        LoadFont(source);
+        Register(source, localizeAfterLoad);
+    }
+
+    // The language's source, read and cached; null when the package needs none, the name is bad, it was read before or it is missing.
+    static LanguageSource? OpenSource(string language)
+    {
         var package = LocalizationManager.Instance;
-        if (package.HasBuiltInSource) return;
+        if (package.HasBuiltInSource) return null;
         if (!IsKnownName(language))
         {
             Debug.LogError($"Language '{language}' is not a language name; no localisation file is read.");
-            return;
+            return null;
         }
         var name = (BundlePrefix + language).ToLowerInvariant();
-        if (AssetBundleCache.ContainsKey(name)) return;
+        if (AssetBundleCache.ContainsKey(name)) return null;
         var source = ReadSource(name);
-        if (source is null) return;
-        AssetBundleCache[name] = source;
-        LoadFont(source);
+        if (source is not null) AssetBundleCache[name] = source;
+        return source;
+    }
+
+    static void Register(LanguageSource source, bool localizeAfterLoad)
+    {
         AddSource(source);
-        if (localizeAfterLoad) package.LocalizeAll(true);
+        if (localizeAfterLoad) LocalizationManager.Instance.LocalizeAll(true);
     }
 
     static LanguageSource? ReadSource(string name)

@@ -9,6 +9,9 @@ public interface ITutorialGuide
     /// <summary>The running step as (main, sub, third); null while none runs.</summary>
     (int Main, int Sub, int Third)? RunningStep { get; }
 
+    /// <summary>True while the running step's guide is on screen; only then does a step hold the board or a button still.</summary>
+    bool IsGuideShown { get; }
+
     /// <summary>False while a running step holds the board still.</summary>
     bool IsAvailableBoardTouch();
 

@@ -5,7 +5,7 @@ using Velto.Engine.UI;
 
 namespace QX.UI;
 
-/// <summary>The settings button of the top bar: opens the settings view unless a tutorial step is running.</summary>
+/// <summary>The settings button of the top bar: opens the settings view unless a tutorial guide is on screen.</summary>
 public sealed class ButtonSettings : Component
 {
     DisposableBag _subs;
@@ -17,7 +17,7 @@ public sealed class ButtonSettings : Component
 
     void OnClick()
     {
-        if (UserData.Instance?.TutorialLocalData.IsExistExeucte == true) return;
+        if (ShellPorts.Tutorial.IsGuideShown) return;
         UIViewManager.GetView<UIVIewSettings>(UIViewName.Settings, true)?.Show(false);
     }
 

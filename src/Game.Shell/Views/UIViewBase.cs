@@ -65,8 +65,13 @@ public abstract class UIViewBase : Component
     protected override void OnDestroy()
     {
         _subscriptions.Dispose();
-        // A view that goes for good must not stay on the stack as a top that nothing can close.
+        // A view that goes for good must not stay on the stack as a top that nothing can close,
+        // nor keep its top-bar and lobby keys pushed, which would keep the lobby's buttons away for good.
         if (UIViewManager.HasInstance && View is not null) UIViewManager.Instance.Remove(View);
+        if (!isShown) return;
+        isShown = false;
+        TopUIManager.Instance?.Pop(ViewName);
+        LobbyUIManager.Instance?.Pop(ViewName);
     }
 
     /// <summary>Shows the view: instantly when asked or when it opens over other views (except the always-animated one).</summary>

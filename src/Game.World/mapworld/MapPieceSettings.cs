@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pelmora;
-using QX.Game.Manager;
 
 namespace OutGameCore;
 
-/// <summary>Turns a piece's entry of the map files into its settings; an unknown style, material or sound is logged and takes the default.</summary>
+/// <summary>Turns a piece's entry of the map files into its settings; an unknown style or material is logged and takes the default.</summary>
 public static class MapPieceSettings
 {
     public static PlaceableChildContainer From(MapLayout.Piece piece, string where)
@@ -14,7 +13,6 @@ public static class MapPieceSettings
             placeableAppearType = Named(piece.Appear, PlaceableSetterType.UpToDown, where, "appear style"),
             placeableDisappearType = Named(piece.Disappear, PlaceableSetterType.DownToUp, where, "disappear style"),
             placeableItemType = Named(piece.Material, PlaceableItemType.Grass, where, "material"),
-            playSound = Named(piece.Sound, LobbySFX.None, where, "sound"),
             orderCustom = piece.OrderCustom,
         };
         settings.appearEffectList.AddRange(piece.AppearEffects.Select(Effect));

@@ -153,6 +153,24 @@ public class DataValidatorTests
         Assert.Contains(DataValidator.Validate(ContentCompiler.Compile(_root), board), p => p.Rule == rule);
     }
 
+    [Theory]
+    [InlineData("Clothes_01", "Cap_01", true)]
+    [InlineData("Clothes_01", "Clothes_02", false)]
+    [InlineData("Clothes_01", null, true)]
+    public void Items_of_different_chains_may_not_share_a_picture_and_every_item_needs_one(string item, string? aliasOf, bool refused)
+    {
+        var file = DataValidator.ItemAtlases[0];
+        var index = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(_root, "content", "atlas", file)))!;
+        var sprites = index["sprites"]!.AsObject();
+        // An alias points the item's name at another item's rectangle; no alias drops the picture.
+        sprites.Remove(item);
+        if (aliasOf is not null) sprites[item] = sprites[aliasOf]!.DeepClone();
+
+        var problems = DataValidator.Validate(ContentCompiler.Compile(_root), _board, [(file, index.ToJsonString())]);
+
+        Assert.Equal(refused, problems.Any(p => p.Rule == "item.sprites" && p.Message.Contains(item, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_duplicate_key_and_a_source_field_the_schema_lacks_are_refused()
     {

@@ -21,8 +21,22 @@ public class ShippedDataSetTests
     [Fact]
     public void The_shipped_set_passes_every_rule()
     {
-        var problems = DataValidator.Validate(ContentCompiler.Compile(_root), Read(ContentCompiler.BoardMapPath));
+        var atlases = DataValidator.ItemAtlases.Select(f => (f, Read(Path.Combine("content", "atlas", f))));
+        var problems = DataValidator.Validate(ContentCompiler.Compile(_root), Read(ContentCompiler.BoardMapPath), atlases);
         Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => $"{p.Rule}: {p.Key}: {p.Message}")));
+    }
+
+    [Theory]
+    [InlineData("Wardrobe_01", "Merge wardrobes")]
+    [InlineData("Wardrobe_03", "Merge wardrobes")]
+    [InlineData("Wardrobe_04", "Tap a wardrobe")]
+    [InlineData("MakeupPouch_03", "Tap a makeup pouch")]
+    [InlineData("Clothes_01", "Clothes for the wardrobe")]
+    public void A_generator_chain_asks_for_taps_only_on_the_levels_that_produce(string item, string panelText)
+    {
+        var data = ContentCompiler.Compile(_root);
+        var record = data.Of("Item").Single(r => r.Str("Name") == item);
+        Assert.StartsWith(panelText, data.TermMap[record.Str("DescItemSelect")], StringComparison.Ordinal);
     }
 
     [Fact]

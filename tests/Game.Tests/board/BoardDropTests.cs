@@ -94,4 +94,32 @@ public class BoardDropTests
         if (outcome == DropOutcome.InventoryRefused)
             Assert.Equal(openingChest ? "Inventory_Alert_OpenBox" : "Inventory_Alert_Full", key);
     }
+
+    [Theory]
+    [InlineData("twin")]
+    [InlineData("other type")]
+    public void A_drop_onto_a_sold_item_waiting_for_undo_flies_home_and_a_restart_keeps_the_dropped_item(string dropped)
+    {
+        using var f = new BoardFixture();
+        f.Record.Level.Value = 2;
+        var board = f.Board(BoardFixture.Item(4, 4, ItemType.Cap_02), BoardFixture.Item(1, 1, dropped == "twin" ? ItemType.Cap_02 : ItemType.Clothes_01));
+        var panel = new BoardInfoPanelRules(board);
+        var sold = board.FindItem(4, 4)!;
+        panel.SetItemInfo(sold);
+        Assert.True(panel.Sell());
+        var coins = f.Record.Coin.Value;
+        var dragged = board.FindItem(1, 1)!;
+
+        Assert.Equal(DropOutcome.Home, board.Drop(dragged, board.Grid.GetTile(4, 4)));
+
+        Assert.Same(dragged, board.FindItem(1, 1));
+        Assert.Same(sold, board.FindItem(4, 4));
+        Assert.Equal(coins, f.Record.Coin.Value);
+        panel.Dispose();
+        board.Dispose();
+        var again = BoardSetup.Create(f.Record.MainBoardLocalData, "");
+        Assert.Equal(dragged.ItemType, again.FindItem(1, 1)!.ItemType);
+        Assert.Null(again.FindItem(4, 4));
+        again.Dispose();
+    }
 }

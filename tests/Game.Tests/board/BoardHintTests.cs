@@ -28,11 +28,13 @@ public class BoardHintTests
     }
 
     [Fact]
-    public void Without_a_mergeable_pair_the_hint_has_none_and_the_next_task_notice_shows_only_with_a_current_task()
+    public void The_next_task_notice_shows_while_the_coins_reach_its_price_and_pulses_while_no_pair_can_merge()
     {
         using var f = new BoardFixture();
-        BoardPorts.Story = EpisodeTaskManager.Instance;
+        var story = new PricedStory { Task = new Orvel.OrvelEpisodeTaskData { Coin = 15 } };
+        BoardPorts.Story = story;
         f.Rt.UseTerms(("Board_NextTask", "Next task: {0} coins"));
+        f.Record.Coin.Value = 14;
         f.Board(BoardFixture.Item(0, 0, ItemType.Coin_05), BoardFixture.Item(0, 1, ItemType.Coin_05), BoardFixture.Item(1, 1, ItemType.Cap_01));
         var screen = BoardScreenBuilder.Build(Canvas.CreateRoot("Test").Transform);
         screen.Show(Pelmora.Game.INIT_SCREEN, Pelmora.Game.EnumBoardType.MAIN);
@@ -40,17 +42,23 @@ public class BoardHintTests
         var notice = board._inGameInteriorNotify!;
         Assert.Equal((null, null), board.Rules!.GetBoardItemForMerge());
 
-        // After the last task there is no current one: the notice stays hidden.
+        // One coin short of the price: hidden, though no pair can merge.
         f.Rt.Steps(200);
         Assert.False(notice.SceneObject.ActiveSelf);
-
-        f.Record.EpisodeTask.Opened.Add(1010);
-        f.Rt.Steps(200);
+        f.Record.Coin.Value = 15;
+        board.RefreshQuestScroller();
         Assert.True(notice.SceneObject.ActiveSelf);
         Assert.Equal("Next task: 15 coins", notice._txtCost!.Text);
+        Assert.True(notice.IsAnimating);
 
         board.Rules.CreateBoardItem(board.Rules.Grid.GetTile(5, 5)!, ItemType.Cap_01);
         f.Rt.Steps(200);
+        Assert.False(notice.IsAnimating);
+        Assert.True(notice.SceneObject.ActiveSelf);
+
+        // After the last task there is no current one: the notice hides.
+        story.Task = null;
+        board.ReloadQuestScroller();
         Assert.False(notice.SceneObject.ActiveSelf);
     }
 
@@ -64,4 +72,19 @@ public class BoardHintTests
     [InlineData(BoardItemContainer.EnumMoveType.JUMP, 137f, 0.3f)]
     public void A_bounce_lasts_longer_the_farther_it_goes(BoardItemContainer.EnumMoveType kind, float distance, float seconds) =>
         Assert.Equal(seconds, BoardItemContainer.MoveDuration(kind, distance), 3);
+
+    sealed class PricedStory : IBoardStory
+    {
+        public Orvel.OrvelEpisodeTaskData? Task { get; set; }
+
+        public Orvel.OrvelEpisodeTaskData? CurrentTask => Task;
+
+        public void OpenCurrentEpisodeTask()
+        {
+        }
+
+        public void OnTaskAffordable()
+        {
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Pelmora;
 using QX.Constant;
 using Velto.Engine.Scenes;
 using VeltoManor.Game.Tests.shell;
+using static VeltoManor.Game.Tests.board.BoardInput;
 
 namespace VeltoManor.Game.Tests.board;
 
@@ -41,6 +42,75 @@ public class BoardScreenTests
         Assert.False(container.IsShowIngame());
     }
 
+    [Fact]
+    public void On_a_fresh_save_the_merge_that_starts_an_unguided_tutorial_step_leaves_taps_and_drags_acting()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var a = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
+        var b = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
+        f.Rt.Steps(30);
+
+        Drag(f, Centre(board.ViewOf(a)!.SceneObject), Centre(board.ViewOf(b)!.SceneObject));
+        Assert.Equal(ItemType.Clothes_03, b.BoardTile!.BoardItem!.ItemType);
+        Assert.True(TutorialManager.Instance.IsProgress(1, 6, 1));
+        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Info, "1_6_1 has no guide"));
+        f.Rt.Steps(30);
+
+        var wardrobe = rules.FindItem(3, 2)!;
+        Tap(f, Centre(board.ViewOf(wardrobe)!.SceneObject));
+        Assert.Same(board.ViewOf(wardrobe), board.SelectedItem);
+        var empty = rules.Grid.FindEmptyTileAnywhere()!;
+        Drag(f, Centre(board.ViewOf(wardrobe)!.SceneObject), Centre(board.Tiles.Single(t => t.Cell == empty).SceneObject));
+        Assert.Same(wardrobe, empty.BoardItem);
+    }
+
+    [Fact]
+    public void The_release_of_a_drag_arms_the_item_so_the_next_tap_acts()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var generator = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Wardrobe_04, false)!;
+        f.Rt.Steps(30);
+        var empty = rules.Grid.FindEmptyTileAnywhere()!;
+        Drag(f, Centre(board.ViewOf(generator)!.SceneObject), Centre(board.Tiles.Single(t => t.Cell == empty).SceneObject));
+        f.Rt.Steps(30);
+        var before = rules.Items.Count;
+
+        Tap(f, Centre(board.ViewOf(generator)!.SceneObject));
+
+        Assert.Equal(before + 1, rules.Items.Count);
+    }
+
+    [Fact]
+    public void A_locked_chest_answers_taps_but_does_not_open()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var rules = board.Rules!;
+        var chest = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.SupplyChest_01, false)!;
+        chest.LocalData.isLock = true;
+        f.Rt.Steps(30);
+        var at = Centre(board.ViewOf(chest)!.SceneObject);
+
+        Tap(f, at);
+        Tap(f, at);
+
+        Assert.Same(board.ViewOf(chest), board.SelectedItem);
+        Assert.Equal(BoardItemChestData.EnumOpenType.WAIT, chest.LocalData.chest!.OpenType);
+    }
+
     [Theory]
     [InlineData(29, false)]
     [InlineData(30, true)]
@@ -60,28 +130,5 @@ public class BoardScreenTests
         Feed(f, from + new Vector2(pixels, 0), false);
         f.Rt.Steps(30);
         Assert.Same(view, board.ViewOf(board.Rules.FindItem(3, 2)));
-    }
-
-    static Vector2 Centre(SceneObject obj) => obj.RectTransform!.WorldRect.Center;
-
-    static void Tap(ShellFixture f, Vector2 design)
-    {
-        var pixel = f.Rt.Runtime.Screen.DesignToScreen(design);
-        Feed(f, pixel, true);
-        Feed(f, pixel, false);
-    }
-
-    static void Drag(ShellFixture f, Vector2 from, Vector2 to)
-    {
-        var screen = f.Rt.Runtime.Screen;
-        Feed(f, screen.DesignToScreen(from), true);
-        for (var i = 1; i <= 8; i++) Feed(f, screen.DesignToScreen(Vector2.Lerp(from, to, i / 8f)), true);
-        Feed(f, screen.DesignToScreen(to), false);
-    }
-
-    static void Feed(ShellFixture f, Vector2 pixel, bool pressed)
-    {
-        f.Rt.Runtime.Input.SetPointer(pixel, pressed);
-        f.Rt.Step();
     }
 }

@@ -72,6 +72,60 @@ public class GetEffectManagerTests
         Assert.Equal(landing.Y, icon.Transform.Position.Y, 0);
     }
 
+    [Fact]
+    public void The_drawn_icon_stays_centred_on_its_path_from_the_start_to_the_landing()
+    {
+        using var f = new BarsFixture();
+        var to = f.Flights._transformGold!.Position;
+        f.Flights.Get(Picture("Icon_Coin"), From, RewardType.InGameItem, 1);
+        var icon = f.Flights._transformParent!.SceneObject.GetComponentInChildren<EffectGet>()!;
+        var rect = icon.SceneObject.RectTransform!;
+
+        void AssertCentredOnPath()
+        {
+            var centre = rect.WorldRect.Center;
+            var at = new Vector2(icon.Transform.Position.X, icon.Transform.Position.Y);
+            Assert.Equal(at.X, centre.X, 0.5);
+            Assert.Equal(at.Y, centre.Y, 0.5);
+            // On the straight line from the start to the counter.
+            var path = new Vector2(to.X - From.X, to.Y - From.Y);
+            var off = at - new Vector2(From.X, From.Y);
+            Assert.Equal(0, path.X * off.Y - path.Y * off.X, 1);
+        }
+
+        f.Rt.Step();
+        AssertCentredOnPath();
+        Assert.Equal(From.X, icon.Transform.Position.X, 0.5);
+        f.Wait(0.6f);
+        AssertCentredOnPath();
+        f.Wait(0.2f);
+        AssertCentredOnPath();
+    }
+
+    [Fact]
+    public void In_the_game_scene_board_rewards_fly_to_the_board_s_buttons_and_the_map_has_its_sparkle()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var flights = GetEffectManager.Instance;
+        Assert.NotNull(flights.Resolve(Target.QuestBoardButtonInGame));
+        Pelmora.Container.Instance.ShowIngame();
+        f.Rt.Steps(5);
+        var screen = (Pelmora.Game)Pelmora.Container.IngameScreen!;
+
+        Assert.Same(screen.CurrentBoard!._boardRewardStack!.SceneObject.RectTransform, flights.Resolve(Target.StackButton));
+        Assert.Same(screen.InGameBottom!._btnInventory!.SceneObject.RectTransform, flights._transformInventoryButton);
+        Assert.Same(screen.MainBoard!.InGameQuest!.SceneObject.RectTransform, flights.Resolve(Target.QuestBoardButton));
+
+        var spot = new SceneObject("Spot");
+        spot.Transform.Position = new Vector3(3, 4, 0);
+        flights.ShowMapEffect(spot.Transform);
+        var sparkle = flights._effect!.GetComponent<Velto.Engine.World.ParticleEffect>()!;
+        f.Rt.Step();
+        Assert.True(sparkle.IsPlaying);
+        Assert.Equal(spot.Transform.Position, sparkle.Transform.Position);
+    }
+
     // Regression: a flight cut short left its booking queued, so the next landing showed that old amount.
     [Theory]
     [InlineData("target")]

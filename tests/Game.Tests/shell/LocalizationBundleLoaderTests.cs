@@ -65,6 +65,28 @@ public class LocalizationBundleLoaderTests
     }
 
     [Fact]
+    public void An_awaited_load_reads_the_file_and_its_fonts_on_later_frames_and_drops_a_load_meanwhile()
+    {
+        using var f = new ShellFixture(ownContent: true);
+        WriteLanguage(f, "loc_testish", Testish.Replace("Font/NoSuchFont", "Font/UI-Bold", StringComparison.Ordinal));
+        Directory.CreateDirectory(Path.Combine(f.OwnContent!, "fonts"));
+        File.Copy(Path.Combine(TestRuntime.RepositoryContent, "fonts", "UI-Bold.ttf"), Path.Combine(f.OwnContent!, "fonts", "UI-Bold.ttf"));
+        f.BootToLobby();
+        var package = LocalizationManager.Instance;
+        var sources = package.Sources.Count;
+
+        var load = LocalizationBundleLoader.LoadAsync("testish", true);
+        LocalizationBundleLoader.Load("testish", true); // dropped: a load is running
+        Assert.Equal(sources, package.Sources.Count);
+        f.Rt.Steps(4);
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal(sources + 1, package.Sources.Count);
+        Assert.NotNull(package.FindFont("Font/UI-Bold"));
+        Assert.False(LocalizationBundleLoader.nowLoading);
+    }
+
+    [Fact]
     public void A_stored_language_without_a_file_falls_back_to_the_shipped_texts()
     {
         using var f = new ShellFixture();

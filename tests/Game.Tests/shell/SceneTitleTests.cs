@@ -72,6 +72,9 @@ public class SceneTitleTests
         Assert.True(f.StepUntil(() => f.ActiveScene == GameScenes.SceneGame && CanvasSceneTitle.Instance is null));
         Assert.NotNull(UserData.Instance);
         Assert.Null(boot.FailedStep);
+        // However often the save step ran, the player logged in once.
+        var sdk = (DesktopAttributionSdk)AppEventManager.AttributionSdk;
+        Assert.Equal(1, sdk.Events.Count(e => e == AttributionEventId.login));
     }
 
     [Fact]

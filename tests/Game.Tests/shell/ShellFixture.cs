@@ -47,10 +47,23 @@ public sealed class ShellFixture : IDisposable
     }
 
     /// <summary>Boots from the title to the lobby: the game scene active and the map world started.</summary>
-    public void BootToLobby()
+    /// <summary>A new save's start plays the first task's opening dialogue; unless kept, the player skips through it.</summary>
+    public void BootToLobby(bool keepDialogue = false)
     {
         LoadTitle();
         Assert.True(StepUntil(() => ActiveScene == GameScenes.SceneGame && CanvasSceneTitle.Instance is null), "the boot did not reach the lobby");
+        if (!keepDialogue) SkipDialogue();
+    }
+
+    /// <summary>Skips the running dialogue to its end and lets its view close.</summary>
+    public void SkipDialogue()
+    {
+        for (var i = 0; i < 20 && OutGameCore.Manager.DialogueManager.IsProgress; i++)
+        {
+            OutGameCore.Diaglogue.UIViewFullDialogue.Instance?.OnSkipButtonClicked();
+            Rt.Steps(2);
+        }
+        Assert.True(StepUntil(() => OutGameCore.Diaglogue.UIViewFullDialogue.Instance is not { IsShown: true } && !OutGameCore.Manager.DialogueManager.IsProgress), "the dialogue did not end");
     }
 
     public void Dispose()

@@ -7,10 +7,8 @@ namespace VeltoManor.Game.Tests.shell;
 
 public class UIVIewSettingsTests
 {
-    // A new record starts inside the first tutorial step, which keeps the settings closed.
     static UIVIewSettings OpenFromTheBar(BarsFixture f)
     {
-        f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
         f.Rt.UseTerms(("UISettings_PlayerID", "Player ID: {0}"), ("UISettings_Versions", "Version {0}"));
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         var view = UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true)!;
@@ -22,13 +20,19 @@ public class UIVIewSettingsTests
     static bool On(SceneObject?[] pair) => pair[0]!.ActiveSelf && !pair[1]!.ActiveSelf;
 
     [Fact]
-    public void The_settings_button_opens_the_view_with_the_player_id_and_version_but_not_during_a_tutorial_step()
+    public void The_settings_button_opens_the_view_with_the_player_id_and_version_but_not_while_a_tutorial_guide_shows()
     {
         using var f = new BarsFixture();
-        f.Record.TutorialLocalData.SetExecute(1, 4, 1);
+        ShellPorts.Tutorial = TutorialManager.Instance;
+        TutorialManager.ShowGuide = static _ => true;
+        f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
+        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         Assert.Null(UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true));
 
+        // A step runs, but with no guide on screen it holds nothing still.
+        TutorialManager.Instance.Hide();
+        Assert.True(f.Record.TutorialLocalData.IsExistExeucte);
         var view = OpenFromTheBar(f);
         Assert.True(view.View.IsVisibleOrShowing);
         Assert.True(view.UseBackButton);

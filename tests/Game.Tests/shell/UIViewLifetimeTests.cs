@@ -23,6 +23,22 @@ public class UIViewLifetimeTests
     }
 
     [Fact]
+    public void A_view_destroyed_while_open_gives_back_its_top_bar_and_lobby_keys()
+    {
+        using var f = new BarsFixture();
+        var view = UIViewManager.GetView<UIVIewSettings>(UIViewName.Settings, true)!;
+        view.Show(true);
+        f.Rt.Step();
+        Assert.Equal(1, f.Lobby.GetCount());
+
+        EngineObject.Destroy(view.SceneObject);
+        f.Rt.Steps(60);
+
+        Assert.Equal(0, f.Lobby.GetCount());
+        Assert.Equal(0, UIViewManager.Instance.GetStackCount());
+    }
+
+    [Fact]
     public void Views_opened_closed_by_the_back_key_and_destroyed_are_not_kept_by_the_stack_or_the_framework()
     {
         using var t = new TestRuntime();

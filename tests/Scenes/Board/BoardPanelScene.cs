@@ -8,10 +8,13 @@ using Velto.Engine.UI;
 
 namespace Velto.Scenes.Board;
 
-/// <summary>The board screen with the selected-item panel showing a cooling generator (its speed-up) or a waiting chest (its open button).</summary>
-public sealed class BoardPanelScene(bool chest) : VisualScene
+/// <summary>
+/// The board screen with the selected-item panel showing a cooling generator (its speed-up), a waiting chest
+/// (its open button) or an item in a bubble (its release with the bubble's seconds left).
+/// </summary>
+public sealed class BoardPanelScene(bool chest, bool bubble = false) : VisualScene
 {
-    public override string Name => chest ? "BoardPanel-chest" : "BoardPanel-generator";
+    public override string Name => bubble ? "BoardPanel-bubble" : chest ? "BoardPanel-chest" : "BoardPanel-generator";
 
     public override string Subsystem => "board";
 
@@ -36,6 +39,12 @@ public sealed class BoardPanelScene(bool chest) : VisualScene
         Screen = BoardScreenBuilder.Build(canvas.Transform);
         Screen.Show(0, Pelmora.Game.EnumBoardType.MAIN);
         if (Screen.CurrentBoard is not { Rules: { } rules } board) return;
+        if (bubble)
+        {
+            Selected = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Cap_02, true);
+            board.Select(board.ViewOf(Selected));
+            return;
+        }
         // The item comes the way a reward does, so it arrives full (a generator) or waiting (a chest).
         record.MainBoardLocalData.AddRewardStack(chest ? ItemType.SupplyChest_01 : ItemType.Wardrobe_04);
         Selected = rules.SpawnFromRewardStack();

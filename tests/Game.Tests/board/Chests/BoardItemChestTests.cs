@@ -63,6 +63,27 @@ public class BoardItemChestTests
         Assert.True(board.BoardLocalData.IsExistOpeningChest);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chest_without_an_opening_time_inside_a_bubble_keeps_the_bubble_timer_until_freed(bool freed)
+    {
+        using var f = new BoardFixture();
+        var board = Empty(f);
+        var chest = board.CreateBoardItem(board.Grid.GetTile(4, 4)!, ItemType.CoinChest_01, isInsideBubble: true)!;
+
+        Pass(f, board, 1);
+        Assert.Equal((ItemType.CoinChest_01, EnumTimePassing.BUBBLE), (chest.ItemType, chest.LocalData.generateTime!.TimePassing));
+        Assert.Equal(BoardItemChestData.EnumOpenType.WAIT, chest.LocalData.chest!.OpenType);
+
+        if (freed) board.UnlockBubble(chest, true);
+        Pass(f, board, BoardItemArrival.BubbleSeconds);
+
+        // Freed, it opens at once; left in its bubble, the bubble's own minute breaks it into a coin.
+        Assert.Equal(freed ? ItemType.CoinChest_01 : ItemType.Coin_01, chest.ItemType);
+        if (freed) Assert.Equal(BoardItemChestData.EnumOpenType.END, chest.LocalData.chest.OpenType);
+    }
+
     [Fact]
     public void Removing_an_opening_chest_frees_the_slot_and_a_chest_opened_while_away_is_open_at_the_next_build()
     {

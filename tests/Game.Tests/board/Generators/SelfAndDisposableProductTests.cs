@@ -45,6 +45,8 @@ public class SelfAndDisposableProductTests
         var neighbours = tree.BoardTile!.Around8ExistTiles.Select(t => board.CreateBoardItem(t, ItemType.Cap_01)!).ToList();
         Pass(f, board, 300);
         Assert.Equal(2, tree.LocalData.generateTime!.RemainSpawnCount);
+        // Charged and playable, but its taps cost nothing: no energy mark.
+        Assert.False(board.GeneratorOf(tree)!.IsShowEnergyMark);
 
         var freed = neighbours[0].BoardTile!;
         board.RemoveItem(neighbours[0]);

@@ -97,6 +97,44 @@ public class BoardInfoPanelScreenTests
     }
 
     [Fact]
+    public void A_bubbled_item_shows_its_bubble_seconds_on_the_release_button_from_the_first_day()
+    {
+        using var host = new SceneHost<Velto.Scenes.Board.BoardPanelScene>(new(chest: false, bubble: true));
+        var panel = host.Scene.Screen!.CurrentBoard!._boardInfoPanel!;
+        var seconds = panel._bubbleUnlock!._txtRemainSeconds!;
+        Assert.True(panel._bubbleUnlock.IsShown);
+        Assert.False(panel._bubbleAds!.IsShown);
+        var before = int.Parse(seconds.Text.TrimEnd('s'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(before, 55, 59);
+
+        host.Rt.Steps(120);
+
+        Assert.Equal($"{before - 2}s", seconds.Text);
+    }
+
+    [Fact]
+    public void A_reward_stack_press_makes_the_waiting_sale_final_before_it_looks_for_a_free_cell()
+    {
+        using var f = new ShellFixture();
+        var board = OpenBoard(f);
+        var rules = board.Rules!;
+        UserData.Instance!.Level.Value = 2;
+        var sold = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Cap_02, false)!;
+        var cell = sold.BoardTile!;
+        BoardFixture.Fill(rules);
+        f.Rt.Steps(30);
+        board.Select(board.ViewOf(sold));
+        Assert.True(board.PanelRules!.Sell());
+        BoardRewardStack.Enqueue("Cap_01");
+
+        board._boardRewardStack!.OnClickSpawn();
+
+        Assert.Equal(ItemType.Cap_01, cell.BoardItem?.ItemType);
+        Assert.Null(sold.BoardTile);
+        Assert.Equal(0, UserData.Instance.MainBoardLocalData.GetRewardStackCount());
+    }
+
+    [Fact]
     public void The_energy_purchase_view_opens_by_its_seam_and_goes_once_destroyed()
     {
         using var f = new ShellFixture();

@@ -69,6 +69,23 @@ public class InGameQuestTests
         Assert.Equal(bootErrors, f.Rt.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_hourly_order_reload_runs_only_while_the_board_is_shown(bool shown, bool reloads)
+    {
+        using var f = new ShellFixture();
+        OpenBoard(f);
+        if (!shown) Container.Instance.ShowLobby();
+        var quests = UserData.Instance!.MainQuestLocal;
+        quests.Quests.Clear();
+
+        // The loop's clock passes the hour; the device's clock stands, so only the board's own booking can reload.
+        for (var i = 0; i < 62; i++) f.Rt.Runtime.Step(60f);
+
+        Assert.Equal(reloads, quests.Quests.Count > 0);
+    }
+
     [Fact]
     public void The_order_step_of_the_first_play_guide_ends_with_its_hand_in_and_frees_the_board()
     {
@@ -76,7 +93,8 @@ public class InGameQuestTests
         var (board, list) = OpenBoard(f);
         var rules = board.Rules!;
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        // A merge into the first order's item starts the step; it holds the board still until the hand-in.
+        // A merge into the first order's item starts the step; with its guide on screen it holds the board still until the hand-in.
+        TutorialManager.ShowGuide = static _ => true;
         TutorialManager.Instance.ExecuteCheck(1, 6, 1);
         Assert.False(TutorialManager.Instance.IsAvailableBoardTouch());
         rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
@@ -113,13 +131,14 @@ public class InGameQuestTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Tapping_a_need_opens_its_item_info_except_during_a_tutorial_step(bool tutorial, bool opens)
+    public void Tapping_a_need_opens_its_item_info_except_while_a_tutorial_guide_shows(bool guide, bool opens)
     {
         using var f = new ShellFixture();
         var (_, list) = OpenBoard(f);
-        var steps = UserData.Instance!.TutorialLocalData;
-        if (tutorial) steps.SetExecute(1, 4, 1);
-        else steps.SetCurrentExecuteToEmpty();
+        // The new record's first step runs either way; only a guide on screen holds the button.
+        TutorialManager.ShowGuide = _ => guide;
+        UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
+        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
         var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
 
         need.btnClick!.Press();

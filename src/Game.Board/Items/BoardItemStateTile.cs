@@ -1,0 +1,78 @@
+using Velto.Engine.Rendering;
+using Velto.Engine.Scenes;
+using Velto.Engine.UI;
+
+namespace Pelmora;
+
+/// <summary>
+/// The state marks of an item view: a grey veil while locked, a glow on the tile while it can produce, and a
+/// badge while an order counts it. The producer and order marks step aside while the item is carried. Reads state only.
+/// </summary>
+public sealed class BoardItemStateTile : Component
+{
+    static readonly Color LockedTint = Color.FromHex("#6f6470").WithAlpha(0.45f);
+    static readonly Color ProductTint = Color.FromHex("#ffd45c").WithAlpha(0.9f);
+    static readonly Color QuestTint = Color.FromHex("#4fb36a");
+
+    BoardItemContainer? _view;
+
+#pragma warning disable IDE1006 // scene-set parts keep the board's established names
+    public Image? _goLocked;
+    public Image? _goProduct;
+    public Image? _goQuest;
+#pragma warning restore IDE1006
+
+    /// <summary>Which marks show for an item, given its producing ability and whether it is being carried.</summary>
+    public static (bool Locked, bool Product, bool Quest) Marks(BoardItemModel model, AbstractBoardItemGenerator? ability, bool dragging)
+    {
+        if (model.IsHidden) return (false, false, false);
+        var locked = model.LocalData.isLock;
+        return (locked, !dragging && !locked && ability is { IsAvailableMark: true }, !dragging && model.IsQuestCompleteState);
+    }
+
+    /// <summary>
+    /// The view's marks: the producer's glow under the picture (call before the picture is made), then
+    /// <see cref="AddOverlays"/> for the locked veil and the order badge over it.
+    /// </summary>
+    public static BoardItemStateTile Create(BoardItemContainer view, GameCommonResource res)
+    {
+        var host = new SceneObject("StateTile", view.Transform);
+        host.RectTransform!.Stretch();
+        var part = host.AddComponent<BoardItemStateTile>();
+        part._view = view;
+        // The glow reaches past the tile's edge, the only part of it the picture leaves in sight.
+        part._goProduct = Mark(host.Transform, "Product", res.GetUISprite("Circle_Glow"), ProductTint, 176);
+        return part;
+    }
+
+    /// <summary>The marks drawn over the picture; call right after the picture is made.</summary>
+    public void AddOverlays(Transform root, GameCommonResource res)
+    {
+        _goLocked = Mark(root, "LockedVeil", res.GetUISprite("Panel_Inset"), LockedTint, 124);
+        _goQuest = Mark(root, "QuestBadge", res.GetUISprite("Circle_Button") ?? res.GetUISprite("Circle_Dot"), QuestTint, 46);
+        _goQuest.At(-44, 44);
+        BoardItemParts.Picture(_goQuest.Transform, "Check", 32, res.GetUISprite("Icon_Check"), Color.White);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_view?.Model is not { } model) return;
+        var (locked, product, quest) = Marks(model, _view.Board?.Rules?.GeneratorOf(model), _view.Drag?.IsDragging == true);
+        Set(_goLocked, locked);
+        Set(_goProduct, product);
+        Set(_goQuest, quest);
+    }
+
+    static void Set(Image? mark, bool shown)
+    {
+        if (mark is not null && mark.SceneObject.ActiveSelf != shown) mark.SceneObject.SetActive(shown);
+    }
+
+    static Image Mark(Transform parent, string name, Sprite? sprite, Color tint, float size)
+    {
+        var image = BoardItemParts.Picture(parent, name, size, sprite, tint);
+        image.Type = sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+}

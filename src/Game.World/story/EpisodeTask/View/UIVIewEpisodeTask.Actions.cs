@@ -1,0 +1,45 @@
+using Pelmora;
+using QX.Data;
+using QX.Game.Manager;
+using static Pelmora.AppEventManager;
+
+namespace QX.UI.View.EpisodeTask;
+
+public sealed partial class UIVIewEpisodeTask
+{
+    /// <summary>Pays for and plays the task the view was shown for, whichever item is selected; closes the view either way.</summary>
+    public void OnClickComplete()
+    {
+        if (_episodeTask is not { IsComplete: true } shown) return;
+        if (btnComplete is not null) btnComplete.Interactable = false;
+        var tutorial = UserData.Instance?.TutorialLocalData;
+        tutorial?.AddCountTaskFinish();
+        if (Container.HasInstance && Container.Instance.IsShowIngame()) Container.Instance.ShowLobby();
+        var manager = EpisodeTaskManager.Instance;
+        if (manager.CompleteEpisodeTask(shown.Id) && DataEpisodeTask.GetData(shown.Id) is { } data) manager.EpisodeTaskSetView(data);
+        var tutorialManager = TutorialManager.Instance;
+        if (tutorialManager.IsProgress(1, 2, 1) || tutorialManager.IsProgress(1, 7, 2))
+        {
+            if (tutorialManager.IsProgress(1, 2, 1)) ReportInitialLaunchFunnel(FirstProgress_V2.Guide_Tutorial_02_Finished);
+            else
+            {
+                ReportInitialLaunchFunnel(FirstProgress_V2.Guide_Tutorial_10_Finished);
+                ReportProgress(ProgressAppEvent.Guide_Tutorial_10_Finished);
+            }
+            tutorialManager.Hide();
+            tutorialManager.CompleteRunning();
+        }
+        ReportInitialLaunchFunnel(FirstProgress_V2.Task_N_Fished, tutorial?.TaskFinish ?? 0);
+        if (UIViewManager.HasInstance) ClearStack();
+        Hide(false);
+        UserData.Instance?.SaveAllToLocal();
+    }
+
+    /// <summary>Goes to the merge board to earn coins.</summary>
+    public void OnClickSeek()
+    {
+        if (Container.HasInstance) Container.Instance.ShowIngame();
+        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        Hide(false);
+    }
+}

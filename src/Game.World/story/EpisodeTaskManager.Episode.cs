@@ -1,0 +1,129 @@
+using Orvel;
+using OutGameCore;
+using Pelmora;
+using QX.Data;
+using Velto.Engine.Core;
+using Velto.Engine.Tasks;
+
+namespace QX.Game.Manager;
+
+public sealed partial class EpisodeTaskManager
+{
+    public const float ReplayPauseSeconds = 0.5f;
+    public const float EpisodeEndPauseSeconds = 2f;
+
+    /// <summary>
+    /// The end of an episode: replays its "Lobby" tasks after the first, pauses, and makes the next episode's
+    /// first task current. Until the episode views exist, that task is opened here with its opening scene.
+    /// </summary>
+    public async Task CheckShowDefault()
+    {
+        if (currentData is not { } current) return;
+        var token = OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None;
+        var first = DataEpisodeTask.GetDataForEpisodeFirst(current.Episode);
+        var start = first is null ? null : DataEpisodeTask.GetNextEpisodeTaskForShowComplete(first.Id);
+        // An episode without a later "Lobby" task has nothing to replay; its end goes on all the same.
+        if (start is not null && !await ReplayFrom(start, token)) return;
+        if (!await Frame.Delay(EpisodeEndPauseSeconds, true, token).SuppressCancellation()) return;
+        if (DataEpisodeTask.GetDataForEpisodeFirst(current.Episode + 1) is not { } next) return;
+        currentData = next;
+        await OpenEpisodeTask(next.Id, false, false);
+        if (next.Id == SecondEpisodeFirstTaskId) AppEventManager.ReportEpisodeStart(2);
+        AppEventManager.ReportStageStart(next.Id);
+    }
+
+    /// <summary>Replays an episode's map changes from its first task; the current task stays.</summary>
+    public async Task ShowEpisodeAllTaskEffect(int episode)
+    {
+        if (DataEpisodeTask.GetDataForEpisodeFirst(episode) is { } first)
+            await ReplayFrom(first, OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None);
+    }
+
+    /// <summary>Starts each task's replay half a second apart, following the "Lobby" chain; false when cancelled.</summary>
+    async Task<bool> ReplayFrom(OrvelEpisodeTaskData task, CancellationToken token)
+    {
+        for (var t = task; t is not null; t = DataEpisodeTask.GetNextEpisodeTaskForShowComplete(t.Id))
+        {
+            if (!await Frame.Delay(ReplayPauseSeconds, true, token).SuppressCancellation()) return false;
+            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound) && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+            ShowCompleteEpisodeTask(t.Id);
+        }
+        return true;
+    }
+
+    /// <summary>Replays one completed task's map change with its saved variant; spends nothing.</summary>
+    public bool ShowCompleteEpisodeTask(int id)
+    {
+        if (DataEpisodeTask.GetData(id) is not { } data || OutGame.Instance is not { } root) return true;
+        root.ShowDoEpisodeTaskEventAsync(data.CompleteAreaKey, data.CompleteObjIndexes ?? [], data.CompleteObjOnOff ?? [], 0).Forget();
+        return true;
+    }
+
+    /// <summary>Debug: completes the open tasks one by one up to the task with the given key, without scenes, payment or save.</summary>
+    public async Task JumpEpisodeTask(string key)
+    {
+        var record = Record;
+        if (AllTasks.FirstOrDefault(t => t.Key == key) is not { } target) return;
+        if (record.Opened.Count == 0 || record.Opened.Contains(target.Id)) return;
+        if (record.Completed.Contains(target.Id))
+        {
+            OutGame.Instance?.AllAreaInit();
+            record.Completed.Clear();
+            record.Opened.Clear();
+            record.Opened.Add(FirstEpisodeTaskId);
+        }
+        EpisodeTaskSetView("Lobby", false);
+        await Frame.Frames(5);
+        var open = DataEpisodeTask.GetData(record.Opened[^1]);
+        while (open is not null)
+        {
+            var n = DataEpisodeTask.GetNextEpisodeTask(open.Id) ?? DataEpisodeTask.GetDataForEpisodeFirst(open.Episode + 1);
+            if (n is null) break;
+            if (OutGame.Instance is { } root) root.SetPlaceablesAtOnce(open.CompleteAreaKey, open.CompleteObjIndexes ?? [], open.CompleteObjOnOff ?? []);
+            record.Opened.Remove(open.Id);
+            record.Completed.Add(open.Id);
+            record.Opened.Add(n.Id);
+            open = n;
+            currentData = n;
+            if (n.Key == key) break;
+        }
+        if (currentData is { } current && OutGame.Instance is { } camera) await camera.CameraMoveTo(current.CompleteAreaKey);
+        if (open is not null) EpisodeTaskSetView(open);
+    }
+
+    /// <summary>Debug: completes a task without payment, reward or report, plays its scene and opens the next.</summary>
+    public bool CompleteQuest_Force(int id)
+    {
+        var record = Record;
+        if (record.Completed.Contains(id) || DataEpisodeTask.GetData(id) is not { } data) return false;
+        record.Opened.Remove(id);
+        record.Completed.Add(id);
+        GetReward(id);
+        ForceScene(data).Forget();
+        SaveAll();
+        return true;
+    }
+
+    async Task ForceScene(OrvelEpisodeTaskData data)
+    {
+        if (OutGame.Instance is not { } root) return;
+        SetLetterBoxAhead(data);
+        await root.DoEpisodeTaskEventAsync(data, null, null, false);
+        if (DataEpisodeTask.GetNextEpisodeTask(data.Id) is { } next) await OpenEpisodeTask(next.Id, false, false);
+    }
+
+    /// <summary>Debug: un-completes a task, turns its placeables back and re-opens it.</summary>
+    public async Task RollbackQuest_Force(int id)
+    {
+        var record = Record;
+        if (record.Completed.Remove(id) && DataEpisodeTask.GetData(id) is { } data)
+        {
+            var indexes = data.CompleteObjIndexes ?? [];
+            var onOff = data.CompleteObjOnOff ?? [];
+            for (var i = 0; i < indexes.Count; i++)
+                if (OutGame.Instance is { } root) await root.ChangePlaceableAsync(data.CompleteAreaKey, indexes[i], !OutGame.OnOffAt(onOff, i), 0, 0);
+            if (DataEpisodeTask.GetNextEpisodeTask(id) is { } next) record.Opened.Remove(next.Id);
+        }
+        await OpenEpisodeTask(id, false, false);
+    }
+}
