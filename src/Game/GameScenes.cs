@@ -25,6 +25,7 @@ public static class GameScenes
         runtime.Templates.Register(GameSceneBuilder.BoardTemplatePath, BoardScreenBuilder.Instantiate);
         LevelUpViewTemplates.Register(runtime);
         BoardViewTemplates.Register(runtime);
+        OutGameCore.Effect.MapEffectTemplates.Register(runtime);
     }
 
     /// <summary>The map world's root: its pool, the map from the content's map files, the characters, and the camera rig with its camera.</summary>

@@ -64,6 +64,7 @@ public static class VisualScenes
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
         new Map.CharactersSpotsScene(),
+        new Map.PlaceableAppearScene(),
         new Map.MapCameraScene(),
         new Shop.ShopScene(stylist: false),
         new Shop.ShopScene(stylist: true),

@@ -22,6 +22,8 @@ public sealed class CompiledData
 
     /// <summary>The main character the map's root file names; null when the map was not read.</summary>
     public string? MapMainCharacter { get; set; }
+    /// <summary>The effect keys of "map/effects.json"; null when the map has no effects file.</summary>
+    public IReadOnlySet<string>? MapEffects { get; set; }
 
     /// <summary>The map objects' behaviours (dialogue lines, sounds); null without map files.</summary>
     public List<MapObjectReference>? MapObjects { get; set; }
@@ -84,4 +86,10 @@ public sealed record MapAreaInfo(string Key, IReadOnlyList<MapPlaceableInfo> Pla
 public sealed record MapSpotInfo(string Name, IReadOnlyList<string> Characters, IReadOnlyList<string> ExpressionCharacters);
 
 /// <summary>A placeable of a map file: its index, name and the variant marks of its pieces.</summary>
-public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants);
+public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants)
+{
+    public IReadOnlyList<MapPieceInfo> Pieces { get; init; } = [];
+}
+
+/// <summary>A piece of a placeable as its map file names them: its styles, material and effect keys (empty when not given).</summary>
+public sealed record MapPieceInfo(string Appear, string Disappear, string Material, IReadOnlyList<string> Effects);

@@ -29,6 +29,7 @@ public static class ContentCompiler
             string ReadMap(string name) => File.ReadAllText(Path.Combine(maps, name));
             data.Map = MapFiles.Read(ReadMap);
             data.MapMainCharacter = MapFiles.MainCharacter(ReadMap);
+            data.MapEffects = MapFiles.ReadEffects(name => File.Exists(Path.Combine(maps, name)) ? File.ReadAllText(Path.Combine(maps, name)) : null);
             data.MapObjects = MapObjectFiles.Read(ReadMap);
         }
         var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);

@@ -34,6 +34,7 @@ public static partial class DataValidator
         Tasks(v);
         Map(v);
         Characters(v, data.MapMainCharacter);
+        MapPieces(v);
         MapObjects(v);
         Scripts(v);
         Episodes(v);

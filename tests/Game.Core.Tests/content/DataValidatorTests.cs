@@ -99,6 +99,9 @@ public class DataValidatorTests
         { "no-home", "characters.spots" },
         { "other-main", "characters.main" },
         { "no-area", "characters.area" },
+        { "bad-style", "map.styles" },
+        { "bad-material", "map.styles" },
+        { "unknown-effect", "map.effects" },
     };
 
     [Theory]
@@ -116,6 +119,9 @@ public class DataValidatorTests
             "no-home" => WithMapArea("FrontGate", a => a with { Spots = a.Spots.Where(s => !s.Characters.Contains("Oren")).ToList() }),
             "other-main" => MapMain("Oren"),
             "no-area" => Respawned("Pip", "Attic"),
+            "bad-style" => WithFirstPiece(p => p with { Appear = "Bounce" }),
+            "bad-material" => WithFirstPiece(p => p with { Material = "3" }),
+            "unknown-effect" => WithFirstPiece(p => p with { Effects = ["FX_nope"] }),
             _ => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 13 ? null : p)),
         };
         var problems = DataValidator.Validate(data, _board);
@@ -134,6 +140,8 @@ public class DataValidatorTests
             data.World = data.World with { Characters = data.World.Characters.Select(c => c.Key == key ? c with { Area = area } : c).ToList() };
             return data;
         }
+        static CompiledData WithFirstPiece(Func<MapPieceInfo, MapPieceInfo> change) =>
+            WithMapArea("FrontGate", a => Placeables(a, p => p.Index == 0 ? p with { Pieces = [change(p.Pieces[0])] } : p));
 
         static CompiledData Reordered()
         {
