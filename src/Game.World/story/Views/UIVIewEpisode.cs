@@ -80,7 +80,7 @@ public sealed partial class UIVIewEpisode : UIViewBase
         _needForceProgress = needForce;
         _useBackButton = !needForce;
         episodeTaskProgress?.SetEpisodeTaskGroupProgress();
-        Show(false);
+        base.Show(false);
     }
 
     /// <summary>Closes the list; forced, it takes the player to the selected episode instead.</summary>
