@@ -69,6 +69,8 @@ public sealed class StoryFixture : IDisposable
     public void ConfirmChoice(int cell = 0)
     {
         var view = Choice ?? throw new InvalidOperationException("no choice view shows");
+        // Its buttons take presses once its opening animation is over.
+        Wait(0.5f);
         if (view.goDeco!.ActiveSelf)
         {
             view.lstItemDeco[cell].btnSelect!.Press();
