@@ -42,10 +42,10 @@ public sealed partial class UIVIewEpisode
         view._imgThumnail = UISkin.Centered(picture.Transform, "Picture", new Vector2(880, 420)).SceneObject.AddComponent<Image>();
         view._imgThumnail.RaycastTarget = false;
         view._txtTitle = UISkin.Text(At(panel, "Title", new Vector2(900, 80), -860), "", 56, UISkin.Ink, bold: true);
-        var info = UISkin.Text(At(panel, "Info", new Vector2(880, 130), -945), "", 38, UISkin.Ink);
+        var info = UISkin.Text(At(panel, "Info", new Vector2(880, 120), -930), "", 38, UISkin.Ink);
         info.WordWrap = true;
         view._txtInfo = info;
-        view.episodeTaskProgress = UIVIewEpisodeTask.BuildProgress(At(panel, "Progress", new Vector2(EpisodeTaskLayout.BarLength, 30), -1120));
+        view.episodeTaskProgress = UIVIewEpisodeTask.BuildProgress(At(panel, "Progress", new Vector2(EpisodeTaskLayout.BarLength, 30), -1160));
 
         view._goOngoing = StatePanel(panel, "Ongoing");
         view._btnOngoinGo = UISkin.Button(Fill(view._goOngoing.RectTransform!, "BtnGo"), "Btn_Green", UISkin.Mint, GameUtils.LocFormat("Episode_Go"), 52);
@@ -60,7 +60,7 @@ public sealed partial class UIVIewEpisode
 
     static SceneObject StatePanel(RectTransform panel, string name)
     {
-        var rect = At(panel, name, new Vector2(560, 140), -1220);
+        var rect = At(panel, name, new Vector2(560, 130), -1240);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
@@ -96,7 +96,7 @@ public sealed partial class UIVIewEpisode
     {
         var band = UISkin.Rect(cell.Transform, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 50), new Vector2(0, 25));
         UISkin.Image(band, "Square_White", color).Color = color;
-        label = UISkin.Text(Fill(band), "", 30, UISkin.Cream, bold: true);
+        label = UISkin.Text(Fill(band), "", 24, UISkin.Cream, bold: true);
         return band.SceneObject;
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class UIVIewSelectTaskItem
     static SceneObject Build(Transform? parent)
     {
         var root = Root(parent, UIViewName.SelectTaskItem, UIViewAnimation.Pop, 0);
-        var panel = UISkin.Rect(root.Transform, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 600), new Vector2(0, 340));
+        var panel = UISkin.Rect(root.Transform, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 600), new Vector2(0, 480));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
         Header(panel, GameUtils.LocFormat("SelectTaskItem_Title"), 640);
         var view = root.AddComponent<UIVIewSelectTaskItem>();
