@@ -33,14 +33,7 @@ public static class GameScenes
         var outGame = root.AddComponent<OutGame>();
         var layout = MapLayout.Load(Runtime.Current.Assets);
         MapWorldBuilder.Build(outGame, layout);
-        var rig = new SceneObject("CameraManager", root.Transform);
-        var camera = rig.AddComponent<Camera2D>();
-        camera.IsMain = true;
-        camera.OrthographicSize = layout.CameraSize;
-        camera.ClearBackground = true;
-        camera.BackgroundColor = layout.Background;
-        outGame.cameraManager = rig.AddComponent<CameraManager>();
-        outGame.cameraManager.MapCamera = camera;
+        outGame.cameraManager = MapCameraRig.Build(root.Transform, layout.CameraSize, layout.Bounds, layout.Background);
         return root;
     }
 }

@@ -66,6 +66,10 @@ public static class VisualScenes
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
+        new Map.MapCameraScene(),
+        new Shop.ShopScene(stylist: false),
+        new Shop.ShopScene(stylist: true),
+        new Shop.StarterPackScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -20,6 +20,12 @@ public sealed class CompiledData
     /// <summary>The map files' areas in the root file's order; null when the sources come without map files.</summary>
     public List<MapAreaInfo>? Map { get; set; }
 
+    /// <summary>The map objects' behaviours (dialogue lines, sounds); null without map files.</summary>
+    public List<MapObjectReference>? MapObjects { get; set; }
+
+    /// <summary>The audio index's ids; null when the sources come without it.</summary>
+    public HashSet<string>? AudioIds { get; set; }
+
     /// <summary>The schema description the records were typed by.</summary>
     public Velto.RecordGen.SchemaSet? Schemas { get; set; }
 

@@ -27,6 +27,10 @@ public sealed partial class MapLayout
         public float Scale { get; set; } = 1;
         public string Layer { get; set; } = "Map";
         public int Order { get; set; }
+        public DialogueSwitch? Dialogue { get; set; }
+        public DateSwitch? Dates { get; set; }
+        public ZoomSwitch? Zoom { get; set; }
+        public SoundEmitter? Sound { get; set; }
     }
 
     /// <summary>A placeable by its index, with its name, initial state, camera point and pieces.</summary>
@@ -52,6 +56,7 @@ public sealed partial class MapLayout
         public string Appear { get; set; } = "";
         public string Disappear { get; set; } = "";
         public string Material { get; set; } = "";
+        public SoundEmitter? Sound { get; set; }
     }
 
     /// <summary>A character spot with its admitted characters, approach waypoints and expressions.</summary>

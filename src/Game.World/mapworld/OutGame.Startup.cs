@@ -67,12 +67,12 @@ public sealed partial class OutGame
         return Task.CompletedTask;
     };
 
-    /// <summary>Until the camera rig moves itself, the map camera starts on the first area's opening object.</summary>
+    /// <summary>The map camera starts on the first area's opening object, then waits for the game scene.</summary>
     Task StartCamera()
     {
-        if (cameraManager?.MapCamera is { IsDestroyed: false } camera && mapManager?.StartFocus() is { } focus)
-            camera.Transform.Position = new System.Numerics.Vector3(focus.X, focus.Y, camera.Transform.Position.Z);
-        return Task.CompletedTask;
+        if (cameraManager is null) return Task.CompletedTask;
+        if (mapManager?.StartFocus() is { } focus) cameraManager.JumpTo(new System.Numerics.Vector3(focus.X, focus.Y, 0));
+        return cameraManager.Init();
     }
 }
 
