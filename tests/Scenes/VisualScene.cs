@@ -66,6 +66,7 @@ public static class VisualScenes
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
+        new Map.CharactersSpotsScene(),
         new Map.MapCameraScene(),
         new Shop.ShopScene(stylist: false),
         new Shop.ShopScene(stylist: true),

@@ -45,6 +45,7 @@ static class Atlases
     {
         var atlas = new AtlasBuilder(nameof(AtlasType.AtlasOutGame), 2048);
         OutGameArt.AddTo(atlas);
+        CharacterSprites.AddTo(atlas);
         return atlas;
     }
 

@@ -33,6 +33,7 @@ public static partial class DataValidator
         RandomOrders(v);
         Tasks(v);
         Map(v);
+        Characters(v, data.MapMainCharacter);
         MapObjects(v);
         Scripts(v);
         Episodes(v);

@@ -20,11 +20,23 @@ public static class MapFiles
                 p.GetProperty("index").GetInt32(),
                 p.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
                 p.GetProperty("pieces").EnumerateArray().Select(x => x.TryGetProperty("variant", out var v) ? v.GetString() ?? "A" : "A").ToList())).ToList();
-            var spots = area.TryGetProperty("spots", out var s) ? s.GetArrayLength() : 0;
+            var spots = area.TryGetProperty("spots", out var s) ? s.EnumerateArray().Select(Spot).ToList() : new List<MapSpotInfo>();
             areas.Add(new MapAreaInfo(area.GetProperty("key").GetString()!, placeables, spots));
         }
         return areas;
     }
+
+    /// <summary>The main character the root file names; empty when it names none.</summary>
+    public static string MainCharacter(Func<string, string> readFile)
+    {
+        using var root = Parse(readFile, RootFile);
+        return root.RootElement.TryGetProperty("mainCharacter", out var m) ? m.GetString() ?? "" : "";
+    }
+
+    static MapSpotInfo Spot(JsonElement spot) => new(
+        spot.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
+        spot.TryGetProperty("characters", out var c) ? c.EnumerateArray().Select(x => x.GetString() ?? "").ToList() : new List<string>(),
+        spot.TryGetProperty("expressions", out var e) ? e.EnumerateArray().Select(x => x.TryGetProperty("character", out var k) ? k.GetString() ?? "" : "").ToList() : new List<string>());
 
     static JsonDocument Parse(Func<string, string> readFile, string name)
     {
