@@ -93,7 +93,11 @@ public sealed partial class OutGame
         {
             // The whole before-run, whatever group its choices end in.
             if (!await Link("before-dialogue", async () => { await before; return true; })) return;
-            if (!await Link("choice", async () => (usePreview = await ChoiceStep(data, token)) || true)) return;
+            if (!await Link("choice", async () =>
+            {
+                usePreview = await ChoiceStep(data, token);
+                return true;
+            })) return;
             if (!await Link("placeable changes", () => ChangeStep(data, usePreview, task, token))) return;
             if (!await Link("after-dialogue", () => AfterDialogueStep(data))) return;
             if (!await Link("closing", () => ClosingStep(data, token))) return;
