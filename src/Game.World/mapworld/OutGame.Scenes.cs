@@ -77,6 +77,12 @@ public sealed partial class OutGame
                 before = await dialogueManager.StartDialogue(data.BeforeScript, false, false);
             }
         }
+        catch (Exception e) when (!token.IsCancellationRequested)
+        {
+            // The opening is a link like the others: the choice and the reward still follow.
+            Block(false);
+            Debug.LogError($"Task scene: the opening of task {data.Id} failed and is skipped: {e}");
+        }
         finally
         {
             DoingQuest = false;
