@@ -59,6 +59,9 @@ public static class CharacterTemplates
         model.body = body;
         model.spriteRenderers.Add(body);
         model.goEffect = effects;
+        // Until a task sets its own, the close-up frames the face on Beauty and the whole figure on Closet.
+        model.beautyPos = new Vector3(0, -1.45f, 0);
+        model.closetPos = new Vector3(0.1f, -1.29f, 0);
         model.InitEffects();
         foreach (var skin in rig.Skins)
         {
