@@ -54,6 +54,7 @@ public sealed class GameSceneBuilder : SceneBuilder
 
         ShellBars.Build(goLobby, canvasEffect);
         StorySeams.AttachLobby(LobbyUIManager.Instance);
+        MapTestPanel.Attach(goLobby.RectTransform!);
 
         new SceneObject(nameof(GameInstaller)).AddComponent<GameInstaller>();
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);
