@@ -9,8 +9,12 @@ namespace OutGameCore.Script;
 
 /// <summary>
 /// The chat view's list: one spacer row on top, then one row per shown line, the newest at the bottom. Each new
-/// line keeps the rows above where they stood, then glides the list up to it under the input cover.
+/// line keeps the rows above where they stood, then glides the list up to it; taps wait for the glide.
 /// </summary>
+/// <remarks>
+/// The glide blocks the view's own taps rather than raising the shared input cover: the cover's veil would
+/// flash the whole screen on every line, and the view covers the screen, so nothing else can be touched anyway.
+/// </remarks>
 #pragma warning disable IDE1006 // established member names
 public sealed partial class ScriptScrollController : Component
 {
@@ -46,7 +50,7 @@ public sealed partial class ScriptScrollController : Component
     /// <summary>The row views bound since the last reload.</summary>
     public IReadOnlyList<ScriptCellPart> Cells => _listCell;
 
-    /// <summary>True while the list glides to its newest row (the input cover is held).</summary>
+    /// <summary>True while the list glides to its newest row; taps wait meanwhile.</summary>
     public bool IsJumping => _jumping;
 
     ScrollRect? Scroll => scroller?.GetComponent<ScrollRect>();
@@ -62,7 +66,11 @@ public sealed partial class ScriptScrollController : Component
         scroller.Initialize(createRow, BindRow, 0);
     }
 
-    public void OnClickView() => onClickScrollView?.Invoke();
+    /// <summary>A tap on the list: the next line, unless the list is still gliding to the last one.</summary>
+    public void OnClickView()
+    {
+        if (!_jumping) onClickScrollView?.Invoke();
+    }
 
     public void OnShowScript(int groupId)
     {
@@ -126,7 +134,6 @@ public sealed partial class ScriptScrollController : Component
         if (Scroll is not { } scroll) return;
         this.KillTweens();
         _jumping = true;
-        CoverManager.Instance.ShowImmediately(CoverManager.E_Type.SCRIPT_MOVING_BLOCK, false);
         var end = scroll.ScrollableSize.Y;
         Tween.To(() => scroll.ScrollOffset.Y, y => SetOffset(y), end, JumpSeconds)
             .SetEase(Ease.InOutSine)
@@ -136,15 +143,11 @@ public sealed partial class ScriptScrollController : Component
                 ResetSpacer();
                 EndJump();
             })
-            // Whether it ends or is cut short, the cover goes: a held cover would shut out every tap.
+            // Cut short or not, taps come back: a glide that never ended would shut the view for good.
             .OnKill(EndJump);
     }
 
-    void EndJump()
-    {
-        _jumping = false;
-        if (CoverManager.HasInstance) CoverManager.Instance.Hide(CoverManager.E_Type.SCRIPT_MOVING_BLOCK);
-    }
+    void EndJump() => _jumping = false;
 
     void SetOffset(float y)
     {
@@ -167,10 +170,6 @@ public sealed partial class ScriptScrollController : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        this.KillTweens();
-        EndJump();
-    }
+    protected override void OnDestroy() => this.KillTweens();
 }
 #pragma warning restore IDE1006

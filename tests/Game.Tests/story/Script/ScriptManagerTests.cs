@@ -1,7 +1,6 @@
 using OutGameCore.Script;
 using Pelmora;
 using QX.UI;
-using Velto.Engine.Scenes;
 using Velto.Scenes.Story;
 
 namespace VeltoManor.Game.Tests.story.Script;
@@ -63,7 +62,6 @@ public class ScriptManagerTests
         f.Open();
         Assert.True(f.View.SceneObject.ActiveSelf);
         Assert.Equal(2, f.List.Rows.Count);
-        Assert.False(CoverManager.Instance.IsShow());
 
         f.Tap();
         f.Tap();
@@ -151,15 +149,19 @@ public class ScriptManagerTests
     }
 
     [Fact]
-    public void The_input_cover_of_the_glide_is_released_even_when_the_view_goes_mid_glide()
+    public void A_tap_while_the_list_glides_to_its_newest_line_adds_nothing()
     {
         using var f = new ChatFixture(4);
         f.Open();
-        f.View.ShowNextScript();
+        f.List.OnClickView();
         f.Rt.Step();
-        Assert.True(CoverManager.Instance.IsShow());
-        EngineObject.Destroy(f.View.SceneObject);
-        f.Rt.Steps(2);
-        Assert.False(CoverManager.Instance.IsShow());
+        Assert.True(f.List.IsJumping);
+        f.List.OnClickView();
+        Assert.Equal(3, f.List.Rows.Count);
+
+        f.Wait(ScriptScrollController.JumpSeconds);
+        Assert.False(f.List.IsJumping);
+        f.List.OnClickView();
+        Assert.Equal(4, f.List.Rows.Count);
     }
 }
