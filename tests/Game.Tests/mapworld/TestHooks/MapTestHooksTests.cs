@@ -117,4 +117,24 @@ public class MapTestHooksTests
         Assert.Empty(root.next);
         Assert.True(f.Placeable(0).CheckOnOff);
     }
+
+    [Fact]
+    public void The_item_button_opens_the_development_item_view_only_while_a_map_root_exists()
+    {
+        using var host = new VeltoManor.Game.Tests.board.SceneHost<Velto.Scenes.Board.ItemCheatScene>(new Velto.Scenes.Board.ItemCheatScene());
+        var view = host.Scene.View!;
+        view.Hide(true);
+        host.Rt.Steps(30);
+        var button = new SceneObject("Items").AddComponent<TestMapButton>();
+        button.OnClick();
+        host.Rt.Steps(30);
+        Assert.False(view.IsShown);
+
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        new SceneObject(OutGame.ObjectName, holder.Transform).AddComponent<OutGame>();
+        button.OnClick();
+        host.Rt.Steps(30);
+        Assert.True(view.IsShown);
+    }
 }
