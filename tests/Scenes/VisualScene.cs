@@ -64,6 +64,8 @@ public static class VisualScenes
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
+        new Map.CharactersSpotsScene(),
+        new Map.PlaceableAppearScene(),
         new Map.MapCameraScene(),
         new Shop.ShopScene(stylist: false),
         new Shop.ShopScene(stylist: true),
