@@ -62,6 +62,7 @@ public static class VisualScenes
         new Story.SelectTaskItemScene(),
         new Story.EpisodeTaskClamScene(),
         new Story.EpisodeListScene(),
+        new Story.ScriptViewScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
