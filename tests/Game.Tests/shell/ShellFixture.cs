@@ -46,13 +46,26 @@ public sealed class ShellFixture : IDisposable
         return done();
     }
 
-    /// <summary>Boots from the title to the lobby: the game scene active and the map world started.</summary>
-    /// <summary>A new save's start plays the first task's opening dialogue; unless kept, the player skips through it.</summary>
-    public void BootToLobby(bool keepDialogue = false)
+    /// <summary>
+    /// Boots from the title to the lobby: the game scene active and the map world started. A new save's start
+    /// plays the first task's opening dialogue; unless kept, the player skips through it. Unless asked for, the
+    /// first-play tutorial is passed, so its guides hold nothing still.
+    /// </summary>
+    public void BootToLobby(bool keepDialogue = false, bool tutorial = false)
     {
         LoadTitle();
         Assert.True(StepUntil(() => ActiveScene == GameScenes.SceneGame && CanvasSceneTitle.Instance is null), "the boot did not reach the lobby");
+        if (!tutorial) PassTutorial();
         if (!keepDialogue) SkipDialogue();
+    }
+
+    /// <summary>Completes every step of the tutorial road in the record and takes the guide down.</summary>
+    public static void PassTutorial()
+    {
+        var record = UserData.Instance!.TutorialLocalData;
+        foreach (var step in TutorialStep.Road) record.SetComplete(TutorialStep.GuidedMain, step.Sub, step.Third);
+        record.SetCurrentExecuteToEmpty();
+        if (TutorialManager.HasInstance) TutorialManager.Instance.Hide();
     }
 
     /// <summary>Skips the running dialogue to its end and lets its view close.</summary>
