@@ -47,8 +47,11 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     /// <summary>The step in progress in the record; null while none is.</summary>
     public static (int Main, int Sub, int Third)? RunningStep => Record is { IsExistExeucte: true } record ? record.GetCurrentExecute() : null;
 
-    /// <summary>True while the step in progress has its guide on screen; only then does it hold input.</summary>
-    public static bool IsGuideShown => RunningStep is not null && HasInstance && Instance._guideShown;
+    /// <summary>
+    /// True while the step in progress has its guide on screen; only then does it hold input. A guide whose
+    /// screen is covered or not shown (the lobby's step while the board shows) is off screen.
+    /// </summary>
+    public static bool IsGuideShown => RunningStep is not null && HasInstance && Instance is { _guideShown: true, _goGuides.ActiveInHierarchy: true };
 
     public static bool IsProgress(int main, int sub, int third) => RunningStep == (main, sub, third);
 
@@ -114,8 +117,9 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         if (step is { } guided && _tutorialScriptDialogue is { IsDestroyed: false } dialogue)
         {
             dialogue.SetData(mainNum, subNum, thirdNum, guided.Place, false, false);
-            _tutorialFinger?.SetData(mainNum, subNum, thirdNum, guided.Spotlight);
             _guideShown = true;
+            _goGuides?.SetActive(IsScreenUp(guided.Screen));
+            _tutorialFinger?.SetData(mainNum, subNum, thirdNum, guided.Spotlight);
             return;
         }
         Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(mainNum, subNum, thirdNum)} has no guide to show; it runs without holding the board or the buttons.");

@@ -10,14 +10,14 @@ namespace VeltoManor.Game.Tests.shell;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
-    public ShellFixture(bool ownContent = false, bool skipWaits = true)
+    public ShellFixture(bool ownContent = false, bool skipWaits = true, string? dataDir = null)
     {
         if (ownContent)
         {
             OwnContent = Path.Combine(Path.GetTempPath(), "velto-shell-content", Guid.NewGuid().ToString("N"));
             CopyTree(Path.Combine(TestRuntime.RepositoryContent, "Resources"), Path.Combine(OwnContent, "Resources"));
         }
-        Rt = new TestRuntime(contentDir: OwnContent ?? TestRuntime.RepositoryContent);
+        Rt = new TestRuntime(dataDir, contentDir: OwnContent ?? TestRuntime.RepositoryContent);
         StartupWaits.Skip = skipWaits;
         GameBoot.Install(Rt.Runtime);
         GameBoot.StartServices();

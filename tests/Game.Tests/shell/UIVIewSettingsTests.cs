@@ -25,8 +25,11 @@ public class UIVIewSettingsTests
         using var f = new BarsFixture();
         ShellPorts.Tutorial = new TutorialGuidePort();
         TutorialManager.Create(Canvas.CreateRoot("CanvasTutorial", 300).RectTransform, null);
+        // The lobby is up once the story has started; its step's guide then shows there.
+        QX.Game.Manager.EpisodeTaskManager.Instance.InitializeComplete.Value = true;
         f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
-        TutorialManager.ExecuteCheck(1, 4, 1);
+        TutorialManager.ExecuteCheck(1, 3, 1);
+        Assert.True(TutorialManager.IsGuideShown);
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         Assert.Null(UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true));
 

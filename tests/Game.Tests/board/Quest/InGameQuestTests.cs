@@ -93,8 +93,6 @@ public class InGameQuestTests
         var (board, list) = OpenBoard(f, tutorial: true);
         var rules = board.Rules!;
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        // The first task is affordable on a new save: its notice would start the next step over this one.
-        UserData.Instance.TutorialLocalData.SetComplete(1, 7, 1);
         // A merge into the first order's item starts the step; with its guide on screen it holds the board still until the hand-in.
         TutorialManager.ExecuteCheck(1, 6, 1);
         Assert.False(TutorialManager.IsAvailableBoardTouch());
@@ -138,7 +136,8 @@ public class InGameQuestTests
         var (_, list) = OpenBoard(f, tutorial: true);
         // A step runs either way; only a guide on screen holds the button, and the road has none for main 2.
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        TutorialManager.ExecuteCheck(guide ? 1 : 2, 4, 1);
+        TutorialManager.ExecuteCheck(guide ? 1 : 2, 6, 1);
+        f.Rt.Steps(5);
         var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
 
         need.btnClick!.Press();
