@@ -31,10 +31,23 @@ public sealed partial class TutorialFinger
     }
 
     /// <summary>Taps where a board-screen object stood when the guide started; the spotlight follows the object.</summary>
-    public void IdleForTouchForIngameObj(Transform trans, Vector3 offset) => Begin(true, IngameObjRoutine(trans, offset));
+    public void IdleForTouchForIngameObj(Transform trans, Vector3 offset) => Begin(true, IngameObjRoutine(() => trans, "", offset));
 
-    IEnumerator IngameObjRoutine(Transform trans, Vector3 offset)
+    IEnumerator IngameObjRoutine(Func<Transform?> target, string what, Vector3 offset)
     {
+        var waited = 0f;
+        Transform? found;
+        while ((found = target()) is null)
+        {
+            if (waited >= TargetWaitSeconds)
+            {
+                Fail($"The tutorial finger has no target: {what} did not appear.");
+                yield break;
+            }
+            waited += Velto.Engine.Core.Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        var trans = found;
         var at = Mapped(trans);
         Transform.Position = at;
         Transform.KillTweens();

@@ -26,6 +26,9 @@ public sealed partial class TutorialFinger : AbstractTutorial
     public const float DragWait = 0.5f;
     public const float DragSeconds = 1f;
 
+    /// <summary>Seconds a board-object guide waits for its target to appear before the step runs unguided.</summary>
+    public const float TargetWaitSeconds = 2f;
+
     static readonly Vector3 FarAway = new(10000, 10000, 10000);
 
 #pragma warning disable IDE1006 // scene-set parts keep the tutorial's established names
@@ -56,8 +59,7 @@ public sealed partial class TutorialFinger : AbstractTutorial
         }
         catch (Exception e)
         {
-            Debug.LogException(e, this);
-            Hide();
+            Fail(e.Message);
         }
     }
 
@@ -83,8 +85,9 @@ public sealed partial class TutorialFinger : AbstractTutorial
                 IdleForTouch(step.Item);
                 break;
             case TutorialStep.GuideKind.FirstOrderCell:
-                var cell = (CurrentBoard as MainBoard)?.InGameQuest?.QuestScroller?.GetFirstCell();
-                IdleForTouchForIngameObj(cell?.Transform ?? throw Missing("the first order cell"), new Vector3(0, -100, 0));
+                // The list was hidden until this step: its cells are laid out in the next frames.
+                Begin(true, IngameObjRoutine(static () => (CurrentBoard as MainBoard)?.InGameQuest?.QuestScroller?.GetFirstCell()?.Transform,
+                    "the first order cell", new Vector3(0, -100, 0)));
                 break;
             case TutorialStep.GuideKind.TaskNotify:
                 IdleForTouchForIngameObj(MainBoardOf()?._inGameInteriorNotify?.Transform ?? throw Missing("the board's task notice"), Vector3.Zero);
@@ -93,6 +96,14 @@ public sealed partial class TutorialFinger : AbstractTutorial
                 IdleForTouchForIngameObj(MainBoardOf()?._boardRewardStack?.Transform ?? throw Missing("the board's reward stack"), Vector3.Zero);
                 break;
         }
+    }
+
+    // A guide with nothing to point at must not hold the player still: the step runs unguided.
+    void Fail(string why)
+    {
+        Debug.LogError(why);
+        Hide();
+        if (TutorialManager.HasInstance) TutorialManager.Instance.Reset();
     }
 
     static InvalidOperationException Missing(string what) => new($"The tutorial finger has no target: {what} is missing.");
