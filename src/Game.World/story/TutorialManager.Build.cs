@@ -20,6 +20,8 @@ public sealed partial class TutorialManager
     /// </summary>
     public static TutorialManager Create(RectTransform effectCanvas, UnmaskManager? unmask)
     {
+        // A bare manager made by an early ask has no guides: this one takes its place.
+        if (HasInstance) Instance.Release();
         var manager = new SceneObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
         manager._unmask = unmask;
         if (unmask?.unmask is { } overlay)
