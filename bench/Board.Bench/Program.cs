@@ -1,12 +1,13 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Velto.Board.Bench;
 
 /// <summary>
 /// Board benchmarks: <c>dotnet run -c Release --project bench/Board.Bench -- --quick</c> prints a full board's
-/// headless frame beside an empty frame and the save after a merge beside the same bytes written raw;
-/// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report.
+/// headless frame beside an empty frame and the save after a merge beside the same bytes written raw, timed as
+/// BenchmarkDotNet times them (<see cref="QuickTimer"/>);
+/// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report;
+/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame.
 /// </summary>
 public static class Program
 {
@@ -17,29 +18,43 @@ public static class Program
             PlayReport.Run(groups: 24, seeds: [7, 2026]);
             return;
         }
+        if (args.Contains("--map"))
+        {
+            MapReport.Run();
+            return;
+        }
         if (!args.Contains("--quick"))
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
             return;
         }
-        double empty, full;
-        using (var anchor = new FullBoard(withBoard: false)) empty = Measure(anchor.Frame, 5000);
-        using (var board = new FullBoard())
-        {
-            full = Measure(board.Frame, 5000);
-            Console.WriteLine($"frame: empty {empty * 1000:F1} µs, full board ({board.ItemCount} items) {full * 1000:F1} µs, ratio {full / empty:F1}");
-            var raw = Measure(() => { board.Merge(); board.RawWrite(); }, 300);
-            var save = Measure(() => { board.Merge(); board.SaveAllToLocal(); }, 300);
-            Console.WriteLine($"save after a merge: raw write with rename {raw:F3} ms, SaveAllToLocal {save:F3} ms, ratio {save / raw:F2}");
-        }
+        // One runtime at a time: the two frames are timed one after the other, each warmed the same way.
+        QuickTimer.Figure empty, full;
+        using (var anchor = new FullBoard(withBoard: false)) empty = QuickTimer.Interleaved(anchor.Frame)[0];
+        using var board = new FullBoard();
+        full = QuickTimer.Interleaved(board.Frame)[0];
+        Console.WriteLine($"frame: full board ({board.ItemCount} items) {full.MicrosecondsPerCall:F1} µs, {full.BytesPerCall:F0} B allocated; " +
+                          $"anchor: empty frame {empty.MicrosecondsPerCall:F1} µs, {empty.BytesPerCall:F0} B; ratio {full.MicrosecondsPerCall / empty.MicrosecondsPerCall:F1}");
+        var (allocating, largest) = AllocatingFrames(board, 600);
+        Console.WriteLine($"frames that allocate: {allocating} of 600 (largest {largest} B)");
+        var sides = QuickTimer.Interleaved(() => { board.Merge(); board.RawWrite(); }, () => { board.Merge(); board.SaveAllToLocal(); });
+        Console.WriteLine($"save after a merge: SaveAllToLocal {sides[1].MicrosecondsPerCall / 1000:F3} ms; " +
+                          $"anchor: raw write with rename {sides[0].MicrosecondsPerCall / 1000:F3} ms; ratio {sides[1].MicrosecondsPerCall / sides[0].MicrosecondsPerCall:F2}");
     }
 
-    // Milliseconds per call after a warm-up.
-    static double Measure(Action action, int rounds)
+    // How many single frames allocate at all and the most one did, so a mean of a few bytes is told from a leak.
+    static (int Count, long Largest) AllocatingFrames(FullBoard board, int frames)
     {
-        for (var i = 0; i < rounds / 10; i++) action();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < rounds; i++) action();
-        return clock.Elapsed.TotalMilliseconds / rounds;
+        var count = 0;
+        long largest = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            board.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) count++;
+            largest = Math.Max(largest, bytes);
+        }
+        return (count, largest);
     }
 }

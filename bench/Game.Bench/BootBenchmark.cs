@@ -50,6 +50,9 @@ public static class BootBenchmark
             StartupWaits.Skip = true;
             GameBoot.Install(runtime);
             var registered = clock.Elapsed.TotalMilliseconds;
+            // The collector first on its own (the services' start then finds it started), so its share shows.
+            Qorv.Event.QorvEvent.AppEventInitialize();
+            var collector = clock.Elapsed.TotalMilliseconds - registered;
             GameBoot.StartServices();
             var composed = clock.Elapsed.TotalMilliseconds;
             runtime.Scenes.LoadScene(GameScenes.SceneTitle);
@@ -70,7 +73,7 @@ public static class BootBenchmark
                 if (scene == 0 && runtime.Scenes.ActiveScene.Name == GameScenes.SceneGame) scene = clock.Elapsed.TotalSeconds;
                 if (scene > 0 && CanvasSceneTitle.Instance is null) break;
             }
-            if (Verbose) Console.WriteLine($"  runtime {made:F0} ms, registered {registered:F0} ms, composed {composed:F0} ms, title built {built:F0} ms, bar: " + string.Join(" ", marks));
+            if (Verbose) Console.WriteLine($"  runtime {made:F0} ms, registered {registered:F0} ms, composed {composed:F0} ms (collector {collector:F1} ms), title built {built:F0} ms, bar: " + string.Join(" ", marks));
             return (scene, clock.Elapsed.TotalSeconds);
         }
         finally

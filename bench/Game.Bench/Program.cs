@@ -7,12 +7,17 @@ namespace Velto.Game.Bench;
 /// Game benchmarks: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*'</c>; with <c>--quick</c>
 /// a short loop prints the data-set load beside its anchor (time, MiB/s, allocation) for the shipped and a generated set;
 /// <c>--split</c> splits a load's time; <c>--save-quick</c> times the saves on a full record; <c>--boot-quick</c> times
-/// the boot to the game scene.
+/// the boot to the game scene; <c>--start-quick</c> times a fresh process to the first headless frame beside a no-op program.
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Contains("--start-quick"))
+        {
+            StartBenchmark.Run();
+            return;
+        }
         if (args.Contains("--boot-quick"))
         {
             BootBenchmark.Verbose = args.Contains("--verbose");
@@ -62,7 +67,7 @@ public static class Program
     static void SaveQuick()
     {
         using var fixture = new SaveFixture();
-        Measure("SaveAllToLocal, nothing changed", fixture.Record.SaveAllToLocal);
+        Measure("SaveAllToLocal, nothing changed", () => fixture.Record.SaveAllToLocal());
         Measure("SaveAllToLocal, board and counters changed (a merge)", () =>
         {
             fixture.Touch();
@@ -84,6 +89,7 @@ public static class Program
             Pelmora.UserDataSaveManager.Instance.Save();
         });
         Console.WriteLine($"save text {Pelmora.UserDataExtensions.ToJson(fixture.Record).Length / 1024.0:F1} KB");
+        CommitBenchmark.Report(fixture);
     }
 
     static void Measure(string name, Action action)

@@ -57,6 +57,9 @@ public sealed class SaveFixture : IDisposable
 
     public UserData Record { get; }
 
+    /// <summary>The save folder, for the anchors that write beside it.</summary>
+    public string Folder => _dir;
+
     int _touch;
 
     /// <summary>What a merge changes: one board item and the day's merge count.</summary>

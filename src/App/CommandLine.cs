@@ -36,6 +36,36 @@ public sealed record CommandLine
         return false;
     }
 
+    /// <summary>One option: its names, whether it takes a value, what its value must be, and how it sets the result.</summary>
+    sealed record Option(string[] Names, string? Needs, Func<CommandLine, string, (CommandLine? Result, string? Error)> Apply);
+
+    static (CommandLine?, string?) Ok(CommandLine c) => (c, null);
+
+    static readonly Option[] _options =
+    [
+        new(["--headless"], null, (c, _) => Ok(c with { Headless = true })),
+        new(["--help", "-h"], null, (c, _) => Ok(c with { Help = true })),
+        new(["--frames"], "a positive whole number", (c, v) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? Ok(c with { Frames = n })
+                : (null, "--frames needs a positive whole number.")),
+        new(["--data-dir"], "a folder", (c, v) => Ok(c with { DataDir = v })),
+        new(["--screenshot"], "a file name", (c, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? Ok(c with { Screenshot = v })
+            : (null, $"--screenshot writes a PNG picture: '{v}' must end in .png.")),
+        new(["--scene"], "a scene name", (c, v) => Ok(c with { Scene = v })),
+        new(["--input"], "an input script file", (c, v) => Ok(c with { Input = v })),
+    ];
+
+    /// <summary>Pairs of options that cannot go together, or where the first needs the second.</summary>
+    static readonly (Func<CommandLine, bool> Broken, string Error)[] _rules =
+    [
+        (c => c.Headless && c.Frames is null, "--headless needs --frames N."),
+        (c => c.Screenshot is not null && c.Frames is null, "--screenshot needs --frames N."),
+        (c => c.Headless && c.Input is not null, "--input replays into the window; drop --headless."),
+        (c => c.Headless && c.Screenshot is not null, "--screenshot needs a window; drop --headless."),
+    ];
+
     /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -43,103 +73,32 @@ public sealed record CommandLine
         var result = new CommandLine();
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            string? Value()
+            var option = Array.Find(_options, o => o.Names.Contains(args[i], StringComparer.Ordinal));
+            if (option is null)
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"Unknown option '{args[i]}'.";
                 return null;
             }
-            switch (arg)
+            var value = "";
+            if (option.Needs is not null)
             {
-                case "--headless":
-                    result = result with { Headless = true };
-                    break;
-                case "--help" or "-h":
-                    result = result with { Help = true };
-                    break;
-                case "--frames":
+                // A following option is not a value: "--frames --headless" lacks the number.
+                var next = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                if (string.IsNullOrWhiteSpace(next))
                 {
-                    var v = Value();
-                    if (v is null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                    {
-                        error = "--frames needs a positive whole number.";
-                        return null;
-                    }
-                    result = result with { Frames = n };
-                    break;
-                }
-                case "--data-dir":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v))
-                    {
-                        error = "--data-dir needs a folder.";
-                        return null;
-                    }
-                    result = result with { DataDir = v };
-                    break;
-                }
-                case "--screenshot":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v))
-                    {
-                        error = "--screenshot needs a file name.";
-                        return null;
-                    }
-                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        error = $"--screenshot writes a PNG picture: '{v}' must end in .png.";
-                        return null;
-                    }
-                    result = result with { Screenshot = v };
-                    break;
-                }
-                case "--scene":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v))
-                    {
-                        error = "--scene needs a scene name.";
-                        return null;
-                    }
-                    result = result with { Scene = v };
-                    break;
-                }
-                case "--input":
-                {
-                    var v = Value();
-                    if (string.IsNullOrWhiteSpace(v))
-                    {
-                        error = "--input needs an input script file.";
-                        return null;
-                    }
-                    result = result with { Input = v };
-                    break;
-                }
-                default:
-                    error = $"Unknown option '{arg}'.";
+                    error = $"{option.Names[0]} needs {option.Needs}.";
                     return null;
+                }
+                value = next;
             }
+            (var applied, error) = option.Apply(result, value);
+            if (applied is null) return null;
+            result = applied;
         }
-        if (result.Headless && result.Frames is null)
+        foreach (var (broken, message) in _rules)
         {
-            error = "--headless needs --frames N.";
-            return null;
-        }
-        if (result.Screenshot is not null && result.Frames is null)
-        {
-            error = "--screenshot needs --frames N.";
-            return null;
-        }
-        if (result.Headless && result.Input is not null)
-        {
-            error = "--input replays into the window; drop --headless.";
-            return null;
-        }
-        if (result.Headless && result.Screenshot is not null)
-        {
-            error = "--screenshot needs a window; drop --headless.";
+            if (!broken(result)) continue;
+            error = message;
             return null;
         }
         return result;

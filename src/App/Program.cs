@@ -35,6 +35,7 @@ public static class Program
         }
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = options.DataDir });
+        CheckDefaultDataFolder(runtime, options);
         // 0. Ctrl-C and SIGTERM ask the loop to quit, so they save like closing the window.
         using var signals = new QuitSignals(runtime.Lifecycle);
         // 1. The game's statics, seams, item lookups and scenes, in their one order.
@@ -51,6 +52,18 @@ public static class Program
         runtime.Lifecycle.Quitting += () => runtime.Preferences.Save();
 
         return options.Headless ? RunHeadless(runtime, scene, options.Frames!.Value) : RunWindow(runtime, scene, options);
+    }
+
+    /// <summary>
+    /// The user's own data folder is checked like --data-dir, but the player did not choose it: the game plays on,
+    /// and the shell tells the player that progress is not being saved and where it would be.
+    /// </summary>
+    static void CheckDefaultDataFolder(Runtime runtime, CommandLine options)
+    {
+        var folder = runtime.Folders.PersistentDataPath;
+        if (options.DataDir is not null || Velto.Engine.Storage.DataFolders.CheckWritable(folder, out var problem)) return;
+        Log.Error($"Data folder {folder} {problem}; the game plays on without saving progress.");
+        SaveHealth.Failed(folder, null);
     }
 
     /// <summary>Loads the first scene, then opens the atlas bundle, the start hook that runs once a scene is loaded.</summary>

@@ -44,7 +44,8 @@ sealed class DesktopSession : IDisposable
         if (regular is null) Log.Error($"Interface font missing: {Path.Combine(content, DesktopHost.RegularFontFile)}; using the built-in font.");
         if (regular is not null) FontRef.Default = FontRef.Default with { Path = regular };
         _fonts = new FontCache(regular, bold);
-        _renderer = new RaylibRenderer(_fonts, _textures);
+        // Only a run that writes pictures (a screenshot, or a script's shots) draws through the off-screen target.
+        _renderer = new RaylibRenderer(_fonts, _textures, offscreen: options.ScreenshotPath is not null || script is not null);
         _windowState = new WindowStateTracker(runtime.Lifecycle.ReportFocus, runtime.Lifecycle.ReportPause);
 
         // Everything is drawn in 2D; the draw list's clockwise quads must not be culled as back faces.

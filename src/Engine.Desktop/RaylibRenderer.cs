@@ -8,28 +8,42 @@ using RlColor = Raylib_cs.Color;
 namespace Velto.Engine.Desktop;
 
 /// <summary>
-/// Draws each frame's draw list into an off-screen target the size of the window, then shows that
-/// target in the window. The target is also what a screenshot reads, so the file matches the window.
+/// Draws each frame's draw list into the window. When pictures are to be written it draws into an off-screen
+/// target the size of the window instead and then shows that target, so the file is what the window showed.
 /// </summary>
+/// <remarks>
+/// The off-screen pass costs a clear and a full-window copy every frame, several times a bare window's whole
+/// frame under a software renderer; a run that writes no pictures has no use for it and draws straight to the window.
+/// </remarks>
 sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     readonly FontCache _fonts;
     readonly TextureCache _textures;
+    readonly bool _offscreen;
     RenderTexture2D _target;
     bool _hasTarget;
     string? _lastError;
 
-    public RaylibRenderer(FontCache fonts, TextureCache textures)
+    /// <param name="offscreen">Draw through the off-screen target, which <see cref="SaveScreenshot"/> needs.</param>
+    public RaylibRenderer(FontCache fonts, TextureCache textures, bool offscreen)
     {
         _fonts = fonts;
         _textures = textures;
+        _offscreen = offscreen;
     }
 
     public void Render(Runtime runtime)
     {
         var screen = runtime.Screen;
-        EnsureTarget(screen.Width, screen.Height);
-        Raylib.BeginTextureMode(_target);
+        if (_offscreen)
+        {
+            EnsureTarget(screen.Width, screen.Height);
+            Raylib.BeginTextureMode(_target);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
         try
         {
             Raylib.ClearBackground(ToRaylib(runtime.Graphics.ClearColor));
@@ -53,9 +67,10 @@ sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         }
         finally
         {
-            Raylib.EndTextureMode();
+            if (_offscreen) Raylib.EndTextureMode();
+            else Raylib.EndDrawing();
         }
-        Present();
+        if (_offscreen) Present();
     }
 
     /// <summary>Writes the last rendered frame as PNG; false (with a log line) when it cannot.</summary>
@@ -63,7 +78,7 @@ sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     {
         if (!_hasTarget)
         {
-            Log.Error($"No frame was drawn; screenshot {path} not written.");
+            Log.Error(_offscreen ? $"No frame was drawn; screenshot {path} not written." : $"This window draws no pictures; screenshot {path} not written.");
             return false;
         }
         try

@@ -19,12 +19,12 @@ public sealed class BuyEnergyRules
     /// <summary>The price multiplier stops doubling here (10 × 2^24 jewels), so it never overflows.</summary>
     public const int MaxPriceMultiplier = 1 << 24;
 
-    string _day;
+    readonly LocalDayWatch _day;
 
     public BuyEnergyRules(UserData record)
     {
         Record = record;
-        _day = UserData.GetTodayKey();
+        _day = new LocalDayWatch(record);
     }
 
     public UserData Record { get; }
@@ -76,14 +76,5 @@ public sealed class BuyEnergyRules
     /// On a new local day: the daily reset the load runs (noting the day, so the next load does not run it again);
     /// true when it ran.
     /// </summary>
-    public bool CheckDayChange()
-    {
-        var today = UserData.GetTodayKey();
-        if (today == _day) return false;
-        _day = today;
-        if (PlayerPrefsManager.GetString(UserData.TodayKey, UserData.NoDayKey) == today) return false;
-        PlayerPrefsManager.SetString(UserData.TodayKey, today);
-        Common.ResetDaily();
-        return true;
-    }
+    public bool CheckDayChange() => _day.Check(out var ranReset) && ranReset;
 }

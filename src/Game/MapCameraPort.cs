@@ -10,6 +10,6 @@ public sealed class MapCameraPort : IMapCamera
 
     public void AllowPanAndZoom(string key, bool allow)
     {
-        if (CameraManager.HasInstance) CameraManager.Instance.AllowPanAndZoom(key, allow);
+        OutGame.Instance?.cameraManager?.AllowPanAndZoom(key, allow);
     }
 }

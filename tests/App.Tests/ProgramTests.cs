@@ -47,4 +47,28 @@ public sealed class ProgramTests : IDisposable
         var line = Assert.Single(game.ErrorLines);
         Assert.StartsWith($"--data-dir {dir} ", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void An_unwritable_default_data_folder_starts_the_game_and_says_that_progress_is_not_saved()
+    {
+        using var game = new GameProcess(new Dictionary<string, string> { ["XDG_DATA_HOME"] = "/proc/velto" }, "--headless", "--frames", "30");
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Single(game.ErrorLines, l => l.Contains("Data folder /proc/velto/VeltoManor cannot be created", StringComparison.Ordinal)
+            && l.Contains("plays on without saving progress", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--frames|--headless", "--frames needs a positive whole number.")]
+    [InlineData("--frames|0", "--frames needs a positive whole number.")]
+    [InlineData("--data-dir", "--data-dir needs a folder.")]
+    [InlineData("--screenshot|shot.jpg|--frames|1", "--screenshot writes a PNG picture: 'shot.jpg' must end in .png.")]
+    [InlineData("--headless", "--headless needs --frames N.")]
+    [InlineData("--tap", "Unknown option '--tap'.")]
+    public void A_bad_command_line_is_refused_with_its_reason_and_exit_code_2(string args, string reason)
+    {
+        using var game = new GameProcess(args.Split('|'));
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Equal(reason, game.ErrorLines.FirstOrDefault());
+    }
 }

@@ -59,11 +59,20 @@ public static class VisualScenes
         new Shell.InduceRatingScene(),
         new Story.FullDialogueScene(),
         new Story.EpisodeTaskScene(),
+        new Story.SelectTaskItemScene(),
+        new Story.EpisodeTaskClamScene(),
+        new Story.EpisodeListScene(),
         new Story.TutorialScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
+        new Map.CharactersSpotsScene(),
+        new Map.PlaceableAppearScene(),
+        new Map.MapCameraScene(),
+        new Shop.ShopScene(stylist: false),
+        new Shop.ShopScene(stylist: true),
+        new Shop.StarterPackScene(),
     ];
 
     public static VisualScene? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

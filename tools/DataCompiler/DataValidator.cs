@@ -33,6 +33,9 @@ public static partial class DataValidator
         RandomOrders(v);
         Tasks(v);
         Map(v);
+        Characters(v, data.MapMainCharacter);
+        MapPieces(v);
+        MapObjects(v);
         Scripts(v);
         Episodes(v);
         Shop(v);

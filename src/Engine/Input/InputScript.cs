@@ -22,7 +22,7 @@ public readonly record struct InputScriptEvent(int Frame, InputScriptAction Acti
 /// A replayable input script: one event per line as "FRAME ACTION [ARGS]" with the actions
 /// <c>press X Y</c>, <c>move X Y</c>, <c>release [X Y]</c>, <c>wheel STEPS</c>, <c>back</c> and <c>shot NAME</c>.
 /// Points are design-canvas units (1080 × 1920, origin bottom-left, y up); frames count from 0 and never go back.
-/// Blank lines and lines starting with '#' are skipped.
+/// '#' starts a comment, on a line of its own or after an event; blank lines are skipped.
 /// </summary>
 /// <remarks>
 /// The window samples the pointer once a frame, so a frame may change the pointer's state (down or up) only
@@ -37,6 +37,9 @@ public sealed class InputScript
 
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
+    /// <summary>Far above any real script; a larger file (or a device that never ends) is refused.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     /// <summary>The last frame any event happens on, or -1 for an empty script.</summary>
     public int LastFrame => Events.Count == 0 ? -1 : Events[^1].Frame;
 
@@ -46,9 +49,9 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(Storage.BoundedFile.ReadAllBytes(path, MaxFileBytes, regularOnly: true));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             error = $"Input script {path} cannot be read: {e.Message}";
             return null;
@@ -70,11 +73,14 @@ public sealed class InputScript
         for (var i = 0; i < lines.Length; i++)
         {
             var number = i + 1;
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
+            var line = lines[i];
+            var comment = line.IndexOf('#', StringComparison.Ordinal);
+            if (comment >= 0) line = line[..comment];
+            line = line.Trim();
+            if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-                return Fail(out error, number, $"'{parts[0]}' is not a frame number (a whole number from 0)");
+                return Fail(out error, number, $"'{Short(parts[0])}' is not a frame number (a whole number from 0)");
             if (frame < lastFrame) return Fail(out error, number, $"frame {frame} comes before frame {lastFrame} of an earlier line");
             lastFrame = frame;
             if (parts.Length < 2) return Fail(out error, number, "an action is missing after the frame");
@@ -108,7 +114,7 @@ public sealed class InputScript
                 case "wheel":
                     if (args.Length != 1) return Fail(out error, number, "wheel needs one amount of steps");
                     if (!float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var steps) || !float.IsFinite(steps) || steps == 0)
-                        return Fail(out error, number, $"'{args[0]}' is not a wheel amount (a number other than 0)");
+                        return Fail(out error, number, $"'{Short(args[0])}' is not a wheel amount (a number other than 0)");
                     e = new InputScriptEvent(frame, InputScriptAction.Wheel, Wheel: steps, Line: number);
                     break;
                 case "back":
@@ -121,7 +127,7 @@ public sealed class InputScript
                     e = new InputScriptEvent(frame, InputScriptAction.Shot, Name: args[0], Line: number);
                     break;
                 default:
-                    return Fail(out error, number, $"unknown action '{parts[1]}' (press, move, release, wheel, back or shot)");
+                    return Fail(out error, number, $"unknown action '{Short(parts[1])}' (press, move, release, wheel, back or shot)");
             }
             if (e.Action is InputScriptAction.Press or InputScriptAction.Release)
             {
@@ -142,17 +148,20 @@ public sealed class InputScript
         if (!float.TryParse(xText, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.TryParse(yText, NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
             || !float.IsFinite(x) || !float.IsFinite(y))
         {
-            why = $"'{xText} {yText}' is not a point";
+            why = $"'{Short(xText)} {Short(yText)}' is not a point";
             return false;
         }
         if (x < 0 || x > Screen.DesignWidth || y < 0 || y > Screen.DesignHeight)
         {
-            why = $"point ({xText}, {yText}) lies outside the design canvas (0..{Screen.DesignWidth} × 0..{Screen.DesignHeight})";
+            why = $"point ({Short(xText)}, {Short(yText)}) lies outside the design canvas (0..{Screen.DesignWidth} × 0..{Screen.DesignHeight})";
             return false;
         }
         point = new Vector2(x, y);
         return true;
     }
+
+    // A refusal quotes a bad token briefly: a damaged script's line can be megabytes long.
+    static string Short(string token) => token.Length <= 24 ? token : token[..24] + "…";
 
     static bool IsShotName(string name) =>
         name.Length is > 0 and <= 64 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');

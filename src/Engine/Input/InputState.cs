@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Velto.Engine.Input;
 
 /// <summary>
-/// The single pointer (mouse or touch), the wheel and the back key as of this frame. The platform feeds
-/// raw state before each step; the interface's event system reads it early in the frame.
+/// The single pointer (mouse or touch), the fingers of a touch screen, the wheel and the back key as of this
+/// frame. The platform feeds raw state before each step; the interface's event system reads it early in the frame.
 /// </summary>
-public sealed class InputState
+/// <remarks>The desktop has no touch screen and feeds only the pointer; tests feed fingers to drive the pinch.</remarks>
+public sealed partial class InputState
 {
     bool _pressed;
     bool _wasPressed;
@@ -49,6 +50,7 @@ public sealed class InputState
         _wheelQueued = 0;
         BackPressed = _backQueued;
         _backQueued = false;
+        BeginTouchFrame();
     }
 
     internal bool LastPressed => _pressed;

@@ -9,7 +9,20 @@ namespace Velto.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the file whole or not at all. Without <paramref name="durable"/> nothing is flushed: a kill still leaves
+    /// the old or the new file whole, and the caller keeps another copy on disk against a power loss.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true) => Write(path, bytes, durable, replaceFirst: false);
+
+    /// <summary>
+    /// Writes the file without a flush, removing the old file just before the rename: a rename over an existing file
+    /// makes some file systems (ext4) push the new data to disk then and there. For files another copy covers (the
+    /// save journal): a kill between the two steps leaves the file missing, never torn.
+    /// </summary>
+    public static void WriteCovered(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, durable: false, replaceFirst: true);
+
+    static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, bool replaceFirst)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -19,8 +32,9 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
+            if (replaceFirst) File.Delete(path);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -28,7 +42,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        FlushFolder(folder);
+        if (durable) FlushFolder(folder);
     }
 
     public static void WriteAllText(string path, string text) =>

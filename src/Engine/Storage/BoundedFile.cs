@@ -6,12 +6,13 @@ namespace Velto.Engine.Storage;
 /// <summary>
 /// Reads a whole file up to a size cap: a file over the cap (also one that grows while it is read, or a device that
 /// never ends) fails with <see cref="InvalidDataException"/>, and a pipe standing in for the file does not block.
+/// With <c>regularOnly</c> a pipe, device or socket fails the same way before anything is read.
 /// </summary>
 public static class BoundedFile
 {
-    public static byte[] ReadAllBytes(string path, long maxBytes)
+    public static byte[] ReadAllBytes(string path, long maxBytes, bool regularOnly = false)
     {
-        using var stream = OpenRead(path);
+        using var stream = OpenRead(path, regularOnly);
         if (stream.CanSeek && stream.Length > maxBytes) throw new InvalidDataException($"{stream.Length} bytes, over the limit of {maxBytes}");
         using var buffer = new MemoryStream();
         var chunk = new byte[64 * 1024];
@@ -24,7 +25,7 @@ public static class BoundedFile
         return buffer.ToArray();
     }
 
-    static FileStream OpenRead(string path)
+    static FileStream OpenRead(string path, bool regularOnly)
     {
         if (!Posix.Available) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         // Without O_NONBLOCK, opening a named pipe waits for a writer that never comes.
@@ -33,6 +34,7 @@ public static class BoundedFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
+            if (regularOnly && Posix.IsRegular(fd) == false) throw new InvalidDataException("not a regular file");
             return new FileStream(handle, FileAccess.Read, 1);
         }
         catch
@@ -58,6 +60,24 @@ static class Posix
 
     public static readonly int ODirectory = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
 
+    // Where "struct stat" keeps st_mode, per architecture; elsewhere the file type is not checked.
+    static readonly int _modeOffset = RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 => 24,
+        Architecture.Arm64 => 16,
+        _ => -1,
+    };
+
+    /// <summary>Whether the open file is a regular file; null when this system's layout is not known here.</summary>
+    public static bool? IsRegular(int fd)
+    {
+        if (_modeOffset < 0) return null;
+        var stat = new byte[256];
+        if (FStat(fd, stat) != 0) return null;
+        var mode = BitConverter.ToUInt32(stat, _modeOffset);
+        return (mode & 0xF000) == 0x8000;
+    }
+
     public static Exception Error(int errno, string path) => errno switch
     {
         1 or 13 => new UnauthorizedAccessException($"Access to '{path}' is denied."),
@@ -72,6 +92,9 @@ static class Posix
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     public static extern int FSync(int fd);
+
+    [DllImport("libc", EntryPoint = "fstat", SetLastError = true)]
+    static extern int FStat(int fd, byte[] stat);
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     public static extern int Close(int fd);

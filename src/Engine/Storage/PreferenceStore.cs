@@ -6,7 +6,8 @@ namespace Velto.Engine.Storage;
 
 /// <summary>
 /// The key-value preference store: string and integer values kept in memory and written to
-/// "prefs.json" in the data folder by <see cref="Save"/>, atomically.
+/// "prefs.json" in the data folder by <see cref="Save()"/>, through the folder's <see cref="SaveJournal"/>, so a save
+/// that writes other files beside it (the game's record files) is one commit with them.
 /// </summary>
 /// <remarks>
 /// A file that cannot be parsed, is too large, or holds a value this store would drop is set aside whole
@@ -35,15 +36,23 @@ public sealed class PreferenceStore
         _path = Path.Combine(folder, FileName);
         _maxFileBytes = maxFileBytes;
         AtomicFile.RemoveLeftovers(folder);
+        // A save the last run left half written is completed before anything is read.
+        Journal = new SaveJournal(folder);
         Load();
     }
 
     public string FilePath => _path;
 
+    /// <summary>The commit log of the data folder; every file written with the preferences goes through it.</summary>
+    public SaveJournal Journal { get; }
+
+    /// <summary>Why the last save failed; null after a save that held.</summary>
+    public Exception? LastSaveError { get; private set; }
+
     /// <summary>True when values changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>False when the file on disk could be neither read nor set aside: <see cref="Save"/> then writes nothing.</summary>
+    /// <summary>False when the file on disk could be neither read nor set aside: <see cref="Save()"/> then writes nothing.</summary>
     public bool IsSavingEnabled { get; private set; } = true;
 
     /// <summary>Raised after a failed write; the values stay in memory and the next save retries.</summary>
@@ -86,18 +95,24 @@ public sealed class PreferenceStore
     /// Writes every value; returns false when saving is off or the write failed. A failing write is logged once
     /// until a write succeeds again, however often the game retries.
     /// </summary>
-    public bool Save()
+    public bool Save() => Save([]);
+
+    /// <summary>
+    /// Writes every value and the given files (full paths under the data folder) as one commit: after a crash or a
+    /// failed write the next start finds all of them as before or all as after. False when saving is off or the
+    /// commit could not be written; nothing of it is on disk then, and the values stay in memory for the next save.
+    /// </summary>
+    public bool Save(IReadOnlyList<(string Path, byte[] Bytes)> alongside)
     {
         if (!IsSavingEnabled) return false;
-        var root = new JObject
-        {
-            ["strings"] = JObject.FromObject(_strings.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value)),
-            ["ints"] = JObject.FromObject(_ints.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value)),
-        };
+        var files = new List<(string, byte[])>(alongside.Count + 1);
+        files.AddRange(alongside);
+        files.Add((_path, Serialize()));
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToString(Formatting.Indented));
+            Journal.Commit(files);
             IsDirty = false;
+            LastSaveError = null;
             if (_failureLogged) Log.Info($"Preferences are written to {_path} again.");
             _failureLogged = false;
             return true;
@@ -106,9 +121,39 @@ public sealed class PreferenceStore
         {
             if (!_failureLogged) Log.Error($"Preferences could not be written to {_path}: {e.Message}; retrying on later saves.");
             _failureLogged = true;
+            LastSaveError = e;
             SaveFailed?.Invoke(e);
             return false;
         }
+    }
+
+    // {"strings": {…}, "ints": {…}}, keys in ordinal order, indented; written straight to UTF-8.
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var text = new StreamWriter(buffer, new System.Text.UTF8Encoding(false), 64 * 1024, leaveOpen: true))
+        using (var json = new JsonTextWriter(text) { Formatting = Formatting.Indented })
+        {
+            json.WriteStartObject();
+            json.WritePropertyName("strings");
+            json.WriteStartObject();
+            foreach (var (key, value) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WritePropertyName(key);
+                json.WriteValue(value);
+            }
+            json.WriteEndObject();
+            json.WritePropertyName("ints");
+            json.WriteStartObject();
+            foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WritePropertyName(key);
+                json.WriteValue(value);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
     }
 
     void Load()
@@ -121,8 +166,8 @@ public sealed class PreferenceStore
                 SetAside("is a folder, not a file");
                 return;
             }
-            if (!File.Exists(_path)) return;
-            bytes = BoundedFile.ReadAllBytes(_path, _maxFileBytes);
+            if (!Journal.Exists(_path)) return;
+            bytes = Journal.ReadAllBytes(_path, _maxFileBytes);
         }
         catch (InvalidDataException e)
         {

@@ -96,10 +96,9 @@ public abstract class AbstractBoardItemGenerator
         UserData.Instance?.CommonLocalData.DailyGenerateItem(created.ItemType, Item.ItemType);
         AppEventManager.ReportObjGenerate(created.ItemType.ToString(), Item.ItemType + "_1");
         if (Time.DecreaseSpawnedCount()) OnEmptySpawnCount();
-        // Spending the energy writes the record files, the generator's new count with them: one write a tap.
-        var spent = false;
-        if (isConsumeEnergy) UserDataManager.Instance.UseEnergy(out spent, 1);
-        if (!spent) Board.SaveGenerators();
+        if (isConsumeEnergy) UserDataManager.Instance.UseEnergy(out _, 1);
+        // The product, the generator's new count and the energy it cost: one commit a tap.
+        Board.SaveGenerators();
         return GenerateResult.Produced;
     }
 

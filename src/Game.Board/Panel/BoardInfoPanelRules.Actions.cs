@@ -15,6 +15,7 @@ public sealed partial class BoardInfoPanelRules
         UserDataManager.Instance.AddGold(price, "Item Sel", name);
         ReportObjSel(name);
         SetCancelInfo(item, price);
+        Commit();
         return true;
     }
 
@@ -23,6 +24,7 @@ public sealed partial class BoardInfoPanelRules
     {
         if (Selected is not { } item || !_layout.Value.Dump || BoardInfoRules.IsAttentionTarget(item)) return false;
         SetCancelInfo(item, 0);
+        Commit();
         return true;
     }
 
@@ -43,6 +45,7 @@ public sealed partial class BoardInfoPanelRules
             ReportSoftCurrencySpent(coins, "MainBoard", item.ItemType.ToString());
         }
         Cancel.ResetSelledItem(Board);
+        Commit();
         Selected = item;
         Refresh();
         _ordersChanged.OnNext(Unit.Default);
@@ -75,8 +78,9 @@ public sealed partial class BoardInfoPanelRules
             return false;
         }
         var name = item.ItemType.ToString();
-        Board.UnlockBubble(item, true);
+        // Paid before the unlock, whose save then carries the jewels with it.
         UserDataManager.Instance.UseJewel(price);
+        Board.UnlockBubble(item, true);
         ReportJewelSpent(price, "Bubble Pop", name, "Object Bubble Unlock");
         ReportBubblePopup("main", name, price, IsUseAds ? "Ad" : "Jewel", "AdPop");
         Refresh();
@@ -138,6 +142,9 @@ public sealed partial class BoardInfoPanelRules
         item.NotifyChanged();
         Refresh();
     }
+
+    // The sold mark, the coins and the board go to disk in one commit.
+    static void Commit() => UserData.Instance?.SaveAllToLocal();
 
     static void ReportSpeedUp(BoardItemModel item, string state)
     {

@@ -34,13 +34,9 @@ public static class QuestHandIn
         var coin = data.Coin;
         Journal(record, board.BoardLocalData, entry, coin);
         record.MainQuestLocal.CompleteQuest(entry);
-        // The coin grant saves the record files and books the full save; an order without coins saves the same way.
         if (coin > 0) UserDataManager.Instance.AddGold(coin, "Quest", entry.id.ToString(System.Globalization.CultureInfo.InvariantCulture), coinLandsLater);
-        else
-        {
-            record.SaveAllToLocal();
-            UserDataSaveManager.Instance.RequestSave();
-        }
+        // The items taken, the order and its coins: one commit.
+        record.SaveAllToLocal();
 
         var names = string.Join("; ", data.NeedItem);
         var counts = string.Join("; ", data.NeedItem.Select((_, i) => data.CountAt(i)));

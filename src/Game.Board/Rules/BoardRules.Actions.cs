@@ -36,8 +36,8 @@ public sealed partial class BoardRules
     }
 
     /// <summary>
-    /// Puts the item into the inventory (from player level 2, neither locked nor in a bubble); stored by the
-    /// next save. An opening chest and a full inventory refuse.
+    /// Puts the item into the inventory (from player level 2, neither locked nor in a bubble); the board and the
+    /// inventory are saved in one commit. An opening chest and a full inventory refuse.
     /// </summary>
     public DropOutcome DropOnInventory(BoardItemModel item, out string? messageKey)
     {
@@ -51,6 +51,7 @@ public sealed partial class BoardRules
         if (messageKey is not null) return DropOutcome.InventoryRefused;
         RemoveItem(item);
         AppEventManager.ReportUseInventory("in", item.ItemType.ToString());
+        Save();
         return DropOutcome.Inventory;
     }
 
@@ -84,10 +85,8 @@ public sealed partial class BoardRules
                 manager.AddEnergy(tap.Amount, "Item tap", level);
                 Feedback.Play(E_SFX.qk_tap_energy);
                 break;
-            default:
-                Save();
-                break;
         }
+        Save();
         return true;
     }
 

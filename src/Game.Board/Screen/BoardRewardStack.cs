@@ -33,15 +33,26 @@ public sealed class BoardRewardStack : TransformBehaviour
     /// <summary>Appends the item to the main board's reward stack and saves; the shown button refreshes.</summary>
     public static void Enqueue(string itemName)
     {
+        if (Book(itemName)) RefreshShown();
+    }
+
+    /// <summary>Appends the item to the main board's reward stack and saves, leaving the button as it is until a flight lands; false with no save record.</summary>
+    public static bool Book(string itemName)
+    {
         var record = UserData.Instance;
         if (record is null)
         {
             Debug.LogError($"Reward stack: no save record to give \"{itemName}\" to.");
-            return;
+            return false;
         }
         record.MainBoardLocalData.AddRewardStack(itemName);
         record.SaveAllToLocal();
-        // The button hides itself while the stack is empty, so the shown board refreshes it rather than the button itself.
+        return true;
+    }
+
+    /// <summary>Refreshes the shown board's button; it hides itself while the stack is empty, so the board refreshes it rather than the button itself.</summary>
+    public static void RefreshShown()
+    {
         if (Game.HasInstance) Game.Instance.CurrentBoard?._boardRewardStack?.SetStackIcon();
     }
 

@@ -32,10 +32,18 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     public override void Initialize()
     {
         _boardItemLocalDatas ??= new();
-        // One item per cell, inside the grid once the grid is known.
+        // A grid is unset (0 x 0, a new record) or within the board map's bounds; a damaged one becomes the default grid.
+        if (!(_row == 0 && _column == 0) && (_row is < 1 or > BoardMapReader.MaxSide || _column is < 1 or > BoardMapReader.MaxSide))
+        {
+            OutGameCore.GameUtils.Error($"Board record grid {_row} x {_column} is outside 1..{BoardMapReader.MaxSide}; the default {QX.Constant.Define.BoardRow} x {QX.Constant.Define.BoardCol} grid is used.");
+            _row = QX.Constant.Define.BoardRow;
+            _column = QX.Constant.Define.BoardCol;
+        }
+        // One item of a known kind per cell, inside the grid once the grid is known.
         var taken = new HashSet<(int, int)>();
         RecordRepair.DropInvalid(_boardItemLocalDatas, "Board record items", item =>
-            (_row <= 0 || _column <= 0 || (item.row >= 0 && item.row < _row && item.column >= 0 && item.column < _column))
+            Enum.IsDefined(item.itemType) && item.itemType != QX.Constant.ItemType.None
+            && (_row <= 0 || _column <= 0 || (item.row >= 0 && item.row < _row && item.column >= 0 && item.column < _column))
             && taken.Add((item.row, item.column)));
         foreach (var item in _boardItemLocalDatas) item.Initialize();
         _boardRewardStacks ??= new();

@@ -44,6 +44,27 @@ public sealed partial class InventoryLocalData : LocalDataBase<InventoryLocalDat
     [IgnoreMember] public List<ItemType> Items => ItemTypes;
 
     /// <summary>Gives a record without slots its starting slots; a record with slots keeps them.</summary>
+    /// <summary>Drops the slots beyond the most that can be bought, and empties slots of an unknown kind, with one line each.</summary>
+    public void Bound(int maxSize)
+    {
+        if (maxSize > 0 && ItemTypes.Count > maxSize)
+        {
+            OutGameCore.GameUtils.Error($"Inventory record holds {ItemTypes.Count} slots, more than the {maxSize} that can be bought; the rest are dropped.");
+            ItemTypes.RemoveRange(maxSize, ItemTypes.Count - maxSize);
+            Generators.RemoveRange(maxSize, Generators.Count - maxSize);
+        }
+        var unknown = 0;
+        for (var i = 0; i < ItemTypes.Count; i++)
+        {
+            if (Enum.IsDefined(ItemTypes[i])) continue;
+            ItemTypes[i] = QX.Constant.ItemType.None;
+            Generators[i] = null;
+            unknown++;
+        }
+        if (unknown > 0) OutGameCore.GameUtils.Error($"Inventory record: {unknown} slots of an unknown item kind are emptied.");
+        if (SlotJewelsSpent < 0) SlotJewelsSpent = 0;
+    }
+
     public void SetInitSize(int size)
     {
         if (ItemTypes.Count > 0) return;

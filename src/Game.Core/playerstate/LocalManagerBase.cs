@@ -11,13 +11,13 @@ namespace Pelmora;
 /// atomically and opens it back; a missing, empty or unreadable file opens as no record.
 /// </summary>
 /// <remarks>
-/// A write goes to a temporary file that is flushed and renamed over the old one, so a crash or a failed
-/// write leaves the previous file whole. A failed write is logged by file name and kept as pending; the
-/// next save writes the pending records again (<see cref="RetryPending"/>) unless it wrote them itself.
-/// A record whose bytes equal those of its last successful write is not written again: after an action
-/// usually one or two of the six records changed, and each write costs a flush to disk.
+/// Writes go through the data folder's <see cref="SaveJournal"/>: the full save stages its records
+/// (<see cref="Stage{TRecord}"/>) and commits them with the save text in one go; a lone <see cref="Write{TRecord}(string, TRecord)"/>
+/// is a commit of its own. A failed write is logged by file name and kept as pending; the next save writes the
+/// pending records again (<see cref="RetryPending"/>) unless it wrote them itself. A record whose bytes equal those
+/// of its last successful write is not staged again: after an action usually one or two of the six records changed.
 /// </remarks>
-public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerBase<T>, new()
+public abstract partial class LocalManagerBase<T> : Singleton<T> where T : LocalManagerBase<T>, new()
 {
     /// <summary>Dates keep their kind and ticks exactly (the standard timestamp form would turn them into UTC).</summary>
     public static readonly MessagePackSerializerOptions SerializerOptions = MessagePackSerializerOptions.Standard
@@ -115,11 +115,11 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
     public bool Open<TRecord>(string strFilePath_, out TRecord? t_) where TRecord : class
     {
         t_ = null;
-        if (string.IsNullOrEmpty(strFilePath_) || !File.Exists(strFilePath_)) return false;
+        if (string.IsNullOrEmpty(strFilePath_) || !Journal.Exists(strFilePath_)) return false;
         byte[] bytes;
         try
         {
-            bytes = BoundedFile.ReadAllBytes(strFilePath_, MaxRecordFileBytes);
+            bytes = Journal.ReadAllBytes(strFilePath_, MaxRecordFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -167,6 +167,8 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     public void Delete(string strPath_)
     {
+        var full = Path.GetFullPath(strPath_);
+        Journal.Forget(p => p == full);
         try
         {
             if (File.Exists(strPath_)) File.Delete(strPath_);
@@ -181,6 +183,8 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
     public void RemoveLocaFile()
     {
         _strFolderPath = Utility.UseStringBuilder("{0}/localdata", Runtime.Current.Folders.PersistentDataPath);
+        var under = Path.GetFullPath(_strFolderPath) + Path.DirectorySeparatorChar;
+        Journal.Forget(p => p.StartsWith(under, StringComparison.Ordinal));
         try
         {
             if (Directory.Exists(_strFolderPath)) Directory.Delete(_strFolderPath, true);
@@ -201,42 +205,6 @@ public abstract class LocalManagerBase<T> : Singleton<T> where T : LocalManagerB
 
     public void DeleteAllLocalCache()
     {
-    }
-
-    void TryWrite(string path, byte[] bytes, Action retry)
-    {
-        // Every save rewrites all six records; one whose bytes did not change since its last write stays as it is.
-        if (_written.TryGetValue(path, out var last) && last.AsSpan().SequenceEqual(bytes) && File.Exists(path))
-        {
-            _pending.Remove(path);
-            return;
-        }
-        if (_protected.Contains(path))
-        {
-            var backup = KeptAside.Keep(path);
-            if (backup is null && File.Exists(path))
-            {
-                _pending[path] = retry;
-                return;
-            }
-            _protected.Remove(path);
-            if (backup is not null) GameUtilsInfo($"Record file {Path.GetFileName(path)} is now kept as {Path.GetFileName(backup)}.");
-        }
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-            _written[path] = bytes;
-            _pending.Remove(path);
-            if (_failureLogged.Remove(path)) GameUtilsInfo($"Record file {Path.GetFileName(path)} is written again.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _written.Remove(path);
-            _pending[path] = retry;
-            // A read-only or full folder fails every retry: one line per file until a write succeeds.
-            if (_failureLogged.Add(path)) GameUtilsLog($"Record file {Path.GetFileName(path)} was not written ({e.Message}); later saves retry it.");
-            if (Utility.IsDiskFull(e)) PelmSDK.ShowLocalSpaceLackPopup(retry);
-        }
     }
 
     static void GameUtilsLog(string message) => OutGameCore.GameUtils.Error(message);

@@ -74,6 +74,7 @@ public sealed partial class UserData
         AttachLocalRecords();
         CheckToday();
         InventoryLocalData.SetInitSize(InventoryOrvel.GetInitSize());
+        InventoryLocalData.Bound(InventoryOrvel.GetMaxSize());
     }
 
     /// <summary>Makes the record current, loads its language and announces it.</summary>
@@ -89,10 +90,12 @@ public sealed partial class UserData
         {
             GameUtils.LogException(e);
         }
-        ApplyUnsavedTapGrant();
-        ApplyUnsavedSlotPurchase();
-        ApplyUnsavedStoreGrants();
-        MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
+        // A grant or purchase caught up from the records is saved at once, before a later action can replace its journal.
+        var caughtUp = ApplyUnsavedTapGrant();
+        caughtUp |= ApplyUnsavedSlotPurchase();
+        caughtUp |= ApplyUnsavedStoreGrants();
+        caughtUp |= MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
+        if (caughtUp) SaveAllToLocal();
         MessageBroker.Default.Publish(new UserDataInitialized());
     }
 
@@ -100,9 +103,10 @@ public sealed partial class UserData
     /// Applies a tap-item grant the board record holds and this text does not (the process ended between
     /// writing the record files and the text), so a collected item is never lost with its coins.
     /// </summary>
-    public void ApplyUnsavedTapGrant()
+    public bool ApplyUnsavedTapGrant()
     {
-        if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return;
+        if (MainBoardLocalData.LastTapGrant is not { } grant || grant.Serial <= LastTapGrant) return false;
+        LastTapGrant = grant.Serial;
         var currency = grant.Kind switch
         {
             "Coin" => Coin,
@@ -110,9 +114,15 @@ public sealed partial class UserData
             "Energy" => Energy,
             _ => null,
         };
-        if (currency is not null) currency.Value += grant.Amount;
-        LastTapGrant = grant.Serial;
+        // A damaged journal must not take currency away or wrap it round.
+        if (currency is null || grant.Amount < 0 || (long)currency.Value + grant.Amount > int.MaxValue)
+        {
+            Debug.LogError($"The board record's tap grant ({grant.Amount} {(grant.Kind.Length <= 16 ? grant.Kind : grant.Kind[..16])}) is not a grant the game makes; it is ignored.");
+            return true;
+        }
+        currency.Value += grant.Amount;
         Debug.LogError($"The last tap grant ({grant.Amount} {grant.Kind}) had not reached the save text; it is applied now.");
+        return true;
     }
 
     /// <summary>
@@ -120,10 +130,10 @@ public sealed partial class UserData
     /// ended between the record files and the text), so a slot is never had for free. A record file older
     /// than the text (lost and started anew) takes the text's total, so it is not charged again later.
     /// </summary>
-    public void ApplyUnsavedSlotPurchase()
+    public bool ApplyUnsavedSlotPurchase()
     {
         var inventory = InventoryLocalData;
-        var missed = inventory.SlotJewelsSpent - SlotJewelsSpent;
+        var missed = (long)inventory.SlotJewelsSpent - SlotJewelsSpent;
         if (missed > 0)
         {
             Jewel.Value = (int)Math.Max(0, Jewel.Value - missed);
@@ -131,6 +141,7 @@ public sealed partial class UserData
         }
         else if (missed < 0) inventory.SlotJewelsSpent = SlotJewelsSpent;
         SlotJewelsSpent = inventory.SlotJewelsSpent;
+        return missed != 0;
     }
 
     /// <summary>Today's day key: the local month and day ("MMdd"); it holds no year.</summary>

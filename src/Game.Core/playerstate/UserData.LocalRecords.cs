@@ -45,17 +45,30 @@ public sealed partial class UserData
     /// <summary>The attached records by file name, in attachment order.</summary>
     [JsonIgnore] public IReadOnlyList<KeyValuePair<string, ILocalData>> LocalDatas => _dicLocalData;
 
-    /// <summary>Writes the six attached records to their files, in attachment order; nothing goes to the preference store.</summary>
-    public void SaveAllToLocal()
+    /// <summary>
+    /// The full save of this record, one commit of its six record files and its text (see
+    /// <see cref="UserDataSaveManager.Commit"/>): an action that changed several records saves them together.
+    /// </summary>
+    public bool SaveAllToLocal() => UserDataSaveManager.Commit(this);
+
+    /// <summary>The files and bytes of the six records that changed since their last commit, in attachment order.</summary>
+    internal List<(string Path, byte[] Bytes)> StageLocalRecords()
     {
-        LocalDataManager.Instance.RetryPending();
-        // A record that was never attached (made in code) writes its six records all the same.
-        CommonLocalData.Save(CommonFileName);
-        MainBoardLocalData.Save(MainBoardFileName);
-        MainQuestLocal.Save(MainQuestFileName);
-        InventoryLocalData.Save(InventoryFileName);
-        TutorialLocalData.Save(TutorialFileName);
-        ShopLocalData.Save(ShopFileName);
+        var store = LocalDataManager.Instance;
+        // A record that was never attached (made in code) offers its six records all the same.
+        (string, byte[])?[] entries =
+        [
+            store.Stage(CommonLocalData, CommonFileName),
+            store.Stage(MainBoardLocalData, MainBoardFileName),
+            store.Stage(MainQuestLocal, MainQuestFileName),
+            store.Stage(InventoryLocalData, InventoryFileName),
+            store.Stage(TutorialLocalData, TutorialFileName),
+            store.Stage(ShopLocalData, ShopFileName),
+        ];
+        var staged = new List<(string Path, byte[] Bytes)>(entries.Length);
+        foreach (var entry in entries)
+            if (entry is { } e) staged.Add(e);
+        return staged;
     }
 
     /// <summary>Copies the board map's items and grid size into a board record and marks its first build.</summary>

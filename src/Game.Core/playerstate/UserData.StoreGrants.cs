@@ -20,11 +20,13 @@ public sealed partial class UserData
     /// Books the currencies and offer flags of ledger entries this text does not hold yet (the process ended
     /// between the record files and the text), so a granted purchase is never had without its goods.
     /// </summary>
-    public void ApplyUnsavedStoreGrants()
+    public bool ApplyUnsavedStoreGrants()
     {
+        var applied = false;
         foreach (var grant in MainBoardLocalData.StoreGrants)
         {
             if (grant.Serial <= LastStoreGrant) continue;
+            applied = true;
             Jewel.Value += grant.Jewel;
             Energy.Value += grant.Energy;
             if (grant.EndsOffer == QX.Game.Manager.UserDataManager.StarterPackKey) IsShowStarterPack.Value = 0;
@@ -32,5 +34,6 @@ public sealed partial class UserData
             LastStoreGrant = grant.Serial;
             Debug.LogError($"The store grant of {grant.ProductId} (serial {grant.Serial}) had not reached the save text; it is applied now.");
         }
+        return applied;
     }
 }

@@ -133,12 +133,8 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
         return true;
     }
 
-    // The record files now (the callers' records change with these values), the whole save at the end of the frame.
-    void Save()
-    {
-        Bound.SaveAllToLocal();
-        UserDataSaveManager.Instance.RequestSave();
-    }
+    // The full save at the end of the frame: an action that spends or gains commits once with all its changes.
+    static void Save() => UserDataSaveManager.Instance.RequestSave();
 
     // The record the operations change: the bound one, else the current one (the pack operations may run first).
     UserData Bound => userData ?? Record;

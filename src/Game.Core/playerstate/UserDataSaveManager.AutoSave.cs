@@ -7,7 +7,11 @@ public sealed partial class UserDataSaveManager
 {
     public static readonly TimeSpan AutoSaveInterval = TimeSpan.FromMinutes(10);
 
+    /// <summary>How soon a failed full save is tried again when no action saves before.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(30);
+
     IDisposable? _autoSave;
+    IDisposable? _retry;
     long _lastTriggerFrame = -1;
 
     /// <summary>
@@ -48,6 +52,19 @@ public sealed partial class UserDataSaveManager
     {
         _autoSave?.Dispose();
         _autoSave = null;
+        _retry?.Dispose();
+        _retry = null;
+    }
+
+    // One pending retry at a time; the record's state is in memory, so the retry is simply the next full save.
+    void ScheduleRetry()
+    {
+        if (_retry is not null) return;
+        _retry = Observable.Timer(RetryDelay).Subscribe(_ =>
+        {
+            _retry = null;
+            Save();
+        });
     }
 
     public bool IsAutoSaveRunning => _autoSave is not null;

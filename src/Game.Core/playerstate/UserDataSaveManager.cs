@@ -6,8 +6,8 @@ namespace Pelmora;
 
 /// <summary>
 /// The save store: loads the save record's JSON text from the preference store at start-up and performs the
-/// full save (the six record files, then the text under "UserData", then a flush of the preference store),
-/// on request at the end of a frame and automatically on pause, focus loss, quit and every 10 minutes.
+/// full save (the six record files and the text under "UserData" with the rest of the preference store, as one
+/// commit), on request at the end of a frame and automatically on pause, focus loss, quit and every 10 minutes.
 /// </summary>
 public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
 {
@@ -18,6 +18,7 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
 
     readonly UserData? _userData = UserData.Instance;
     bool _saveRequested;
+    bool _changedSinceCommit;
 
     /// <summary>Always true; the periodic save runs while it is set.</summary>
     public bool EnableAutoSave { get; set; } = true;
@@ -81,11 +82,33 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
             return false;
         }
         SaveCount++;
-        record.SaveAllToLocal();
-        return Save(record);
+        return Commit(record);
     }
 
-    public static bool Save(UserData userData) => Save(UserDataExtensions.ToJson(userData));
+    public static bool Save(UserData userData) => Commit(userData);
+
+    /// <summary>
+    /// The full save of a record as one commit: its changed record files and its text with the other preferences.
+    /// A commit that cannot be written leaves the disk as it was; the record stays in memory, a retry is due
+    /// shortly (and with every later save), and the first failure is told to the player.
+    /// </summary>
+    public static bool Commit(UserData userData)
+    {
+        var staged = userData.StageLocalRecords();
+        var prefs = Runtime.Current.Preferences;
+        prefs.SetString(UserDataKey, UserDataExtensions.ToJson(userData));
+        if (prefs.Save(staged))
+        {
+            LocalDataManager.Instance.Committed(staged);
+            SaveHealth.Succeeded();
+            if (HasInstance) Instance._changedSinceCommit = false;
+            return true;
+        }
+        LocalDataManager.Instance.NotCommitted(staged, prefs.LastSaveError);
+        SaveHealth.Failed(Runtime.Current.Folders.PersistentDataPath, prefs.LastSaveError);
+        if (HasInstance) Instance.ScheduleRetry();
+        return false;
+    }
 
     /// <summary>Stores the text under "UserData" and flushes the preference store (with every preference written since the last flush).</summary>
     public static bool Save(string json)
@@ -95,15 +118,19 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
         return prefs.Save();
     }
 
-    /// <summary>Asks for the full save at the end of this frame (or the next one between frames); several asks make one save.</summary>
+    /// <summary>
+    /// Asks for the full save at the end of this frame (or the next one between frames); several asks make one save,
+    /// and none when a commit after the last ask already saved everything.
+    /// </summary>
     public void RequestSave()
     {
+        _changedSinceCommit = true;
         if (_saveRequested) return;
         _saveRequested = true;
         Runtime.Current.Loop.AtEndOfFrame(() =>
         {
             _saveRequested = false;
-            Save();
+            if (_changedSinceCommit) Save();
         });
     }
 

@@ -26,7 +26,11 @@ public static class LobbyUIBuilder
         board.SceneObject.AddComponent<ButtonIngame>();
         manager.trIngame = board.Transform;
         manager.trEpisode = SideButton(root, "Episode", "Icon_Episode", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Story"), 30, 1180, ILobbyButton.LobbyHideType.Left).Transform;
-        SideButton(root, "Gift", "Icon_Gift", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Gifts"), 30, 1400, ILobbyButton.LobbyHideType.Left, LobbyButton.LobbyBtnTutorialType.StarterPack);
+        var gift = SideButton(root, "Gift", "Icon_Gift", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Gifts"), 30, 1400, ILobbyButton.LobbyHideType.Left, LobbyButton.LobbyBtnTutorialType.StarterPack);
+        var starter = gift.SceneObject.AddComponent<QX.UI.Btn.ButtonStarterPack>();
+        starter._textRemainTime = Countdown(gift.SceneObject.RectTransform!);
+        var stylist = SideButton(root, "Stylist", "Icon_Shop", OutGameCore.GameUtils.LocFormat("Lobby_Btn_Stylist"), 30, 960, ILobbyButton.LobbyHideType.Left);
+        stylist.SceneObject.AddComponent<QX.UI.Btn.ButtonStylePack>()._textRemainTime = Countdown(stylist.SceneObject.RectTransform!);
         manager.lobbyTab = TabBar(root);
         manager.Setup();
         return manager;
@@ -47,6 +51,14 @@ public static class LobbyUIBuilder
         var button = rect.SceneObject.AddComponent<Button>();
         button.PressedScale = 0.92f;
         return button;
+    }
+
+    // An offer's countdown, on a dark pill across the foot of its button's face.
+    static Label Countdown(RectTransform button)
+    {
+        var pill = ShellUi.Rect(button, "RemainTime", 0, ButtonSize - 56, ButtonSize, 48);
+        ShellUi.Image(pill, ShellUi.Common("Panel_Inset"), Color.FromHex("#3b2a4a"), sliced: true).RaycastTarget = false;
+        return ShellUi.Label(pill, "", 30, ShellUi.Cream, bold: true);
     }
 
     static LobbyTab TabBar(RectTransform parent)

@@ -20,7 +20,7 @@ public static class LocalizationBundleLoader
     /// <summary>The folder of the font files, under the content root.</summary>
     public const string FontsDir = "fonts";
 
-    static readonly Regex _knownName = new("^[A-Za-z0-9_-]{1,64}$", RegexOptions.CultureInvariant);
+    static readonly Regex _knownName = new("^[A-Za-z0-9_-]{1,64}\\z", RegexOptions.CultureInvariant);
 
     static LocalizationBundleLoader()
     {

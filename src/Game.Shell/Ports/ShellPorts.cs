@@ -14,6 +14,7 @@ public static class ShellPorts
         {
             Tutorial = NoTutorial.Instance;
             Story = null;
+            Shop = NoShop.Instance;
         });
     }
 
@@ -21,6 +22,22 @@ public static class ShellPorts
 
     /// <summary>The story's lobby calls; null while no story is installed.</summary>
     public static ILobbyStory? Story { get; set; }
+
+    /// <summary>The shop's views; until the shop is installed its buttons open nothing.</summary>
+    public static IShopScreens Shop { get; set; } = NoShop.Instance;
+
+    sealed class NoShop : IShopScreens
+    {
+        public static readonly NoShop Instance = new();
+
+        public void OpenShop(string purchasedAt, bool stylistPacks)
+        {
+        }
+
+        public void OpenStarterPack(string purchasedAt)
+        {
+        }
+    }
 
     sealed class NoTutorial : ITutorialGuide
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using OutGameCore;
+using R3;
 using Velto.Engine.Core;
 using Velto.Engine.Reactive;
 
@@ -11,6 +12,7 @@ public sealed partial class Container
     bool _stretchOpen = true;
 
     IDisposable? _localSpaceLack;
+    IDisposable? _saveProblem;
 
     public override void PelmAwake()
     {
@@ -18,12 +20,21 @@ public sealed partial class Container
         // A record file that cannot be written for lack of storage is told to the player; the next save retries it.
         _localSpaceLack = MessageBroker.Default.Subscribe<LocalSpaceLack>(static _ =>
             ToastMessageManager.Instance.ShowSimpleMessage(GameUtils.LocFormat("Toast_StorageFull"), true));
+        // Saves that do not reach disk are told once, also when they failed before this shell was built.
+        _saveProblem = SaveHealth.Problem.Subscribe(static problem =>
+        {
+            if (problem is null || problem.Told) return;
+            problem.Told = true;
+            var text = problem.StorageFull ? GameUtils.LocFormat("Toast_StorageFull") : GameUtils.LocFormat("Toast_SaveOff", problem.Folder);
+            ToastMessageManager.Instance.ShowSimpleMessage(text, true);
+        });
         StartRoutine(StartSdkNextFrame());
     }
 
     public override void Term()
     {
         _localSpaceLack?.Dispose();
+        _saveProblem?.Dispose();
         if (PelmSDK.HasInstance)
         {
             PelmSDK.Instance.delegateApplication -= OnApplication;

@@ -5,6 +5,8 @@ using Velto.Engine.Rendering;
 using Velto.Engine.Scenes;
 using Velto.Engine.UI;
 
+using QX.UI.View;
+
 namespace QX.UI;
 
 /// <summary>
@@ -84,6 +86,7 @@ public static class TopUIBuilder
                 var charge = countdown.SceneObject.AddComponent<TextEnergyChargeTime>();
                 if (!ghost) manager._textEnergyChargeTime = charge;
                 view._texts.Add(label);
+                if (!ghost) CounterButton<ButtonBuyEnergy>(rect);
                 break;
             case TopUIManager.TopUIType.Coin:
                 PillBack(rect, width);
@@ -94,9 +97,11 @@ public static class TopUIBuilder
                 PillBack(rect, width);
                 Icon(rect, "Icon_Diamond", 0, 104);
                 view._texts.Add(Amount<TextJewel>(rect, 100, 0, width - 110, RowHeight, 48));
+                if (!ghost) CounterButton<ButtonJewel>(rect);
                 break;
             case TopUIManager.TopUIType.Shop:
-                RoundButton(rect, "Icon_Shop", "ButtonShop");
+                var shop = RoundButton(rect, "Icon_Shop", "ButtonShop");
+                if (!ghost) shop.SceneObject.AddComponent<ButtonShop>();
                 var dot = ShellUi.Rect(rect, "Noti", width - 38, 6, 32, 32);
                 ShellUi.Image(dot, ShellUi.Common("Circle_Dot"), Color.FromHex("#e8453c"));
                 var noti = rect.SceneObject.AddComponent<ShopNoti>();
@@ -130,6 +135,13 @@ public static class TopUIBuilder
         var label = ShellUi.Label(rect, "", size, Rim, bold: true);
         rect.SceneObject.AddComponent<T>();
         return label;
+    }
+
+    // A counter opens its purchase: the whole pill is the button.
+    static void CounterButton<T>(RectTransform part) where T : Component, new()
+    {
+        part.SceneObject.AddComponent<Button>().PressedScale = 0.96f;
+        part.SceneObject.AddComponent<T>();
     }
 
     static Button RoundButton(RectTransform part, string icon, string name)

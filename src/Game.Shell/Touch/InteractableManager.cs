@@ -28,10 +28,7 @@ public sealed class InteractableManager : IDisposable
         Instance = this;
         InteractableUI = _interactableUI.Select(c => c == 0).ToReadOnlyReactiveProperty();
         InteractablePanAndZoom = _interactablePanAndZoom.Select(c => c == 0).ToReadOnlyReactiveProperty();
-        sceneScope.Add(InteractablePanAndZoom.Subscribe(static allow =>
-        {
-            MapCameraSource.AllowPanAndZoom(CameraLockKey, allow);
-        }));
+        sceneScope.Add(InteractablePanAndZoom.Subscribe(static allow => MapCameraSource.AllowPanAndZoom(CameraLockKey, allow)));
         sceneScope.Add(this);
     }
 

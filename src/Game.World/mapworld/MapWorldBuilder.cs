@@ -75,11 +75,11 @@ public static class MapWorldBuilder
         foreach (var (piece, i) in data.Pieces.Select((p, i) => (p, i)))
         {
             var pieceObj = Drawn(obj.Transform, $"{data.Name}_{piece.Variant}{i}", piece.Atlas, piece.Sprite, piece.Position, piece.Scale, piece.Layer, piece.Order, ppu);
+            if (piece.Sound is { } sound) MapObjectBehaviours.AttachSound(pieceObj, sound);
             var child = pieceObj.AddComponent<PlaceableChildFacade>();
             child.type = VariantOf(piece.Variant);
-            child.appearStyle = piece.Appear;
-            child.disappearStyle = piece.Disappear;
-            child.material = piece.Material;
+            child.placeableChildContainer = MapPieceSettings.From(piece, pieceObj.Name);
+            child.Init_Template(placeable);
             placeable.placeableChildList.Add(child);
         }
         return placeable;
@@ -101,8 +101,12 @@ public static class MapWorldBuilder
         return spot;
     }
 
-    static SceneObject Drawn(Transform parent, MapLayout.MapObject o, float ppu) =>
-        Drawn(parent, o.Name, o.Atlas, o.Sprite, o.Position, o.Scale, o.Layer, o.Order, ppu);
+    static SceneObject Drawn(Transform parent, MapLayout.MapObject o, float ppu)
+    {
+        var obj = Drawn(parent, o.Name, o.Atlas, o.Sprite, o.Position, o.Scale, o.Layer, o.Order, ppu);
+        MapObjectBehaviours.Attach(obj, o);
+        return obj;
+    }
 
     static SceneObject Drawn(Transform parent, string name, string atlas, string sprite, float[] position, float scale, string layer, int order, float ppu)
     {

@@ -46,7 +46,7 @@ public sealed partial class OutGame
 
     List<StartupStep> DefaultStartupSteps() =>
     [
-        new("Characters", () => characterManager?.Init() ?? Task.CompletedTask),
+        new("Characters", InitCharacters),
         new("EpisodeTasks", () => EpisodeTaskManager.Instance.Initialize()),
         new("Camera", StartCamera, Awaited: false),
         new("Energy", Sync(() => EnergyManager.Instance.Initialize())),
@@ -61,18 +61,26 @@ public sealed partial class OutGame
         })),
     ];
 
+    /// <summary>Spawns the characters, then places the close-up camera on the main one.</summary>
+    async Task InitCharacters()
+    {
+        if (characterManager is null) return;
+        await characterManager.Init();
+        RefreshCharPos();
+    }
+
     static Func<Task> Sync(Action action) => () =>
     {
         action();
         return Task.CompletedTask;
     };
 
-    /// <summary>Until the camera rig moves itself, the map camera starts on the first area's opening object.</summary>
+    /// <summary>The map camera starts on the first area's opening object, then waits for the game scene.</summary>
     Task StartCamera()
     {
-        if (cameraManager?.MapCamera is { IsDestroyed: false } camera && mapManager?.StartFocus() is { } focus)
-            camera.Transform.Position = new System.Numerics.Vector3(focus.X, focus.Y, camera.Transform.Position.Z);
-        return Task.CompletedTask;
+        if (cameraManager is null) return Task.CompletedTask;
+        if (mapManager?.StartFocus() is { } focus) cameraManager.JumpTo(new System.Numerics.Vector3(focus.X, focus.Y, 0));
+        return cameraManager.Init();
     }
 }
 

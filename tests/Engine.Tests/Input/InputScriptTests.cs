@@ -63,6 +63,37 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_comment_after_an_event_is_allowed_and_a_long_bad_token_is_quoted_briefly()
+    {
+        var script = InputScript.Parse("0 press 540 700 # the shop button\n2 release # let go", out var error);
+        Assert.Null(error);
+        Assert.Equal([InputScriptAction.Press, InputScriptAction.Release], script!.Events.Select(e => e.Action));
+
+        Assert.Null(InputScript.Parse("1 " + new string('x', 1 << 20), out error));
+        Assert.Contains("unknown action 'xxxx", error);
+        Assert.True(error!.Length < 200, $"{error.Length} characters");
+    }
+
+    [Theory]
+    [InlineData(Velto.Testing.EndlessInputs.Fifo)]
+    [InlineData(Velto.Testing.EndlessInputs.EndlessDevice)]
+    [InlineData(Velto.Testing.EndlessInputs.Oversized)]
+    public void A_script_that_is_no_regular_file_or_too_large_is_refused_at_once(string kind)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "velto-scripts", Guid.NewGuid().ToString("N"), "play.input");
+        Velto.Testing.EndlessInputs.Make(kind, path, InputScript.MaxFileBytes);
+        try
+        {
+            Assert.Null(InputScript.Load(path, out var error));
+            Assert.StartsWith($"Input script {path} cannot be read", error);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
+    }
+
+    [Fact]
     public void A_missing_script_file_is_refused_with_its_path()
     {
         var path = Path.Combine(Path.GetTempPath(), "velto-no-such-script.input");

@@ -48,14 +48,15 @@ public class PreferenceStoreTests : IDisposable
 
         // What a process killed mid-write leaves behind: a half-written temporary file.
         File.WriteAllText(Path.Combine(_dir, ".prefs.json.99999.tmp"), "{\"strings\":{\"k\":\"ne");
-        // A write that cannot complete: the temporary file's place is taken by a folder.
-        Directory.CreateDirectory(Path.Combine(_dir, $".prefs.json.{Environment.ProcessId}.tmp"));
+        // A commit that cannot complete: the save journal's temporary file's place is taken by a folder.
+        var blocker = Path.Combine(_dir, $".save.journal.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
         store.SetString("k", "new");
         Assert.False(store.Save());
         Assert.Equal(before, File.ReadAllText(store.FilePath));
         Assert.Equal("old", new PreferenceStore(_dir).GetString("k"));
 
-        Directory.Delete(Path.Combine(_dir, $".prefs.json.{Environment.ProcessId}.tmp"));
+        Directory.Delete(blocker);
         Assert.True(store.Save());
         Assert.Equal("new", new PreferenceStore(_dir).GetString("k"));
     }
@@ -217,7 +218,7 @@ public class PreferenceStoreTests : IDisposable
     {
         using var t = new TestRuntime(_dir);
         var store = t.Runtime.Preferences;
-        var blocker = Path.Combine(_dir, $".prefs.json.{Environment.ProcessId}.tmp");
+        var blocker = Path.Combine(_dir, $".save.journal.{Environment.ProcessId}.tmp");
         Directory.CreateDirectory(blocker);
         for (var i = 0; i < 10; i++) Assert.False(store.Save());
         Assert.Equal(1, t.Logs.Count(Logging.LogLevel.Error, "could not be written"));

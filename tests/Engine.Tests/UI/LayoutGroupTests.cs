@@ -105,4 +105,31 @@ public class LayoutGroupTests
         ui.Step();
         Assert.Equal(540, content.Rect.Height);
     }
+
+    [Fact]
+    public void A_steady_frame_of_layout_groups_allocates_nothing()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var column = UiTestHarness.DesignRect(canvas, "Column", 0, 0, 500, 900);
+        column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        foreach (var row in Children(column, 4, new Vector2(500, 200)))
+        {
+            row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+            row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 200;
+            Children(row, 3, new Vector2(100, 100))[0].SceneObject.AddComponent<Image>();
+        }
+        ui.Runtime.StepFrames(30);
+
+        // The least over a few windows: a one-off of the runtime (compiling hot code anew) lands in one.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Runtime.StepFrames(30);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+    }
 }

@@ -199,6 +199,22 @@ public class DataLoadTests
         Assert.Equal(Set(9), DataLoad.LoadTable(name));
     }
 
+    [Theory]
+    [InlineData(Velto.Testing.EndlessInputs.Fifo)]
+    [InlineData(Velto.Testing.EndlessInputs.EndlessDevice)]
+    [InlineData(Velto.Testing.EndlessInputs.Oversized)]
+    public void A_cache_that_is_no_regular_file_or_too_large_reads_as_no_cache(string kind)
+    {
+        using var env = new Env();
+        Velto.Testing.EndlessInputs.Make(kind, env.Cache("game_table_0000abcd.bin"), DataLoad.MaxTableBytes);
+        Assert.Null(DataLoad.LoadTable("game_table_0000abcd.bin"));
+    }
+
+    [Theory]
+    [InlineData("game_table_0000abcd.bin\n")]
+    [InlineData("game_table_0000abcd.bin\r\n")]
+    public void A_cache_name_with_a_trailing_line_break_is_no_cache_name(string name) => Assert.False(DataLoad.IsCacheFileName(name));
+
     public static TheoryData<string> FailedDownloads() => new("error status", "broken set", "damaged value", "not gzip", "body over cap", "unpacked over cap", "timeout", "no address", "plain http");
 
     [Theory]

@@ -130,6 +130,19 @@ public class OrvelDataManagerTests
         Assert.Equal("Cap_01", OrvelDataManager.Get<OrvelItemData>(511)!.Name);
     }
 
+    [Theory]
+    [InlineData(Velto.Testing.EndlessInputs.Fifo)]
+    [InlineData(Velto.Testing.EndlessInputs.EndlessDevice)]
+    [InlineData(Velto.Testing.EndlessInputs.Oversized)]
+    public void An_overlay_that_is_no_regular_file_or_too_large_is_logged_and_ignored(string kind)
+    {
+        using var f = new GameDataFixture();
+        Velto.Testing.EndlessInputs.Make(kind, Path.Combine(f.Rt.DataDir, OrvelDataManager.ModDataFileName), OrvelDataManager.MaxOverlayBytes);
+        f.Load(Items());
+        Assert.Equal(1, f.Errors("orvel_mod_data.bytes ignored"));
+        Assert.Equal("Cap_01", OrvelDataManager.Get<OrvelItemData>(511)!.Name);
+    }
+
     [Fact]
     public void Vector_colour_two_dimensional_and_record_list_values_live_in_the_overlay()
     {

@@ -53,7 +53,7 @@ public partial class LocalDataManagerTests
     {
         using var f = new PlayerStateFixture();
         var record = f.Boot();
-        var blocker = Path.Combine(f.RecordFolder, $".TutorialLocalData.dat.{Environment.ProcessId}.tmp");
+        var blocker = Path.Combine(f.Rt.DataDir, $".save.journal.{Environment.ProcessId}.tmp");
         Directory.CreateDirectory(blocker);
         for (var i = 0; i < 10; i++)
         {

@@ -179,8 +179,8 @@ public partial class LocalDataManagerTests
         record.SaveAllToLocal();
         record.TutorialLocalData.SetExecute(2, 3, 4);
 
-        // A folder where the temporary file must go makes the write fail like a full or broken disk.
-        var blocker = Path.Combine(f.RecordFolder, $".TutorialLocalData.dat.{Environment.ProcessId}.tmp");
+        // A folder where the save journal's temporary file must go makes the commit fail like a full or broken disk.
+        var blocker = Path.Combine(f.Rt.DataDir, $".save.journal.{Environment.ProcessId}.tmp");
         Directory.CreateDirectory(blocker);
         record.SaveAllToLocal();
 

@@ -34,7 +34,7 @@ public class UserDataManagerTests
     }
 
     [Fact]
-    public void Gains_change_the_value_publish_write_the_files_and_save_at_the_end_of_the_frame_once()
+    public void Gains_change_the_value_publish_and_save_files_and_text_at_the_end_of_the_frame_once()
     {
         using var s = new Setup();
         s.Manager.AddGold(5, "Quest", "x");
@@ -43,10 +43,12 @@ public class UserDataManagerTests
 
         Assert.Equal((15, 103, 150), (s.Record.Coin.Value, s.Record.Jewel.Value, s.Record.Energy.Value));
         Assert.Equal([Invalidate.TargetType.Coin, Invalidate.TargetType.Jewel, Invalidate.TargetType.Energy], s.Published);
-        Assert.True(File.Exists(s.F.RecordPath(UserData.CommonFileName)));
+        // Nothing reaches disk mid-action: the action's changes commit together.
+        Assert.False(File.Exists(s.F.RecordPath(UserData.CommonFileName)));
         Assert.False(UserDataSaveManager.ExistSaveData());
 
         s.F.Rt.Step();
+        Assert.True(File.Exists(s.F.RecordPath(UserData.CommonFileName)));
         Assert.Equal(1, UserDataSaveManager.Instance.SaveCount);
         var stored = UserDataSaveManager.Load(s.F.Rt.Runtime.Preferences.GetString(UserDataSaveManager.UserDataKey))!;
         Assert.Equal((15, 103, 150), (stored.Coin.Value, stored.Jewel.Value, stored.Energy.Value));

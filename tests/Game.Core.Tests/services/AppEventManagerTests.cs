@@ -100,6 +100,9 @@ public sealed class AppEventManagerTests : IDisposable
     [Fact]
     public void A_failing_collector_hand_off_never_reaches_the_reporter()
     {
+        // The collector is switched on but the network is off, so nothing is sent: the hand-off fails before any send.
+        _fx.Rt.Runtime.Settings.Set(ServiceSettings.CollectorUrl, "http://127.0.0.1:1/");
+        ServiceHttp.NetworkProbe = _ => false;
         Qorv.Event.QorvEvent.AppEventInitialize();
         AppEventManager.LogEvent("BAD", new Dictionary<string, object?> { ["v"] = new Throwing() });
         Assert.Equal(1, _fx.Rt.Logs.Count(LogLevel.Error, "collector hand-off of BAD failed"));

@@ -102,10 +102,10 @@ public sealed class NetManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("http://example.com/")]
-    [InlineData("ftp://127.0.0.1/")]
-    public void Unusable_base_address_fails_at_once_without_traffic(string address)
+    [InlineData("", 0)] // no address: the server is off, said at Info level
+    [InlineData("http://example.com/", 1)]
+    [InlineData("ftp://127.0.0.1/", 1)]
+    public void Unusable_base_address_fails_at_once_without_traffic(string address, int errors)
     {
         Pump.OnLoop(_rt);
         _rt.Runtime.Settings.Set(GameConfig.GameServerUrlSetting, address);
@@ -113,7 +113,7 @@ public sealed class NetManagerTests : IDisposable
 
         Assert.True(task.IsCompleted);
         Assert.False(Pump.Run(_rt, task).result);
-        Assert.Equal(1, _rt.ErrorCount);
+        Assert.Equal(errors, _rt.ErrorCount);
         Assert.Empty(_server.Requests);
     }
 

@@ -48,7 +48,7 @@ public class OutGameTests
         Assert.All(ran, r => Assert.InRange(r.Time, started + OutGame.StartWaitSeconds, started + OutGame.StartWaitSeconds + 0.2f));
         Assert.False(camera.Task.IsCompleted);
         Assert.True(Container.Instance.goLobby!.ActiveSelf);
-        Assert.Same(root.cameraManager!.MapCamera, OutGameCore.CameraManager.Main);
+        Assert.Same(root.cameraManager!.Camera, OutGameCore.CameraManager.Main);
     }
 
     [Fact]
@@ -105,7 +105,8 @@ public class OutGameTests
 
         Assert.Equal(["FrontGate", "00_Episode", "01_Episode"], map.GetAllAreaList());
         Assert.Equal([6, 14, 9], map.GetAllAreaList().Select(k => map.FindMapArea(k)!.dicPlaceableObj.Count));
-        Assert.Equal(12.32f, OutGameCore.CameraManager.Main!.OrthographicSize, 3);
+        // The content's camera size is the camera's default; the start-up then zooms to the close preset.
+        Assert.Equal(12.32f, OutGame.Instance.cameraManager!.DefaultCameraValue, 3);
         Assert.Equal(0, f.Rt.Logs.Count(LogLevel.Error, "Map "));
     }
 }

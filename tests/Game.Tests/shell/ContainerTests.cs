@@ -100,4 +100,30 @@ public class ContainerTests
             .Select(b => b.tfMessage!.Text).ToList();
         Assert.Equal(["Your device is out of storage space. Free some up so your progress can be saved."], shown);
     }
+
+    [Fact]
+    public void Saves_that_cannot_be_written_are_told_once_kept_in_memory_and_retried_until_one_holds()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var blocker = Path.Combine(f.Rt.DataDir, $".{Velto.Engine.Storage.SaveJournal.FileName}.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
+        var record = UserData.Instance!;
+        for (var i = 0; i < 3; i++)
+        {
+            record.Coin.Value += 100;
+            Assert.False(UserDataSaveManager.Instance.Save());
+        }
+        f.Rt.Steps(5);
+
+        var shown = ToastMessageManager.Instance.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>().Select(b => b.tfMessage!.Text).ToList();
+        Assert.Equal([$"Progress is not being saved: the game cannot write to {f.Rt.DataDir}."], shown);
+
+        // The retry is the next full save, due shortly even when no action saves.
+        Directory.Delete(blocker);
+        var coins = record.Coin.Value;
+        f.Rt.Steps(35, 1f);
+        Assert.Null(SaveHealth.Problem.CurrentValue);
+        Assert.Equal(coins, UserDataSaveManager.Load(f.Rt.Runtime.Preferences.GetString(UserDataSaveManager.UserDataKey))!.Coin.Value);
+    }
 }

@@ -28,8 +28,7 @@ public class TouchRoutingTests
         var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         camera.OrthographicSize = 5;
-        CameraManager.Instance.MapCamera = camera;
-        OutGameCore.MapCameraSource.Port = new MapCameraPort();
+        OutGameCore.MapCameraSource.Port = new FixedCamera(camera);
     }
 
     static readonly Vector2 Centre = new(270, 480);
@@ -154,10 +153,10 @@ public class TouchRoutingTests
     {
         using var t = new TestRuntime();
         var scope = new SceneDisposable();
-        OutGameCore.MapCameraSource.Port = new MapCameraPort();
         var locks = new InteractableManager(scope);
         Assert.Same(locks, InteractableManager.Instance);
-        var camera = CameraManager.Instance;
+        var camera = MapCameraRig.Build(null);
+        MapCameraSource.Port = new FixedCamera(camera.Camera, camera.AllowPanAndZoom);
         locks.SetInteractablePanAndZoom(false);
         locks.SetInteractablePanAndZoom(false);
         locks.SetInteractablePanAndZoom(true);
@@ -190,5 +189,13 @@ public class TouchRoutingTests
         Assert.Equal(allowed, BackButtonManager.Instance.CheckDeviceFilter());
         BackButtonManager.DeviceModel = () => throw new InvalidOperationException("no model");
         Assert.True(BackButtonManager.Instance.CheckDeviceFilter());
+    }
+
+    /// <summary>The map camera port over a bare camera, with the locks going where the test says.</summary>
+    sealed class FixedCamera(Camera2D? camera, Action<string, bool>? locks = null) : IMapCamera
+    {
+        public Camera2D? Camera => camera;
+
+        public void AllowPanAndZoom(string key, bool allow) => locks?.Invoke(key, allow);
     }
 }

@@ -28,6 +28,25 @@ public sealed class MapWorldScene(bool restored) : VisualScene
 
     protected override void Build(Runtime runtime)
     {
+        var host = new SceneObject(OutGame.ObjectName);
+        // The root's own start-up needs the whole game; its object only stands as the map's host.
+        host.AddComponent<OutGame>().Enabled = false;
+        var (map, layout) = BuildGrounds(runtime, host, restored);
+        Map = map;
+        var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
+        camera.IsMain = true;
+        camera.OrthographicSize = layout.CameraSize;
+        camera.ClearBackground = true;
+        camera.BackgroundColor = layout.Background;
+        camera.Transform.Position = new System.Numerics.Vector3(0, ViewCenterY, 0);
+    }
+
+    /// <summary>
+    /// The shipped map under <paramref name="host"/> as the map root holds it, restored from a fresh save (every
+    /// task done when <paramref name="restored"/>), without the root's services (server fetch, timers).
+    /// </summary>
+    public static (MapManager Map, MapLayout Layout) BuildGrounds(Runtime runtime, SceneObject host, bool restored)
+    {
         AtlasBundleManager.Start();
         FeatureSeams.Install();
         var data = Path.Combine(runtime.Folders.ContentRoot, "Resources", "orvel_data.json");
@@ -35,17 +54,11 @@ public sealed class MapWorldScene(bool restored) : VisualScene
         var record = UserDataSaveManager.Load(true) ?? throw new InvalidOperationException("no save record");
         if (restored) CompleteEveryTask(record);
 
-        // The map and camera as the map root holds them, without the root's services (server fetch, timers).
         var layout = MapLayout.Load(runtime.Assets);
-        Map = MapWorldBuilder.BuildMap(new SceneObject(OutGame.ObjectName), layout);
-        var camera = new SceneObject("MapCamera").AddComponent<Camera2D>();
-        camera.IsMain = true;
-        camera.OrthographicSize = layout.CameraSize;
-        camera.ClearBackground = true;
-        camera.BackgroundColor = layout.Background;
-        camera.Transform.Position = new System.Numerics.Vector3(0, ViewCenterY, 0);
-        Map.Init().Forget();
-        Map.FindMapArea("01_Episode")?.SetBlocker(!restored);
+        var map = MapWorldBuilder.BuildMap(host, layout);
+        map.Init().Forget();
+        map.FindMapArea("01_Episode")?.SetBlocker(!restored);
+        return (map, layout);
     }
 
     static void CompleteEveryTask(UserData record)

@@ -86,12 +86,15 @@ public sealed partial class EventSystem
         if (!data.Dragging && Vector2.Distance(pixel, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
-            Send<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
-            Send<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            if (data.PointerDrag is not null)
+            {
+                SendBeginDrag(data);
+                SendDrag(data);
+            }
         }
-        else if (data.Dragging && data.Delta != Vector2.Zero)
+        else if (data.Dragging && data.Delta != Vector2.Zero && data.PointerDrag is not null)
         {
-            Send<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            SendDrag(data);
         }
 
         // A small tolerance: frame times summed in float land a hair under the mark.
@@ -101,10 +104,18 @@ public sealed partial class EventSystem
             if (_longPressTarget is { IsDestroyed: false })
             {
                 _longPressTaken = true;
-                Send<ILongPressHandler>(_longPressTarget, h => h.OnLongPress(data));
+                SendLongPress(_longPressTarget, data);
             }
         }
     }
+
+    // The sends live apart from Track, and are called only with a target, so its every-frame path captures
+    // nothing: a drag over nothing that takes drags (the map) allocates nothing.
+    static void SendBeginDrag(PointerEventData data) => Send<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+
+    static void SendDrag(PointerEventData data) => Send<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+
+    static void SendLongPress(SceneObject target, PointerEventData data) => Send<ILongPressHandler>(target, h => h.OnLongPress(data));
 
     void Release(Vector2 pixel, SceneObject? hit)
     {

@@ -48,8 +48,9 @@ public static class LayoutUtility
     public static void GetLayoutChildren(RectTransform parent, List<RectTransform> into)
     {
         into.Clear();
-        foreach (var child in parent.Children)
+        for (var i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child is not RectTransform rect || !child.SceneObject.ActiveInHierarchy || child.IsDestroyed || child.IsDestroyPending) continue;
             if (child.SceneObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true }) continue;
             into.Add(rect);
@@ -59,8 +60,11 @@ public static class LayoutUtility
     static float Get(RectTransform rect, int axis, float fallback, Func<ILayoutElement, int, float> element, Func<LayoutElement, int, float> overrideValue)
     {
         float best = -1;
-        foreach (var c in rect.SceneObject.Components)
+        // Indexed: this runs per child and axis in every group's per-frame check; a foreach would box an enumerator.
+        var components = rect.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is LayoutElement { IsActiveAndEnabled: true } le)
             {
                 var v = overrideValue(le, axis);

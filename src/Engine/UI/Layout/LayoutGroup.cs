@@ -67,9 +67,12 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     int Signature()
     {
         var hash = new HashCode();
-        hash.Add(RectTransform.Rect.Size);
-        foreach (var child in RectTransform.Children)
+        var parent = RectTransform;
+        hash.Add(parent.Rect.Size);
+        // Indexed loops: this runs every frame for every group, and a foreach over the read-only lists boxes an enumerator.
+        for (var i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             hash.Add(child);
             hash.Add(child.SceneObject.ActiveSelf);
             if (child is not RectTransform rect) continue;

@@ -224,7 +224,7 @@ public sealed partial class ScrollRect : Selectable
             if (MovementType == ScrollMovement.Elastic && offset[axis] != 0)
             {
                 var speed = _velocity[axis];
-                var p = SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, Elasticity, dt);
+                var p = Smoothing.SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, Elasticity, dt);
                 if (MathF.Abs(speed) < 1) speed = 0;
                 position = With(position, axis, p);
                 _velocity = With(_velocity, axis, speed);
@@ -246,25 +246,6 @@ public sealed partial class ScrollRect : Selectable
     }
 
     static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
-
-    /// <summary>A critically damped spring towards the target, as used for the elastic return.</summary>
-    static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (target - current > 0 == output > target)
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-        return output;
-    }
 
     protected override void OnDestroy()
     {

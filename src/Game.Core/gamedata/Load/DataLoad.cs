@@ -23,7 +23,7 @@ public static partial class DataLoad
         Runtime.RegisterStaticReset(ResetStatics);
     }
 
-    static readonly Regex _cacheName = new("^game_table_[0-9a-f]{8}\\.bin$", RegexOptions.CultureInvariant);
+    static readonly Regex _cacheName = new("^game_table_[0-9a-f]{8}\\.bin\\z", RegexOptions.CultureInvariant);
 
     /// <summary>The preference key naming the cache file of this application version.</summary>
     public static string TableVersion => TableVersionPrefix + GameConfig.BUNDLE_VERSION;
@@ -126,7 +126,7 @@ public static partial class DataLoad
         {
             var path = Path.Combine(Runtime.Current.Folders.PersistentDataPath, filename!);
             if (!File.Exists(path)) return null;
-            return System.Text.Encoding.UTF8.GetString(CompressUtil.DecompressGZip(File.ReadAllBytes(path), MaxTableBytes));
+            return System.Text.Encoding.UTF8.GetString(CompressUtil.DecompressGZip(BoundedFile.ReadAllBytes(path, MaxTableBytes, regularOnly: true), MaxTableBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -58,6 +58,13 @@ public static class InventoryOrvel
         return all is { Count: > 0 } ? Math.Max(0, all[0].Amount - 1) : 0;
     }
 
+    /// <summary>The most slots the steps reach (their highest <c>Amount</c>); 0 when there is no step.</summary>
+    public static int GetMaxSize()
+    {
+        var all = OrvelDataManager.GetAllItems<OrvelInventoryData>();
+        return all is { Count: > 0 } ? all.Max(step => step.Amount) : 0;
+    }
+
     /// <summary>The step reaching that slot count (its <c>Jewel</c> is the price); null past the last step.</summary>
     public static OrvelInventoryData? GetData(int amount) => OrvelDataManager.Get<OrvelInventoryData>(amount);
 }

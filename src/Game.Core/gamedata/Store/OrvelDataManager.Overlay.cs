@@ -162,6 +162,9 @@ public static partial class OrvelDataManager
         else if (_modifiedData.TryGetValue(itemName, out var entry) && !IsSharedSchemaEntry(entry)) entry.Remove(fieldName);
     }
 
+    /// <summary>Far above any real overlay; a larger file (or a device standing in for it) is ignored.</summary>
+    public const long MaxOverlayBytes = 16L * 1024 * 1024;
+
     /// <summary>Reads the overlay file when it exists; a broken file is logged and ignored.</summary>
     public static void LoadModData()
     {
@@ -172,7 +175,7 @@ public static partial class OrvelDataManager
         try
         {
             if (!File.Exists(path)) return;
-            var bytes = File.ReadAllBytes(path);
+            var bytes = BoundedFile.ReadAllBytes(path, MaxOverlayBytes, regularOnly: true);
             if (OrvelModCodec.TryRead(bytes, out var data, out var error))
             {
                 _modifiedData = data;
@@ -180,7 +183,7 @@ public static partial class OrvelDataManager
             }
             else Log.Error($"Game-data overlay {ModDataFileName} ignored: {error}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"Game-data overlay {ModDataFileName} ignored: {e.Message}");
         }

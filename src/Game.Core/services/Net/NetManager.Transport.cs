@@ -86,12 +86,8 @@ public static partial class NetManager
     static bool TryAddress(string url, out Uri address)
     {
         address = null!;
+        if (IsOff) return false;
         var baseAddress = NetDefine.NET_SERVER_ADDR;
-        if (string.IsNullOrEmpty(baseAddress))
-        {
-            Debug.LogError("[Network|Recv|" + url + "] Error \n no game-server address is configured");
-            return false;
-        }
         if (!Uri.TryCreate(baseAddress + url, UriKind.Absolute, out var parsed) || !ServiceAddress.IsAllowed(parsed))
         {
             Debug.LogError("[Network|Recv|" + url + "] Error \n refused game-server address: only https, or http to the loopback host");
@@ -99,6 +95,21 @@ public static partial class NetManager
         }
         address = parsed;
         return true;
+    }
+
+    /// <summary>
+    /// True when no game-server address is set, the default: the game server is off, said once per run at
+    /// Info level, and a request fails at once without a line of its own.
+    /// </summary>
+    static bool IsOff
+    {
+        get
+        {
+            if (NetDefine.NET_SERVER_ADDR.Length > 0) return false;
+            if (!_saidOff) Velto.Engine.Logging.Log.Info("[Network] no game-server address is configured: the game server is off.");
+            _saidOff = true;
+            return true;
+        }
     }
 
     static bool IsTransportFailure(Exception e) =>

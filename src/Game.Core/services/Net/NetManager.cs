@@ -14,6 +14,12 @@ namespace QX.Network;
 public static partial class NetManager
 {
     static JsonSerializerSettings? _jsonSettings;
+    static bool _saidOff;
+
+    static NetManager()
+    {
+        Velto.Engine.Core.Runtime.RegisterStaticReset(() => _saidOff = false);
+    }
 
     /// <summary>
     /// The settings of every body and reply: nulls left out, reactive values bare, private setters filled, and
@@ -23,6 +29,7 @@ public static partial class NetManager
 
     public static Task<T> AsyncPost<T>(IRequest request) where T : Recv, new()
     {
+        if (IsOff) return Task.FromResult(CreateError<T>());
         string text;
         try
         {

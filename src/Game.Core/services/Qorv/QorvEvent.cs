@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelmora;
 using Qorv.Auth;
 using R3;
 using Velto.Engine.Core;
@@ -65,13 +66,27 @@ public static class QorvEvent
         ClassPoolScope<ReqCustom>.Clear();
     }
 
+    /// <summary>Whether a collector address is set; without one, the default, the collector is off.</summary>
+    public static bool HasAddress => ServiceSettings.Get(ServiceSettings.CollectorUrl).Length > 0;
+
+    /// <summary>
+    /// Starts the collector once: counts the start, then, with an address, sends the device record, starts the
+    /// heartbeat and asks for the settings. Without an address it says once that it is off and does nothing more.
+    /// </summary>
     public static void AppEventInitialize()
     {
         if (Initialized) return;
-        IsEnabled = GetEnabled();
         var prefs = Runtime.Current.Preferences;
         AppStartCount = prefs.GetInt(AppStartKey, 0) + 1;
         prefs.SetInt(AppStartKey, AppStartCount);
+        if (!HasAddress)
+        {
+            Velto.Engine.Logging.Log.Info("[Collector] no collector address is configured: the collector is off.");
+            IsEnabled = false;
+            Initialized = true;
+            return;
+        }
+        IsEnabled = GetEnabled();
         NetReqDeviceSpecInfo();
         Session.Initialize();
         SpecDispatcher.Initialize();

@@ -9,8 +9,9 @@ namespace Pelmora.Play;
 
 /// <summary>
 /// A new player in the booted game who follows the tutorial: taps where the finger taps, drags the pair it
-/// drags, skips dialogue and lets scenes play, goes to the screen a step stands on, and between guided steps
-/// plays the live board with the scripted player, handing orders in through the order list.
+/// drags, skips dialogue, confirms task choices and lets scenes play, goes to the screen a step stands on,
+/// and between guided steps plays the live board with the scripted player, handing orders in through the
+/// order list.
 /// </summary>
 public sealed class TutorialPlayer
 {
@@ -37,6 +38,19 @@ public sealed class TutorialPlayer
         {
             OutGameCore.Diaglogue.UIViewFullDialogue.Instance?.OnSkipButtonClicked();
             _f.Rt.Steps(2);
+            return;
+        }
+        if (VeltoManor.Game.Tests.story.StoryFixture.Choice is { } choice)
+        {
+            // Its buttons take presses once its opening is over; a task with looks takes its first.
+            _f.Rt.Steps(30);
+            Act("confirm the task's choice");
+            if (choice.goDeco!.ActiveSelf)
+            {
+                Tap(_f, Centre(choice.lstItemDeco[0].btnSelect!.SceneObject));
+                Tap(_f, Centre(choice.btnApply!.SceneObject));
+            }
+            else Tap(_f, Centre(choice.btnResolve!.SceneObject));
             return;
         }
         var step = TutorialManager.RunningStep is var (main, sub, third) ? TutorialStep.Find(main, sub, third) : null;

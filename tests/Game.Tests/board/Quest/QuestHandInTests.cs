@@ -41,12 +41,13 @@ public class QuestHandInTests
                 Assert.DoesNotContain(f.Record.MainQuestLocal.Quests, q => q.id == 1);
                 CopyDirectory(dir, crashed);
             }
-            // The copy is what a killed process leaves: the save text from before the hand-in, and the record files written so far.
+            // The copy is what a killed process of a build that wrote the files one by one leaves: the save text (and journal)
+            // from before the hand-in, and the record files written so far.
             foreach (var (name, bytes) in before)
             {
                 var keep = written switch
                 {
-                    _ when name.EndsWith(".json", StringComparison.Ordinal) => true,
+                    _ when name.EndsWith(".json", StringComparison.Ordinal) || name == Velto.Engine.Storage.SaveJournal.FileName => true,
                     Written.None => true,
                     Written.BoardOnly => !name.Contains(UserData.MainBoardFileName, StringComparison.Ordinal),
                     _ => false,
@@ -81,7 +82,7 @@ public class QuestHandInTests
     // The record files and the preference store that holds the save text.
     static IEnumerable<string> RecordFiles(string dir) =>
         Directory.EnumerateFiles(dir, "*.dat", SearchOption.AllDirectories).Where(p => !p.Contains("_content", StringComparison.Ordinal))
-            .Append(Path.Combine(dir, Velto.Engine.Storage.PreferenceStore.FileName));
+            .Append(Path.Combine(dir, Velto.Engine.Storage.PreferenceStore.FileName)).Append(Path.Combine(dir, Velto.Engine.Storage.SaveJournal.FileName));
 
     static void CopyDirectory(string from, string to)
     {

@@ -2,10 +2,10 @@ using Newtonsoft.Json.Linq;
 using QX.Sound;
 using Velto.Engine.Audio;
 
-namespace VeltoManor.Game.Core.Tests.foundations.Sound;
+namespace VeltoManor.Game.Testing;
 
 /// <summary>Writes a tiny audio index with silent WAVs of known lengths into a test runtime's content folder.</summary>
-static class SoundTestContent
+public static class SoundTestContent
 {
     public static readonly (string Id, AudioItemGroup Group, float Seconds, bool Loop)[] Items =
     [
@@ -18,6 +18,7 @@ static class SoundTestContent
         ("vm_common_click", AudioItemGroup.SFX, 0.1f, false),
         ("vm_cat_running_loop", AudioItemGroup.SFX, 0.5f, true),
         ("vm_plant", AudioItemGroup.LobbySFX, 0.3f, false),
+        ("vm_leaves_clean", AudioItemGroup.LobbySFX, 0.3f, true),
     ];
 
     /// <summary>Writes the index (plus any extra raw entries) and returns the audio folder.</summary>

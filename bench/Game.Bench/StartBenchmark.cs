@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Velto.Game.Bench;
+
+/// <summary>
+/// The game's start as a player's machine pays it: a fresh process on a new data folder running the headless game
+/// for one frame, from launch to exit (the quit's save of the new record included), beside its anchor, a .NET
+/// program that does nothing (the runtime's own start). The two are run in turn, so both see the same machine
+/// state; the figures are medians.
+/// </summary>
+public static class StartBenchmark
+{
+    /// <summary>The target: the first frame costs at most this many no-op programs.</summary>
+    public const double TargetRatio = 3;
+
+    public static void Run(int rounds = 15)
+    {
+        // Both programs are built beside this one (the bench project references them without their assemblies).
+        var bin = AppContext.BaseDirectory;
+        var configuration = new DirectoryInfo(bin).Parent!.Name;
+        var root = Path.GetFullPath(Path.Combine(bin, "..", "..", "..", "..", ".."));
+        var game = Path.Combine(root, "src", "App", "bin", configuration, "net10.0", "VeltoManor.dll");
+        var noOp = Path.Combine(root, "bench", "NoOp", "bin", configuration, "net10.0", "Velto.NoOp.dll");
+        foreach (var program in new[] { game, noOp })
+            if (!File.Exists(program))
+            {
+                Console.Error.WriteLine($"{program} is not built; build the bench project first.");
+                return;
+            }
+        var frame = new List<double>();
+        var anchor = new List<double>();
+        // One run of each first, so the disk cache holds both before anything is timed.
+        Time(noOp);
+        TimeGame(game);
+        for (var i = 0; i < rounds; i++)
+        {
+            anchor.Add(Time(noOp));
+            frame.Add(TimeGame(game));
+        }
+        var f = Median(frame);
+        var a = Median(anchor);
+        Console.WriteLine($"start, first headless frame and quit {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
+                          $"ratio {f / a:F1} (target {TargetRatio:F0})");
+    }
+
+    static double TimeGame(string game)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "velto-start-bench", Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Time(game, "--headless", "--frames", "1", "--data-dir", data);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    static double Time(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        // Drain both pipes so a chatty program never blocks on a full one; the errors are kept for a failed run.
+        var errors = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        process.WaitForExit();
+        var ms = clock.Elapsed.TotalMilliseconds;
+        if (process.ExitCode != 0) Console.Error.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors}");
+        return ms;
+    }
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}

@@ -1,0 +1,18 @@
+using R3;
+using Velto.Engine.Scenes;
+using Velto.Engine.UI;
+
+namespace QX.UI.View;
+
+/// <summary>The jewel counter of the top bar as a button: opens the shop past level 1 unless a tutorial step runs.</summary>
+public sealed class ButtonJewel : Component
+{
+    DisposableBag _subs;
+
+    protected override void Awake()
+    {
+        if (GetComponent<Button>() is { } button) button.OnClick.Subscribe(static _ => ShopButtonGate.OpenShop()).AddTo(ref _subs);
+    }
+
+    protected override void OnDestroy() => _subs.Dispose();
+}

@@ -1,0 +1,50 @@
+using Pelmora;
+using QX.Game.Manager;
+using QX.UI;
+using QX.UI.View;
+using Velto.Engine.UI;
+using VeltoManor.Game.Tests.shell;
+
+namespace VeltoManor.Game.Tests.shop;
+
+public class ShopButtonTests
+{
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(5, true, false)]
+    public void The_shop_and_jewel_buttons_open_the_shop_past_level_1_and_the_energy_button_any_level_while_no_tutorial_step_runs(int level, bool tutorial, bool opensShop)
+    {
+        var shop = new ShopScreensRecorder();
+        var energyViews = 0;
+        using var f = new BarsFixture(r =>
+        {
+            r.Level.Value = level;
+            if (!tutorial) r.TutorialLocalData.SetCurrentExecuteToEmpty();
+            ShellPorts.Shop = shop;
+        });
+        EnergyManager.OpenBuyEnergy = () => energyViews++;
+
+        f.Top._topUIView[TopUIManager.TopUIType.Shop].SceneObject.GetComponentInChildren<ButtonShop>()!.GetComponent<Button>()!.Press();
+        f.Top._topUIView[TopUIManager.TopUIType.Jewel].SceneObject.GetComponent<Button>()!.Press();
+        f.Top._topUIView[TopUIManager.TopUIType.Energy].SceneObject.GetComponent<Button>()!.Press();
+
+        Assert.Equal(opensShop ? ["Shop:Lobby-Shop", "Shop:Lobby-Shop"] : [], shop.Opened);
+        Assert.Equal(tutorial ? 0 : 1, energyViews);
+    }
+
+    [Fact]
+    public void The_top_bar_button_opens_the_shop_noting_the_lobby_and_its_close_button_ends_that()
+    {
+        using var f = new ShopFixture();
+        f.Bars.Top._topUIView[TopUIManager.TopUIType.Shop].SceneObject.GetComponentInChildren<ButtonShop>()!.GetComponent<Button>()!.Press();
+        var shop = UIViewManager.GetView<UIVIewShop>(UIViewName.Shop, false)!;
+        Assert.True(shop.IsShown);
+        Assert.Equal(ShopButtonGate.LobbyShop, ShopPurchase.PurchasedAt);
+
+        f.Rt.Steps(2);
+        shop._btnClose!.Press();
+        Assert.Equal(ShopPurchase.Etc, ShopPurchase.PurchasedAt);
+        Assert.False(shop.IsShown);
+    }
+}
