@@ -98,6 +98,27 @@ public class TutorialManagerTests
     }
 
     [Fact]
+    public void A_merge_drag_with_no_pair_left_hides_the_finger_and_the_spotlight_but_keeps_the_tip()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        Container.Instance.ShowIngame();
+        var rules = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!.Rules!;
+        TutorialManager.ExecuteCheck(1, 4, 1);
+        f.Rt.Steps(40);
+        Assert.True(Manager._tutorialFinger!.IsGuiding);
+
+        rules.RemoveItem(rules.GetBoardItem(QX.Constant.ItemType.Wardrobe_01)!);
+        // The pair is looked up again at the next cycle: the rest of the 1 s move, then the 0.5 s wait.
+        f.Rt.Steps(100);
+        Assert.False(Manager._tutorialFinger.IsGuiding);
+        Assert.False(Manager._tutorialFinger.IsPointing);
+        Assert.False(Manager.Unmask!.SceneObject.ActiveSelf);
+        Assert.NotNull(Manager._tutorialScriptDialogue!.ShownItem);
+        Assert.True(TutorialManager.IsAvailableBoardTouch());
+    }
+
+    [Fact]
     public void Steps_before_the_first_order_hide_the_order_list_and_later_steps_show_it()
     {
         using var f = new ShellFixture();
