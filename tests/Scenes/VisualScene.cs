@@ -63,6 +63,7 @@ public static class VisualScenes
         new Story.EpisodeTaskClamScene(),
         new Story.EpisodeListScene(),
         new Story.ScriptViewScene(),
+        new Story.TutorialScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),

@@ -34,6 +34,9 @@ public sealed class ScriptedPlayer
 
     public PlayStats Stats { get; } = new();
 
+    /// <summary>Whether orders may be handed in now; a driver that hands them in through the order list says no.</summary>
+    public Func<bool> HandInAllowed { get; set; } = static () => true;
+
     QuestLocalDataBase Quests => _record.MainQuestLocal;
 
     /// <summary>Plays until the goal holds, a soft-lock is found or the action budget is spent; true when the goal holds.</summary>
@@ -68,6 +71,7 @@ public sealed class ScriptedPlayer
 
     bool HandIn()
     {
+        if (!HandInAllowed()) return false;
         foreach (var entry in QuestNeedCheck.Sort(_board, Quests.Quests))
         {
             if (entry.forAds || !QuestNeedCheck.IsComplete(_board, entry)) continue;
