@@ -22,6 +22,7 @@ public class ShopButtonTests
             r.Level.Value = level;
             if (!tutorial) r.TutorialLocalData.SetCurrentExecuteToEmpty();
             ShellPorts.Shop = shop;
+            if (tutorial) ShellPorts.Tutorial = new GuideOnScreen();
         });
         EnergyManager.OpenBuyEnergy = () => energyViews++;
 
@@ -46,5 +47,43 @@ public class ShopButtonTests
         shop._btnClose!.Press();
         Assert.Equal(ShopPurchase.Etc, ShopPurchase.PurchasedAt);
         Assert.False(shop.IsShown);
+    }
+
+    [Fact]
+    public void At_level_1_the_shop_button_says_when_the_shop_opens()
+    {
+        using var f = new BarsFixture(r =>
+        {
+            r.Level.Value = 1;
+            r.TutorialLocalData.SetCurrentExecuteToEmpty();
+        });
+        f.Rt.UseTerms(("Toast_ShopLevel", "The shop opens at level {0}."));
+        var toastManager = ToastMessageManager.Instance;
+        f.Top._topUIView[TopUIManager.TopUIType.Shop].SceneObject.GetComponentInChildren<ButtonShop>()!.GetComponent<Button>()!.Press();
+        f.Rt.Steps(2);
+        var toasts = toastManager.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>();
+        Assert.Equal(["The shop opens at level 2."], toasts.Select(b => b.tfMessage!.Text));
+    }
+
+    /// <summary>A tutorial whose guide is on screen.</summary>
+    sealed class GuideOnScreen : ITutorialGuide
+    {
+        public (int Main, int Sub, int Third)? RunningStep => (1, 1, 1);
+
+        public bool IsGuideShown => true;
+
+        public bool IsAvailableBoardTouch() => false;
+
+        public bool IsProgress(int main, int sub, int third) => RunningStep == (main, sub, third);
+
+        public bool ExecuteCheck(int main, int sub, int third) => false;
+
+        public void CompleteRunning()
+        {
+        }
+
+        public void Hide()
+        {
+        }
     }
 }
