@@ -26,6 +26,7 @@ public static class ContentCompiler
         var maps = Path.Combine(root, MapFolder);
         if (Directory.Exists(maps)) data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
         if (Directory.Exists(maps)) data.MapObjects = MapObjectFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+        if (Directory.Exists(maps)) data.MapInteractions = MapInteractionFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
         var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);
         if (File.Exists(audio)) data.AudioIds = MapObjectFiles.AudioIds(File.ReadAllText(audio));
         return data;

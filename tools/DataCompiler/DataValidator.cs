@@ -34,6 +34,7 @@ public static partial class DataValidator
         Tasks(v);
         Map(v);
         MapObjects(v);
+        MapInteractions(v);
         Scripts(v);
         Episodes(v);
         Shop(v);
