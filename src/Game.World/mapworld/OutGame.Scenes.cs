@@ -3,6 +3,7 @@ using OutGameCore.Manager;
 using Pelmora;
 using QX.Game.Manager;
 using QX.UI;
+using QX.UI.View;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
 using Velto.Engine.Tasks;
@@ -10,10 +11,14 @@ using Velto.Engine.Tasks;
 namespace OutGameCore;
 
 /// <summary>
-/// The task and script scenes on the map: a task's completion (before-dialogue, its placeables changed in order
-/// under the "Task" view, after-dialogue, then the caller's callback), the opening scene of a new task, and the
-/// replay of a completed one.
+/// A task's completion scene on the map: camera, before-dialogue, the choice view with its preview, the "Task"
+/// view while the placeables change in order, zoom, after-dialogue, then the caller's callback.
 /// </summary>
+/// <remarks>
+/// The links follow one another in one flow rather than on dialogue-finish messages: a dialogue whose choice
+/// jumps to another group finishes under that group's number, and the scene must go on all the same. Each
+/// link runs guarded, so a failure is logged, lifts the touch block and still leads to the reward.
+/// </remarks>
 public sealed partial class OutGame
 {
     /// <summary>The least lead from a scene's start to its first dialogue.</summary>
@@ -21,6 +26,9 @@ public sealed partial class OutGame
 
     /// <summary>A dialogue group that starts without the lead.</summary>
     public const int NoLeadDialogue = 100;
+
+    public const float CameraMoveSeconds = 0.75f;
+    public const float ZoomSeconds = 0.5f;
 
     DialogueManager? _dialogueManager;
 
@@ -32,22 +40,40 @@ public sealed partial class OutGame
     /// <summary>True from the start of a scene until its awaited part completes.</summary>
     public bool DoingQuest { get; private set; }
 
+    /// <summary>Each step of a running scene as it begins ("camera:…", "dialogue:…", "view:…", "change:…"), for tracing.</summary>
+    public event Action<string>? SceneStep;
+
     /// <summary>
-    /// Plays a task's completion scene. Completes after its opening part; the rest goes on by itself and ends
-    /// by invoking <paramref name="completeCallback"/>. <paramref name="task"/> runs once the task's own placeables changed.
+    /// Plays a task's completion scene. Completes after its opening part with the camera target; the rest goes on
+    /// by itself and ends by invoking <paramref name="completeCallback"/>. <paramref name="task"/> runs once the
+    /// task's own placeables changed, and not when the player's choice was previewed.
     /// </summary>
     public async Task<Transform?> DoEpisodeTaskEventAsync(OrvelEpisodeTaskData data, Action? task, Action? completeCallback, bool fromInit)
     {
+        if (!string.IsNullOrEmpty(data.Type)) characterManager?.GetCurrentChar()?.SceneObject.SetActive(!data.Type.Contains("Lobby", StringComparison.Ordinal));
+        Transform? target = null;
         DoingQuest = true;
         var started = Runtime.Current.Time.Time;
         var token = DestroyCancellationToken;
         var before = Task.CompletedTask;
         try
         {
+            if (!string.IsNullOrEmpty(data.CompleteAreaKey))
+            {
+                Block(true);
+                var indexes = data.CompleteObjIndexes ?? [];
+                target = data.TaskZoom != 0 && indexes.Count > 0 ? mapManager?.GetPlaceable(data.CompleteAreaKey, indexes[0]) : mapManager?.GetArea(data.CompleteAreaKey);
+                MoveCamera(target);
+                if (!await Wait(CameraMoveSeconds, token)) return target;
+                Block(false);
+            }
             if (data.BeforeScript != 0)
             {
                 StoryCamera.SetLetterBox(EpisodeTaskManager.LetterBoxSeconds);
-                if (!await LeadIn(started, data.BeforeScript, fromInit)) return null;
+                Block(true);
+                if (!await LeadIn(started, data.BeforeScript, fromInit)) return target;
+                Block(false);
+                Trace("dialogue:" + data.BeforeScript);
                 before = await dialogueManager.StartDialogue(data.BeforeScript, false, false);
             }
         }
@@ -55,141 +81,122 @@ public sealed partial class OutGame
         {
             DoingQuest = false;
         }
-        ContinueTaskScene(data, before, task, completeCallback, token).Forget();
-        return null;
+        // Without a before-dialogue the choice view opens before this returns.
+        RunTaskScene(data, before, task, completeCallback, token).Forget();
+        return target;
     }
 
-    async Task ContinueTaskScene(OrvelEpisodeTaskData data, Task before, Action? task, Action? completeCallback, CancellationToken token)
+    async Task RunTaskScene(OrvelEpisodeTaskData data, Task before, Action? task, Action? completeCallback, CancellationToken token)
     {
-        // The whole before-run, choices included, ends here: a choice jumps to its own group, whose finish
-        // carries that group's number, not the before-dialogue's.
-        await before;
-        var block = CanvasTouchBlock.Instance;
-        // The blocker lives across scenes: a scene cut short by the root's end must not leave it on.
-        var ended = false;
+        var usePreview = false;
         try
         {
-            ended = await ChangeAndTalk(data, task, block, token);
+            // The whole before-run, whatever group its choices end in.
+            if (!await Link("before-dialogue", async () => { await before; return true; })) return;
+            if (!await Link("choice", async () => (usePreview = await ChoiceStep(data, token)) || true)) return;
+            if (!await Link("placeable changes", () => ChangeStep(data, usePreview, task, token))) return;
+            if (!await Link("after-dialogue", () => AfterDialogueStep(data))) return;
+            if (!await Link("closing", () => ClosingStep(data, token))) return;
         }
         finally
         {
-            block?.SetActive(false);
+            // The blocker lives across scenes: a scene cut short must not leave it on.
+            Block(false);
         }
-        if (ended) completeCallback?.Invoke();
+        Trace("callback");
+        completeCallback?.Invoke();
     }
 
-    async Task<bool> ChangeAndTalk(OrvelEpisodeTaskData data, Action? task, CanvasTouchBlock? block, CancellationToken token)
+    /// <summary>Runs one link; a failure is logged and lifts the block, and the scene goes on unless the root is gone.</summary>
+    async Task<bool> Link(string name, Func<Task<bool>> step)
+    {
+        try
+        {
+            return await step();
+        }
+        catch (Exception e)
+        {
+            Block(false);
+            Debug.LogError($"Task scene: the {name} failed and is skipped: {e}");
+            return !DestroyCancellationToken.IsCancellationRequested;
+        }
+    }
+
+    /// <summary>Opens the choice view and completes with whether the map already shows the chosen variant.</summary>
+    async Task<bool> ChoiceStep(OrvelEpisodeTaskData data, CancellationToken token)
+    {
+        if (data.TaskZoom != 0)
+        {
+            Trace("zoom:task");
+            StoryCamera.UpdateScreenToTask(data.TaskZoom);
+            if (!await Wait(ZoomSeconds, token)) return false;
+        }
+        var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true) : null;
+        if (view is null) throw new InvalidOperationException("the choice view is missing");
+        var chosen = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var cancel = token.Register(() => chosen.TrySetCanceled());
+        Trace("view:" + UIViewName.SelectTaskItem);
+        view.Show(data, preview => chosen.TrySetResult(preview), false);
+        return await chosen.Task;
+    }
+
+    async Task<bool> ChangeStep(OrvelEpisodeTaskData data, bool usePreview, Action? task, CancellationToken token)
     {
         var indexes = data.CompleteObjIndexes ?? [];
-        if (!string.IsNullOrEmpty(data.CompleteAreaKey) && indexes.Count > 0)
+        if (string.IsNullOrEmpty(data.CompleteAreaKey) || indexes.Count == 0) return true;
+        Block(true);
+        if (!await Wait(0.5f, token)) return false;
+        var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIViewTask>(UIViewName.Task, true) : null;
+        Trace("view:" + UIViewName.Task);
+        view?.Show();
+        try
         {
-            block?.SetActive(true);
-            if (!await Wait(0.5f, token)) return false;
-            var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIViewTask>(UIViewName.Task, true) : null;
-            view?.Show();
             if (!await Wait(1f, token)) return false;
-            await ChangePlaceablesAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], 0);
-            task?.Invoke();
-            if (!await Wait(2f, token)) return false;
-            view?.Hide(false);
-            block?.SetActive(false);
-        }
-        block?.SetActive(true);
-        if (data.AfterScript != 0) await await dialogueManager.StartDialogue(data.AfterScript, false, false);
-        block?.SetActive(true);
-        return await Wait(0.75f, token);
-    }
-
-    /// <summary>A new task's opening scene: its placeables change in order, then its opening dialogue starts.</summary>
-    public async Task<Transform?> DoEpisodeScriptEventAsync(string AreaKey, List<int> ObjIndexes, List<bool> ObjOnOff, int OpenDialogue,
-        string? Type = null, Transform? MoveCameraTarget = null, bool fromInit = false, int questIndex = 0)
-    {
-        DoingQuest = true;
-        var started = Runtime.Current.Time.Time;
-        try
-        {
-            if (!string.IsNullOrEmpty(AreaKey))
+            if (!usePreview)
             {
-                await CameraMoveTo(AreaKey);
-                if (OpenDialogue != 0) StoryCamera.SetLetterBox(EpisodeTaskManager.LetterBoxSeconds);
-                await ChangePlaceablesAsync(AreaKey, ObjIndexes, ObjOnOff, 0);
+                await ChangePlaceablesAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], 0);
+                task?.Invoke();
+                if (!await Wait(2f, token)) return false;
             }
-            if (OpenDialogue != 0 && await LeadIn(started, OpenDialogue, fromInit))
-                await dialogueManager.StartDialogue(OpenDialogue, true, false);
-            return null;
         }
         finally
         {
-            DoingQuest = false;
+            // A failed change must not leave the banner over the rest of the game.
+            view?.Hide(false);
         }
-    }
-
-    /// <summary>Replays a completed task's placeable changes with the saved variant.</summary>
-    public async Task<Transform?> ShowDoEpisodeTaskEventAsync(string AreaKey, List<int> ObjIndexes, List<bool> ObjOnOff, int type)
-    {
-        if (string.IsNullOrEmpty(AreaKey)) return null;
-        DoingQuest = true;
-        try
+        if (data.TaskZoom != 0)
         {
-            await CameraMoveTo(AreaKey);
-            await ChangePlaceablesAsync(AreaKey, ObjIndexes, ObjOnOff, type);
+            Trace("zoom:min");
+            StoryCamera.UpdateScreenToMin();
+            if (!await Wait(ZoomSeconds, token)) return false;
         }
-        finally
-        {
-            DoingQuest = false;
-        }
-        return null;
+        Block(false);
+        return true;
     }
 
-    /// <summary>The on/off value of a position; a list shorter than the indexes lends its first value.</summary>
-    public static bool OnOffAt(List<bool> onOff, int position) =>
-        position < onOff.Count ? onOff[position] : onOff.Count > 0 && onOff[0];
-
-    async Task ChangePlaceablesAsync(string area, List<int> indexes, List<bool> onOff, int type)
+    async Task<bool> AfterDialogueStep(OrvelEpisodeTaskData data)
     {
-        for (var i = 0; i < indexes.Count; i++)
-        {
-            if (indexes[i] == -1) continue;
-            await ChangePlaceableAsync(area, indexes[i], OnOffAt(onOff, i), type, indexes.Count);
-        }
+        Block(true);
+        if (data.AfterScript == 0) return true;
+        Trace("dialogue:" + data.AfterScript);
+        await await dialogueManager.StartDialogue(data.AfterScript, false, false);
+        return true;
     }
 
-    async Task<bool> LeadIn(double started, int dialogue, bool fromInit)
+    async Task<bool> ClosingStep(OrvelEpisodeTaskData data, CancellationToken token)
     {
-        var left = MinDialogueQuestDuration - (float)(Runtime.Current.Time.Time - started);
-        if (left <= 0 || dialogue == NoLeadDialogue || fromInit) return true;
-        return await Wait(left, DestroyCancellationToken);
+        Block(true);
+        if (!string.IsNullOrEmpty(data.CompleteAreaKey) && data.TaskZoom != 0) MoveCamera(mapManager?.GetArea(data.CompleteAreaKey));
+        return await Wait(CameraMoveSeconds, token);
     }
 
-    static Task<bool> Wait(float seconds, CancellationToken token) =>
-        Frame.Delay(seconds, cancellationToken: token).SuppressCancellation();
-
-    // The map calls of the scenes and the story, in one place.
-
-    /// <summary>Glides the camera to a map area's opening point; completes at once without a camera or area.</summary>
-    public Task CameraMoveTo(string areaKey)
+    void MoveCamera(Transform? target)
     {
-        if (cameraManager is { IsDestroyed: false } camera && mapManager?.GetArea(areaKey) is { } area)
-            camera.MoveTo(area);
-        return Task.CompletedTask;
+        Trace("camera:" + (target?.SceneObject.Name ?? "none"));
+        StoryCamera.MoveTo(target);
     }
 
-    /// <summary>Turns one placeable on or off and completes once it has changed.</summary>
-    public Task ChangePlaceableAsync(string areaKey, int index, bool on, int type, int count) =>
-        mapManager?.StartChangePlaceableAsync(areaKey, index, on, type, count) ?? Task.CompletedTask;
+    void Trace(string step) => SceneStep?.Invoke(step);
 
-    /// <summary>Sets placeables at once, without animation, up to the first -1.</summary>
-    public void SetPlaceablesAtOnce(string areaKey, List<int> indexes, List<bool> onOff)
-    {
-        for (var i = 0; i < indexes.Count && indexes[i] != -1; i++) mapManager?.SetChangePlaceableAsync(areaKey, indexes[i], OnOffAt(onOff, i), 0, 0);
-    }
-
-    /// <summary>Shows or hides a map area's blocker.</summary>
-    public void SetAreaBlocker(string areaKey, bool show) => mapManager?.FindMapArea(areaKey)?.SetBlocker(show);
-
-    /// <summary>Puts a map area back into its initial state.</summary>
-    public void AreaInit(string areaKey) => mapManager?.AreaInit(areaKey);
-
-    /// <summary>Puts every map area back into its initial state.</summary>
-    public void AllAreaInit() => mapManager?.AllAreaInit();
+    static void Block(bool on) => CanvasTouchBlock.Instance?.SetActive(on);
 }

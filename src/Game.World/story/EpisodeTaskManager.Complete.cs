@@ -3,6 +3,8 @@ using OutGameCore;
 using Pelmora;
 using QX.Constant;
 using QX.Data;
+using QX.UI;
+using QX.UI.View;
 using Velto.Engine.Core;
 using Velto.Engine.Tasks;
 using static Pelmora.AppEventManager;
@@ -80,7 +82,20 @@ public sealed partial class EpisodeTaskManager
     {
         if (OutGame.Instance is not { } root) return;
         SetLetterBoxAhead(data);
-        await root.DoEpisodeTaskEventAsync(data, () => TaskApply(data), () => CallbackComplete(data).Forget(), false);
+        await root.DoEpisodeTaskEventAsync(data, () => TaskApply(data), () => ShowReward(data), false);
+    }
+
+    /// <summary>The task's reward view; its close starts the reward routine. Without the view the routine starts at once.</summary>
+    void ShowReward(OrvelEpisodeTaskData data)
+    {
+        var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIVIewEpisodeTaskClam>(UIViewName.EpisodeTaskClam, true) : null;
+        if (view is null)
+        {
+            Debug.LogError($"Episode task {data.Id}: no reward view; its rewards are granted without it.");
+            CallbackComplete(data).Forget();
+            return;
+        }
+        view.Show(data.RewardExp is { Count: > 0 } exp ? exp[0] : 0, data.Reward ?? [], () => CallbackComplete(data).Forget());
     }
 
     static void TaskApply(OrvelEpisodeTaskData data)
@@ -140,7 +155,7 @@ public sealed partial class EpisodeTaskManager
         SaveAll();
     }
 
-    static void SaveAll()
+    internal static void SaveAll()
     {
         UserDataSaveManager.Instance.Save();
         UserData.Instance?.SaveAllToLocal();

@@ -2,6 +2,8 @@ using Orvel;
 using OutGameCore;
 using Pelmora;
 using QX.Data;
+using QX.UI;
+using QX.UI.View;
 using Velto.Engine.Core;
 using Velto.Engine.Tasks;
 
@@ -13,8 +15,8 @@ public sealed partial class EpisodeTaskManager
     public const float EpisodeEndPauseSeconds = 2f;
 
     /// <summary>
-    /// The end of an episode: replays its "Lobby" tasks after the first, pauses, and makes the next episode's
-    /// first task current. Until the episode views exist, that task is opened here with its opening scene.
+    /// The end of an episode: replays its "Lobby" tasks after the first, pauses, opens the episode's reward view
+    /// and makes the next episode's first task current; the player opens it from the episode list.
     /// </summary>
     public async Task CheckShowDefault()
     {
@@ -24,10 +26,11 @@ public sealed partial class EpisodeTaskManager
         var start = first is null ? null : DataEpisodeTask.GetNextEpisodeTaskForShowComplete(first.Id);
         // An episode without a later "Lobby" task has nothing to replay; its end goes on all the same.
         if (start is not null && !await ReplayFrom(start, token)) return;
+        OutGame.Instance?.characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
         if (!await Frame.Delay(EpisodeEndPauseSeconds, true, token).SuppressCancellation()) return;
+        if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, true)?.Show(current.Episode);
         if (DataEpisodeTask.GetDataForEpisodeFirst(current.Episode + 1) is not { } next) return;
         currentData = next;
-        await OpenEpisodeTask(next.Id, false, false);
         if (next.Id == SecondEpisodeFirstTaskId) AppEventManager.ReportEpisodeStart(2);
         AppEventManager.ReportStageStart(next.Id);
     }
@@ -37,6 +40,7 @@ public sealed partial class EpisodeTaskManager
     {
         if (DataEpisodeTask.GetDataForEpisodeFirst(episode) is { } first)
             await ReplayFrom(first, OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None);
+        OutGame.Instance?.characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
     }
 
     /// <summary>Starts each task's replay half a second apart, following the "Lobby" chain; false when cancelled.</summary>
@@ -55,7 +59,11 @@ public sealed partial class EpisodeTaskManager
     public bool ShowCompleteEpisodeTask(int id)
     {
         if (DataEpisodeTask.GetData(id) is not { } data || OutGame.Instance is not { } root) return true;
-        root.ShowDoEpisodeTaskEventAsync(data.CompleteAreaKey, data.CompleteObjIndexes ?? [], data.CompleteObjOnOff ?? [], 0).Forget();
+        var indexes = data.CompleteObjIndexes ?? [];
+        var variant = 0;
+        if (indexes.Count > 0 && (UserData.Instance?.MapData ?? _mapData) is { } map)
+            variant = map.GetChangeable(data.CompleteAreaKey, data.ChoiceParentId != 0 ? data.ChoiceParentId : indexes[0]).ImageIndex;
+        root.ShowDoEpisodeTaskEventAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], variant).Forget();
         return true;
     }
 

@@ -1,18 +1,26 @@
 using OutGameCore;
+using Velto.Engine.Scenes;
 
 namespace QX.Game.Manager;
 
 /// <summary>
-/// The story's calls on the map camera in one place: the dialogue letterbox, the close zoom preset and the
-/// dialogue's pan and zoom lock; nothing while the map world has no camera.
+/// The story's calls on the map camera in one place: the glide to a target, the dialogue letterbox, the task and
+/// close zoom presets and the dialogue's pan and zoom lock; nothing while the map world has no camera.
 /// </summary>
 public static class StoryCamera
 {
-    static CameraManager? Camera => OutGame.Instance?.cameraManager;
+    static CameraManager? Camera => OutGame.Instance?.cameraManager is { IsDestroyed: false } camera ? camera : null;
+
+    public static void MoveTo(Transform? target)
+    {
+        if (target is { IsDestroyed: false }) Camera?.MoveTo(target);
+    }
 
     public static void SetLetterBox(float seconds) => Camera?.SetLetterBox(seconds);
 
     public static void ResetLetterBox(float seconds) => Camera?.ResetLetterBox(seconds);
+
+    public static void UpdateScreenToTask(float zoom) => Camera?.UpdateScreenToTask(zoom);
 
     public static void UpdateScreenToMin() => Camera?.UpdateScreenToMin();
 

@@ -1,6 +1,8 @@
 using OutGameCore.Manager;
 using Pelmora;
 using QX.Game.Manager;
+using QX.UI;
+using QX.UI.View;
 using Velto.Engine.Tasks;
 
 namespace VeltoManor.Game.Tests.story;
@@ -62,14 +64,26 @@ public class EpisodeTaskManagerTests
     }
 
     [Fact]
-    public void The_end_of_the_first_episode_reports_it_and_opens_the_second_with_its_opening()
+    public void The_end_of_the_first_episode_reports_it_shows_its_reward_and_the_list_opens_the_second()
     {
         using var f = new StoryFixture(completed: Episode1[..^1], opened: [1140], coins: 160);
         Assert.True(StoryFixture.Manager.CompleteEpisodeTask(1140));
         Assert.Equal(1, f.CountEvents("EPISODE_END", "id", "1"));
 
         f.PlayOut(20);
+        // The next episode's first task is current but waits for the player.
         Assert.Equal(2000, StoryFixture.Manager.CurrentData?.Id);
+        Assert.DoesNotContain(2000, f.Tasks.Opened);
+        var reward = UIViewManager.CheckView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, false)!;
+        Assert.True(reward.IsShown);
+        reward._btnClam!.Press();
+        f.Wait(UIVIewEpisodeClam.ReopenSeconds + 0.5f);
+        var list = UIViewManager.CheckView<UIVIewEpisode>(UIViewName.Episode, false)!;
+        Assert.True(list.IsShown);
+        Assert.Equal(2, list.SelectEpisodeItem?.Value?.EpisodeInfoData?.Id);
+        // Forced, closing the list takes the player on to the episode.
+        list._btnClose!.Press();
+        f.PlayOut(6);
         Assert.Contains(2000, f.Tasks.Opened);
         Assert.Equal(1, f.CountEvents("EPISODE_START", "id", "2"));
         Assert.Equal(1, f.CountEvents("STAGE_START", "id", "2000"));

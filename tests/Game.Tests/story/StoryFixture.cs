@@ -3,6 +3,8 @@ using OutGameCore.Diaglogue;
 using OutGameCore.Manager;
 using Pelmora;
 using QX.Game.Manager;
+using QX.UI;
+using QX.UI.View;
 using Velto.Engine.Logging;
 using Velto.Scenes.Shell;
 using Velto.Scenes.Story;
@@ -59,12 +61,33 @@ public sealed class StoryFixture : IDisposable
         Assert.False(DialogueManager.IsProgress, "the dialogue did not end");
     }
 
-    /// <summary>Plays every scene and dialogue until nothing runs for a while.</summary>
+    /// <summary>The task choice view when it shows.</summary>
+    public static UIVIewSelectTaskItem? Choice =>
+        UIViewManager.CheckView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, false) is { IsShown: true } view ? view : null;
+
+    /// <summary>Confirms the shown choice view: taps the given cell first when it offers cells.</summary>
+    public void ConfirmChoice(int cell = 0)
+    {
+        var view = Choice ?? throw new InvalidOperationException("no choice view shows");
+        // Its buttons take presses once its opening animation is over.
+        Wait(0.5f);
+        if (view.goDeco!.ActiveSelf)
+        {
+            view.lstItemDeco[cell].btnSelect!.Press();
+            Rt.Steps(2);
+            view.btnApply!.Press();
+        }
+        else view.btnResolve!.Press();
+        Rt.Steps(2);
+    }
+
+    /// <summary>Plays every scene, choice and dialogue until nothing runs for a while.</summary>
     public void PlayOut(float seconds = 12)
     {
         for (var t = 0f; t < seconds; t += 0.5f)
         {
             if (DialogueManager.IsProgress) PlayDialogue();
+            if (Choice is not null) ConfirmChoice();
             Wait(0.5f);
         }
     }

@@ -42,10 +42,18 @@ public class StoryFlowTests
         Assert.Contains(1000, UserData.Instance.EpisodeTask.Completed);
         Assert.Equal(0, UserData.Instance.Coin.Value);
 
-        // The after-dialogue follows the map change; past it come the rewards and the next task.
+        // The task has no choices: its choice view offers one confirm button, captioned with the task's preview text.
+        Assert.True(f.StepUntil(() => StoryFixture.Choice is not null, 120));
+        var choice = StoryFixture.Choice!;
+        Assert.False(choice.goDeco!.ActiveSelf);
+        f.Rt.Steps(30);
+        Tap(f, Centre(choice.btnResolve!.SceneObject));
+
+        // The after-dialogue follows the map change; past it come the reward view, the rewards and the next task.
         Assert.True(f.StepUntil(() => DialogueManager.IsProgress, 600));
         Assert.Equal(2, StoryFixture.Dialogue.GetDatas[0].ScriptID);
         f.SkipDialogue();
+        Assert.True(f.StepUntil(() => UIViewManager.CheckView(UIViewName.EpisodeTaskClam), 120));
         Assert.True(f.StepUntil(() => EpisodeTaskManager.Instance.CurrentData?.Id == 1010, 600));
         Assert.Equal(exp + 10, UserData.Instance.Exp.Value);
         Assert.Empty(UserData.Instance.EpisodeTask.RewardPending);

@@ -45,7 +45,20 @@ public sealed partial class UIVIewEpisodeTask
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
 
-        var bar = At(panel, "Progress", new Vector2(EpisodeTaskLayout.BarLength, 30), -420);
+        var progress = BuildProgress(At(panel, "Progress", new Vector2(EpisodeTaskLayout.BarLength, 30), -420));
+
+        var view = root.AddComponent<UIVIewEpisodeTask>();
+        view.goContainer = row;
+        view.hLayoutGroup = layout;
+        view.uiEpisodeTaskItemTemplate = static p => BuildItem(p);
+        view.episodeTaskProgress = progress;
+        BuildDetail(view, panel);
+        return root;
+    }
+
+    /// <summary>The episode's task progress bar with its group lines and pins; the episode list shows it too.</summary>
+    internal static UIEpisodeTaskProgress BuildProgress(RectTransform bar)
+    {
         var progress = bar.SceneObject.AddComponent<UIEpisodeTaskProgress>();
         progress._sliderQuestProgress = Gauge(bar, "ProgressBar_Fill");
         progress._transLine = UISkin.Centered(bar.Transform, "Lines", Vector2.Zero).Transform;
@@ -57,14 +70,7 @@ public sealed partial class UIVIewEpisodeTask
             pin._imgLock_TabarIcon = Icon(pin.SceneObject.RectTransform!, "Icon", new Vector2(52, 52), "img_icon_main");
             return pin;
         };
-
-        var view = root.AddComponent<UIVIewEpisodeTask>();
-        view.goContainer = row;
-        view.hLayoutGroup = layout;
-        view.uiEpisodeTaskItemTemplate = static p => BuildItem(p);
-        view.episodeTaskProgress = progress;
-        BuildDetail(view, panel);
-        return root;
+        return progress;
     }
 
     static void BuildDetail(UIVIewEpisodeTask view, RectTransform panel)
