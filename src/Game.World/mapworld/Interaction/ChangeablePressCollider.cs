@@ -82,7 +82,7 @@ public sealed class ChangeablePressCollider : PressInteractionObj
 
     Transform? SpawnPressEffect()
     {
-        if (OutGame.Instance?.gamePools is not { IsDestroyed: false } pools || pools.Spawn(PressEffectName, true, Transform) is not { } fx) return null;
+        if (GamePools.Instance is not { IsDestroyed: false } pools || pools.Spawn(PressEffectName, true, Transform) is not { } fx) return null;
         var pixel = Runtime.Current.Input.PointerPosition;
         var world = MapCameraSource.Main?.ScreenToWorldPoint(pixel) ?? new Vector2(Transform.Position.X, Transform.Position.Y);
         fx.Position = new Vector3(world.X, world.Y + 1, Transform.Position.Z);

@@ -3,6 +3,7 @@ using Pelmora;
 using QX.Data;
 using QX.Game.Manager;
 using QX.UI;
+using QX.UI.View;
 
 namespace OutGameCore;
 
@@ -60,7 +61,7 @@ public sealed class ChangeablePressInteractionObj : PressInteractionObj
     }
 
     void OpenChoice(OrvelEpisodeTaskData data) =>
-        UIViewManager.ShowView(UIViewName.SelectTaskItem, data, (Action<bool>)TaskItemSelectFinish, false);
+        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, TaskItemSelectFinish, false);
 
     /// <summary>A view, the touch block or a task scene is in the way of a long press.</summary>
     static bool IsBlocked() =>
