@@ -67,6 +67,7 @@ public static class VisualScenes
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
         new Map.MapCameraScene(),
+        new Map.LongPressChangeScene(),
         new Shop.ShopScene(stylist: false),
         new Shop.ShopScene(stylist: true),
         new Shop.StarterPackScene(),
