@@ -50,6 +50,17 @@ public class MapInteractionTests
         Assert.Null(anim._animator!.GetCurrentStateName());
     }
 
+    [Fact]
+    public void An_item_piece_takes_the_tap_so_the_animation_under_it_stays_still()
+    {
+        using var stage = new MapTouchStage();
+        var anim = Bouncer(stage);
+        stage.Place<ItemInteractionObj>("Chest");
+        stage.Press(Centre);
+        stage.Release();
+        Assert.Null(anim._animator!.GetCurrentStateName());
+    }
+
     static ChangeablePressInteractionObj Curtains(MapTouchStage stage)
     {
         var press = stage.Place<ChangeablePressInteractionObj>("Curtains");
