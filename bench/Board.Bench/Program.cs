@@ -6,7 +6,8 @@ namespace Velto.Board.Bench;
 /// Board benchmarks: <c>dotnet run -c Release --project bench/Board.Bench -- --quick</c> prints a full board's
 /// headless frame beside an empty frame and the save after a merge beside the same bytes written raw, timed as
 /// BenchmarkDotNet times them (<see cref="QuickTimer"/>);
-/// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report.
+/// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report;
+/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame.
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,11 @@ public static class Program
         if (args.Contains("--play"))
         {
             PlayReport.Run(groups: 24, seeds: [7, 2026]);
+            return;
+        }
+        if (args.Contains("--map"))
+        {
+            MapReport.Run();
             return;
         }
         if (!args.Contains("--quick"))

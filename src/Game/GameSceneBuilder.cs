@@ -54,6 +54,9 @@ public sealed class GameSceneBuilder : SceneBuilder
 
         ShellBars.Build(goLobby, canvasEffect);
         StorySeams.AttachLobby(LobbyUIManager.Instance);
+        MapTestPanel.Attach(goLobby.RectTransform!);
+        // The chat-style script view waits closed for a scene that opens it.
+        OutGameCore.Script.ScriptManager.Create();
 
         new SceneObject(nameof(GameInstaller)).AddComponent<GameInstaller>();
         _ = new ScreenManager(ScreenTransition.Create(sound), scope);

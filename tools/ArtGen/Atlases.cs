@@ -45,6 +45,8 @@ static class Atlases
     {
         var atlas = new AtlasBuilder(nameof(AtlasType.AtlasOutGame), 2048);
         OutGameArt.AddTo(atlas);
+        CharacterSprites.AddTo(atlas);
+        EffectSprites.AddTo(atlas);
         return atlas;
     }
 

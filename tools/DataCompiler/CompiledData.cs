@@ -20,6 +20,11 @@ public sealed class CompiledData
     /// <summary>The map files' areas in the root file's order; null when the sources come without map files.</summary>
     public List<MapAreaInfo>? Map { get; set; }
 
+    /// <summary>The main character the map's root file names; null when the map was not read.</summary>
+    public string? MapMainCharacter { get; set; }
+    /// <summary>The effect keys of "map/effects.json"; null when the map has no effects file.</summary>
+    public IReadOnlySet<string>? MapEffects { get; set; }
+
     /// <summary>The map objects' behaviours (dialogue lines, sounds); null without map files.</summary>
     public List<MapObjectReference>? MapObjects { get; set; }
 
@@ -55,16 +60,39 @@ public sealed class CompiledData
 }
 
 /// <summary>The map areas (placeables by index), character rigs and dialogue speakers the story may name.</summary>
-public sealed record WorldInfo(IReadOnlyList<AreaInfo> Areas, IReadOnlyList<CharacterInfo> Characters, IReadOnlyList<SpeakerInfo> Speakers);
+public sealed record WorldInfo(IReadOnlyList<AreaInfo> Areas, IReadOnlyList<CharacterInfo> Characters, IReadOnlyList<SpeakerInfo> Speakers)
+{
+    /// <summary>The character whose looks every task sets; empty when the file names none.</summary>
+    public string MainCharacter { get; init; } = "";
+}
 
 public sealed record AreaInfo(string Key, IReadOnlyList<string> Placeables);
 
-public sealed record CharacterInfo(string Key, IReadOnlyList<string> Skins, IReadOnlyList<string> Animations);
+/// <summary>A character rig: its key, skins and animations, and the map area it is spawned at.</summary>
+public sealed record CharacterInfo(string Key, IReadOnlyList<string> Skins, IReadOnlyList<string> Animations)
+{
+    public string Area { get; init; } = "";
+
+    /// <summary>The map's body sprite of one skin of a rig.</summary>
+    public static string BodySprite(string key, string skin) => $"Char_{key}_{skin}";
+}
 
 public sealed record SpeakerInfo(string Key, string Name, int Side);
 
-/// <summary>One map file's area as the validator sees it: its key, its placeables and how many character spots it has.</summary>
-public sealed record MapAreaInfo(string Key, IReadOnlyList<MapPlaceableInfo> Placeables, int SpotCount);
+/// <summary>One map file's area as the validator sees it: its key, its placeables and its character spots.</summary>
+public sealed record MapAreaInfo(string Key, IReadOnlyList<MapPlaceableInfo> Placeables, IReadOnlyList<MapSpotInfo> Spots)
+{
+    public int SpotCount => Spots.Count;
+}
+
+/// <summary>A character spot of a map file: its name, the characters it admits (none: all) and those its expressions name.</summary>
+public sealed record MapSpotInfo(string Name, IReadOnlyList<string> Characters, IReadOnlyList<string> ExpressionCharacters);
 
 /// <summary>A placeable of a map file: its index, name and the variant marks of its pieces.</summary>
-public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants);
+public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<string> Variants)
+{
+    public IReadOnlyList<MapPieceInfo> Pieces { get; init; } = [];
+}
+
+/// <summary>A piece of a placeable as its map file names them: its styles, material and effect keys (empty when not given).</summary>
+public sealed record MapPieceInfo(string Appear, string Disappear, string Material, IReadOnlyList<string> Effects);

@@ -24,9 +24,15 @@ public static class ContentCompiler
     {
         var data = Compile(name => File.ReadAllText(Path.Combine(root, SourceFolder, name)), File.ReadAllText(Path.Combine(root, RecordGenerator.SchemaPath)));
         var maps = Path.Combine(root, MapFolder);
-        if (Directory.Exists(maps)) data.Map = MapFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
-        if (Directory.Exists(maps)) data.MapObjects = MapObjectFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
-        if (Directory.Exists(maps)) data.MapInteractions = MapInteractionFiles.Read(name => File.ReadAllText(Path.Combine(maps, name)));
+        if (Directory.Exists(maps))
+        {
+            string ReadMap(string name) => File.ReadAllText(Path.Combine(maps, name));
+            data.Map = MapFiles.Read(ReadMap);
+            data.MapMainCharacter = MapFiles.MainCharacter(ReadMap);
+            data.MapEffects = MapFiles.ReadEffects(name => File.Exists(Path.Combine(maps, name)) ? File.ReadAllText(Path.Combine(maps, name)) : null);
+            data.MapObjects = MapObjectFiles.Read(ReadMap);
+            data.MapInteractions = MapInteractionFiles.Read(ReadMap);
+        }
         var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);
         if (File.Exists(audio)) data.AudioIds = MapObjectFiles.AudioIds(File.ReadAllText(audio));
         return data;
@@ -39,6 +45,9 @@ public static class ContentCompiler
         var data = new CompiledData { Schemas = typer.Schemas };
         using var world = Parse(readSource, "world.json");
         data.World = World(world.RootElement);
+        // The map draws each skin of each rig with its own body sprite.
+        foreach (var c in data.World.Characters)
+            foreach (var skin in c.Skins) data.Sprite(CharacterInfo.BodySprite(c.Key, skin));
         using var items = Parse(readSource, "items.json");
         using var generators = Parse(readSource, "generators.json");
         using var progression = Parse(readSource, "progression.json");
@@ -107,8 +116,14 @@ public static class ContentCompiler
 
     static WorldInfo World(JsonElement w) => new(
         w.GetProperty("areas").EnumerateArray().Select(a => new AreaInfo(a.GetProperty("key").GetString()!, Strings(a.GetProperty("placeables")))).ToList(),
-        w.GetProperty("characters").EnumerateArray().Select(c => new CharacterInfo(c.GetProperty("key").GetString()!, Strings(c.GetProperty("skins")), Strings(c.GetProperty("animations")))).ToList(),
-        w.GetProperty("speakers").EnumerateArray().Select(s => new SpeakerInfo(s.GetProperty("key").GetString()!, s.GetProperty("name").GetString()!, s.GetProperty("side").GetInt32())).ToList());
+        w.GetProperty("characters").EnumerateArray().Select(c => new CharacterInfo(c.GetProperty("key").GetString()!, Strings(c.GetProperty("skins")), Strings(c.GetProperty("animations")))
+        {
+            Area = c.TryGetProperty("area", out var area) ? area.GetString() ?? "" : "",
+        }).ToList(),
+        w.GetProperty("speakers").EnumerateArray().Select(s => new SpeakerInfo(s.GetProperty("key").GetString()!, s.GetProperty("name").GetString()!, s.GetProperty("side").GetInt32())).ToList())
+    {
+        MainCharacter = w.TryGetProperty("mainCharacter", out var main) ? main.GetString() ?? "" : "",
+    };
 
     static List<string> Strings(JsonElement a) => a.EnumerateArray().Select(x => x.GetString()!).ToList();
 }

@@ -33,6 +33,8 @@ public static partial class DataValidator
         RandomOrders(v);
         Tasks(v);
         Map(v);
+        Characters(v, data.MapMainCharacter);
+        MapPieces(v);
         MapObjects(v);
         MapInteractions(v);
         Scripts(v);

@@ -11,18 +11,20 @@ public sealed partial class SpriteRenderer
         if (sprite is null) return;
         var color = DrawnColor;
         if (color.A <= 0) return;
-        var m = LocalMatrix() * Transform.LocalToWorld * worldToPixels;
+        var local = LocalMatrix() * Transform.LocalToWorld;
+        var clipped = LocalClip(local, out var clipMin, out var clipMax);
+        var m = local * worldToPixels;
         var (min, max) = LocalRect();
         if (_drawMode == SpriteDrawMode.Simple || !sprite.HasBorder || sprite.Source.Width <= 0 || sprite.Source.Height <= 0)
         {
-            WorldQuads.Add(list, sprite, m, min.X, min.Y, max.X, max.Y, 0, 0, 1, 1, color);
+            AddQuad(list, sprite, m, clipped, clipMin, clipMax, min.X, min.Y, max.X, max.Y, 0, 0, 1, 1, color);
             return;
         }
-        DrawSliced(list, sprite, m, min, max, color);
+        DrawSliced(list, sprite, m, min, max, color, clipped, clipMin, clipMax);
     }
 
     /// <summary>Nine quads: corners keep their size in world units, edges and centre stretch.</summary>
-    static void DrawSliced(DrawList list, Sprite sprite, in Matrix3x2 m, Vector2 min, Vector2 max, Color color)
+    void DrawSliced(DrawList list, Sprite sprite, in Matrix3x2 m, Vector2 min, Vector2 max, Color color, bool clipped, Vector2 clipMin, Vector2 clipMax)
     {
         var border = sprite.Border;
         var ppu = sprite.PixelsPerUnit;
@@ -52,7 +54,7 @@ public sealed partial class SpriteRenderer
         {
             for (var col = 0; col < 3; col++)
             {
-                WorldQuads.Add(list, sprite, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                AddQuad(list, sprite, m, clipped, clipMin, clipMax, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
         }
     }

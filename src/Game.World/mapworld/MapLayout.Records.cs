@@ -53,12 +53,26 @@ public sealed partial class MapLayout
         [JsonRequired] public string Sprite { get; set; } = "";
         public float[] Position { get; set; } = [0, 0];
         public float Scale { get; set; } = 1;
-        public string Layer { get; set; } = "Object";
+        public string Layer { get; set; } = PieceLayer;
         public int Order { get; set; }
         public string Appear { get; set; } = "";
         public string Disappear { get; set; } = "";
         public string Material { get; set; } = "";
         public SoundEmitter? Sound { get; set; }
+        public bool OrderCustom { get; set; }
+        public List<PieceEffect> AppearEffects { get; set; } = new();
+        public List<PieceEffect> DisappearEffects { get; set; } = new();
+    }
+
+    /// <summary>An effect a piece spawns as it appears or disappears: key below "FX/", delay, offset, scale, front or behind, following or not.</summary>
+    public sealed class PieceEffect
+    {
+        [JsonRequired] public string Key { get; set; } = "";
+        public float Delay { get; set; } = 0.47f;
+        public float[] Position { get; set; } = [0, 0];
+        public float Scale { get; set; } = 1;
+        public bool Front { get; set; } = true;
+        public bool Following { get; set; }
     }
 
     /// <summary>A character spot with its admitted characters, approach waypoints and expressions.</summary>

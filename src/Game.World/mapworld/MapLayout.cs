@@ -17,6 +17,9 @@ public sealed partial class MapLayout
     public const string Folder = "map";
     public const string RootFile = "map/map.json";
 
+    /// <summary>The sorting layer of placeable pieces and of the effects they spawn.</summary>
+    public const string PieceLayer = "Object";
+
     public float CameraSize { get; private set; } = 12.32f;
 
     /// <summary>Sprite pixels per world unit.</summary>
@@ -127,7 +130,7 @@ public sealed partial class MapLayout
         }
     }
 
-    static string? Read(ContentAssets assets, string path)
+    internal static string? Read(ContentAssets assets, string path)
     {
         var file = assets.ContentPath(path);
         try

@@ -1,3 +1,4 @@
+using Orvel;
 using Pelmora;
 using Velto.Engine.Tasks;
 
@@ -14,6 +15,23 @@ public sealed partial class MapManager
         if (KnownArea(areaKey) is not { } area) return Task.CompletedTask;
         UserData.Instance?.MapData.SetMapSaveData(areaKey, index, onOff, type);
         return area.StartPlaceableItemAsync(onOff, index, type, placeableObjCount);
+    }
+
+    /// <summary>
+    /// A task's placeable changes as its scene shows them: each recorded and started one after another (index -1
+    /// skipped, on/off as at start-up), then waits until the last piece has settled; an unknown area does nothing.
+    /// </summary>
+    public async Task ApplyTaskChangesAsync(OrvelEpisodeTaskData task, int type = 0)
+    {
+        if (task.CompleteObjIndexes is not { Count: > 0 } indexes || KnownArea(task.CompleteAreaKey) is not { } area) return;
+        var changed = new List<PlaceableObjFacade>();
+        for (var i = 0; i < indexes.Count; i++)
+        {
+            if (indexes[i] == -1) continue;
+            await StartChangePlaceableAsync(task.CompleteAreaKey, indexes[i], OnOffAt(task, i), type, indexes.Count);
+            if (area.GetPlaceableItem(indexes[i])?.SceneObject.GetComponent<PlaceableObjFacade>() is { } placeable) changed.Add(placeable);
+        }
+        foreach (var placeable in changed) await placeable.WaitSettledAsync(cancellationToken: OutGame.CancellationToken);
     }
 
     /// <summary>Records the change, then sets the placeable at once, all pieces together whatever the variant.</summary>

@@ -50,6 +50,11 @@ public sealed partial class MapManager : Component
 
     public MapAreaList GetAllAreaDataList => mapAreaList;
 
+    /// <summary>The pieces' sequence timings as this manager holds them now.</summary>
+    public AppearTimings Timings => new(appearOrderY, appearOrderY_Repeat, appearScaleTime, appearFadeTime, appearMoveTime, appearCutOffTime,
+        disappearOrderY, disappearScaleValue_Smaller, disappearScaleTime_Smaller, disappearScaleValue_Larger, disappearScaleTime_Larger,
+        disappearFadeTime, disappearCutOffTime);
+
     public StaggerTimes Stagger => new(childPlaceableWaitTimeMinForce, childPlaceableWaitTimeMin, childPlaceableWaitTimeMax);
 
     /// <summary>The area of that key, or none (logged).</summary>

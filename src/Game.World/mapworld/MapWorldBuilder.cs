@@ -78,9 +78,8 @@ public static class MapWorldBuilder
             if (piece.Sound is { } sound) MapObjectBehaviours.AttachSound(pieceObj, sound);
             var child = pieceObj.AddComponent<PlaceableChildFacade>();
             child.type = VariantOf(piece.Variant);
-            child.appearStyle = piece.Appear;
-            child.disappearStyle = piece.Disappear;
-            child.material = piece.Material;
+            child.placeableChildContainer = MapPieceSettings.From(piece, pieceObj.Name);
+            child.Init_Template(placeable);
             placeable.placeableChildList.Add(child);
         }
         if (data.Interaction is { } touch) MapInteractions.Attach(placeable, area.SceneObject.Name, touch);

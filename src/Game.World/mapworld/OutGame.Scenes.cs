@@ -77,6 +77,12 @@ public sealed partial class OutGame
                 before = await dialogueManager.StartDialogue(data.BeforeScript, false, false);
             }
         }
+        catch (Exception e) when (!token.IsCancellationRequested)
+        {
+            // The opening is a link like the others: the choice and the reward still follow.
+            Block(false);
+            Debug.LogError($"Task scene: the opening of task {data.Id} failed and is skipped: {e}");
+        }
         finally
         {
             DoingQuest = false;
@@ -93,7 +99,11 @@ public sealed partial class OutGame
         {
             // The whole before-run, whatever group its choices end in.
             if (!await Link("before-dialogue", async () => { await before; return true; })) return;
-            if (!await Link("choice", async () => (usePreview = await ChoiceStep(data, token)) || true)) return;
+            if (!await Link("choice", async () =>
+            {
+                usePreview = await ChoiceStep(data, token);
+                return true;
+            })) return;
             if (!await Link("placeable changes", () => ChangeStep(data, usePreview, task, token))) return;
             if (!await Link("after-dialogue", () => AfterDialogueStep(data))) return;
             if (!await Link("closing", () => ClosingStep(data, token))) return;

@@ -67,14 +67,14 @@ public sealed partial class OutGame
         }
     }
 
-    /// <summary>Shows a choice's variant on the map at once: all its placeables change together, with the task's sound.</summary>
+    /// <summary>Shows a choice's variant on the map at once: all its placeables change together, with the task's sound and the main character's task look.</summary>
     public void PreviewApply(OrvelEpisodeTaskData data, bool apply, int type)
     {
         var changes = PreviewChanges(data);
         foreach (var (index, on) in changes)
             if (index != -1) ChangePlaceableAsync(data.CompleteAreaKey, index, on, type, changes.Count).Forget();
         if (Enum.TryParse<E_SFX>(data.Sound, false, out var sound) && sound != E_SFX.NONE && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
-        // The main character's task look follows here once the characters take looks.
+        characterManager?.TaskApply(data);
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed partial class OutGame
 
     List<StartupStep> DefaultStartupSteps() =>
     [
-        new("Characters", () => characterManager?.Init() ?? Task.CompletedTask),
+        new("Characters", InitCharacters),
         new("EpisodeTasks", () => EpisodeTaskManager.Instance.Initialize()),
         new("Camera", StartCamera, Awaited: false),
         new("Energy", Sync(() => EnergyManager.Instance.Initialize())),
@@ -60,6 +60,14 @@ public sealed partial class OutGame
             if (CanvasSceneTitle.Instance is not null) CanvasSceneTitle.TryDestroy();
         })),
     ];
+
+    /// <summary>Spawns the characters, then places the close-up camera on the main one.</summary>
+    async Task InitCharacters()
+    {
+        if (characterManager is null) return;
+        await characterManager.Init();
+        RefreshCharPos();
+    }
 
     static Func<Task> Sync(Action action) => () =>
     {

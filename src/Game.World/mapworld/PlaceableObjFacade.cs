@@ -70,6 +70,20 @@ public sealed class PlaceableObjFacade : Component
         }
     }
 
+    /// <summary>
+    /// Completes once no piece moves any more (sequences, tweens and sweeps ended; effects may play on), when the
+    /// placeable or the token goes, or after <paramref name="maxSeconds"/> at the latest, so a caller never hangs.
+    /// </summary>
+    public async Task WaitSettledAsync(float maxSeconds = 3f, CancellationToken cancellationToken = default)
+    {
+        var waited = 0f;
+        while (!IsDestroyed && waited < maxSeconds && placeableChildList.Any(p => p is { IsDestroyed: false } && p.Appearance.IsBusy))
+        {
+            if (!await Frame.NextFrame(cancellationToken).SuppressCancellation()) return;
+            waited += Velto.Engine.Core.Runtime.Current.Time.DeltaTime;
+        }
+    }
+
     /// <summary>Shows or hides every piece at once, whatever its variant.</summary>
     public void SetPlaceableAsync(bool onOff)
     {

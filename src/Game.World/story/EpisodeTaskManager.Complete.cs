@@ -100,8 +100,8 @@ public sealed partial class EpisodeTaskManager
 
     static void TaskApply(OrvelEpisodeTaskData data)
     {
-        // The main character's task reaction comes with the characters.
         if (string.IsNullOrEmpty(data.Type) || data.Type.Contains("Lobby", StringComparison.Ordinal)) return;
+        OutGame.Instance?.characterManager?.TaskApply(data);
     }
 
     /// <summary>After the scene: a short pause under the touch blocker, the task's rewards, then the next task or the episode's end.</summary>

@@ -44,4 +44,20 @@ public class ButtonTests
         button.Interactable = false;
         Assert.Equal(button.DisabledTint, ui.Runtime.Graphics.Build(ui.Runtime.Screen).Vertices[0].Color);
     }
+
+    [Fact]
+    public void A_button_made_interactable_while_hidden_shows_its_normal_tint_when_shown()
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var rect = UiTestHarness.DesignRect(canvas, "Button", 0, 0, 200, 200);
+        rect.SceneObject.AddComponent<Image>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.Interactable = false;
+        rect.SceneObject.SetActive(false);
+
+        button.Interactable = true;
+        rect.SceneObject.SetActive(true);
+        Assert.Equal(Rendering.Color.White, ui.Runtime.Graphics.Build(ui.Runtime.Screen).Vertices[0].Color);
+    }
 }

@@ -95,6 +95,13 @@ public class DataValidatorTests
         { "two-looks", "map.choices" },
         { "no-spot", "map.spots" },
         { "missing", "map.tasks" },
+        { "stranger", "characters.spots" },
+        { "no-home", "characters.spots" },
+        { "other-main", "characters.main" },
+        { "no-area", "characters.area" },
+        { "bad-style", "map.styles" },
+        { "bad-material", "map.styles" },
+        { "unknown-effect", "map.effects" },
     };
 
     [Theory]
@@ -107,11 +114,34 @@ public class DataValidatorTests
             "renamed" => WithMapArea("FrontGate", a => Placeables(a, p => p.Index == 0 ? p with { Name = "Gate" } : p)),
             "duplicate" => WithMapArea("FrontGate", a => a with { Placeables = [.. a.Placeables, a.Placeables[0]] }),
             "two-looks" => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 2 ? p with { Variants = p.Variants.Where(v => v != "C").ToList() } : p)),
-            "no-spot" => WithMapArea("01_Episode", a => a with { SpotCount = 0 }),
+            "no-spot" => WithMapArea("01_Episode", a => a with { Spots = [] }),
+            "stranger" => WithMapArea("01_Episode", a => a with { Spots = [.. a.Spots, new MapSpotInfo("Spot9", ["Ines"], [])] }),
+            "no-home" => WithMapArea("FrontGate", a => a with { Spots = a.Spots.Where(s => !s.Characters.Contains("Oren")).ToList() }),
+            "other-main" => MapMain("Oren"),
+            "no-area" => Respawned("Pip", "Attic"),
+            "bad-style" => WithFirstPiece(p => p with { Appear = "Bounce" }),
+            "bad-material" => WithFirstPiece(p => p with { Material = "3" }),
+            "unknown-effect" => WithFirstPiece(p => p with { Effects = ["FX_nope"] }),
             _ => WithMapArea("00_Episode", a => Placeables(a, p => p.Index == 13 ? null : p)),
         };
         var problems = DataValidator.Validate(data, _board);
         Assert.Contains(problems, p => p.Rule == rule);
+
+        static CompiledData MapMain(string key)
+        {
+            var data = ContentCompiler.Compile(_root);
+            data.MapMainCharacter = key;
+            return data;
+        }
+
+        static CompiledData Respawned(string key, string area)
+        {
+            var data = ContentCompiler.Compile(_root);
+            data.World = data.World with { Characters = data.World.Characters.Select(c => c.Key == key ? c with { Area = area } : c).ToList() };
+            return data;
+        }
+        static CompiledData WithFirstPiece(Func<MapPieceInfo, MapPieceInfo> change) =>
+            WithMapArea("FrontGate", a => Placeables(a, p => p.Index == 0 ? p with { Pieces = [change(p.Pieces[0])] } : p));
 
         static CompiledData Reordered()
         {

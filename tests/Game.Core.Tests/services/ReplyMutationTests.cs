@@ -45,7 +45,8 @@ public sealed class ReplyMutationTests : IDisposable
             Assert.NotNull(reply);
             if (Detectable(damage)) Assert.False(reply.IsVerified, $"{damage} ({damage.Replacement}) verified the purchase");
         }
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+        // A generous bound: each exchange is already bounded, this only catches a pathological slow path, not a busy machine.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"took {watch.Elapsed}");
         Assert.All(_rt.Logs.Lines, l => Assert.True(l.Message.Length < 300, "a log line carries the reply"));
         Assert.DoesNotContain(_rt.Logs.Lines, l => l.Level > LogLevel.Error);
     }

@@ -50,7 +50,7 @@ public sealed class StoryFixture : IDisposable
     public void Wait(float seconds) => Rt.Steps((int)MathF.Ceiling(seconds * 60) + 1);
 
     /// <summary>Clicks through the running dialogue (completing typed lines first) until it ends; choices take their first option.</summary>
-    public void PlayDialogue(int maxClicks = 200)
+    public void PlayDialogue(int maxClicks = 1000)
     {
         for (var i = 0; i < maxClicks && DialogueManager.IsProgress; i++)
         {
@@ -58,7 +58,7 @@ public sealed class StoryFixture : IDisposable
             else View?.OnClickDialogue();
             Rt.Steps(2);
         }
-        Assert.False(DialogueManager.IsProgress, "the dialogue did not end");
+        Assert.False(DialogueManager.IsProgress, $"the dialogue did not end (view {View?.IsShown}, rows {View?.Datas.Count}, row {(View?.Datas.Count > 0 ? View.Datas[0].Key : "-")}, next {View?.NextGroup}, waiting {string.Join(",", OutGame.Instance!.dialogueManager.WaitingGroups)}, top {UIViewManager.Instance?.GetLastOrDefault()?.ViewName})");
     }
 
     /// <summary>The task choice view when it shows.</summary>

@@ -156,4 +156,21 @@ public class TaskSceneTests
         var changes = OutGame.PreviewChanges(DataEpisodeTask.GetData(1090)!);
         Assert.True(expected.SequenceEqual(changes.SelectMany(c => new[] { c.Index, c.On ? 1 : 0 })), @case);
     }
+
+    [Fact]
+    public async Task A_replay_shows_the_saved_variant_and_a_replay_without_an_area_completes_at_once()
+    {
+        using var f = new StoryFixture([1000, 1010, 1020, 1030], [1040]);
+        f.Record.MapData.GetChangeable("00_Episode", 2).ImageIndex = 2;
+        var steps = new List<string>();
+        Scene.Root.SceneStep += steps.Add;
+        StoryFixture.Manager.ShowCompleteEpisodeTask(1030);
+        f.Rt.Steps(2);
+        Assert.Contains("change:2:on:2:1", steps);
+
+        var empty = Scene.Root.ShowDoEpisodeTaskEventAsync("", [1], [true], 0);
+        Assert.True(empty.IsCompletedSuccessfully);
+        Assert.Null(await empty);
+        Assert.False(Scene.Root.DoingQuest);
+    }
 }

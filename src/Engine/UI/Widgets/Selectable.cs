@@ -39,6 +39,9 @@ public abstract class Selectable : Component
 
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
+    // A button set interactable while its view was hidden worked out its tint then; showing it works it out again.
+    protected override void OnEnable() => RefreshTint();
+
     protected override void OnDisable() => SetPressed(false);
 
     /// <summary>Called by the input handlers of subclasses on press and release.</summary>

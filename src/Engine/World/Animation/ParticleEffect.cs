@@ -68,6 +68,12 @@ public sealed class ParticleEffect : Renderer2D
 
     public Color StartColor { get; set; } = new(1f, 0.93f, 0.55f);
 
+    /// <summary>Drawn for each particle, tinted and turned with it; a plain diamond when empty.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Width of the line the particles are born along (across the local x axis); 0 emits from a point.</summary>
+    public float ShapeRadius { get; set; }
+
     public bool UseUnscaledTime { get; set; }
 
     /// <summary>Raised once per play, when the effect stops being alive on its own (not when disabled or cleared).</summary>
@@ -89,7 +95,8 @@ public sealed class ParticleEffect : Renderer2D
         get
         {
             var reach = Speed * StartLifetime + ParticleSize;
-            return TransformBounds(new Vector2(-reach), new Vector2(reach), Transform.LocalToWorld);
+            var r = new Vector2(reach + ShapeRadius, reach);
+            return TransformBounds(-r, r, Transform.LocalToWorld);
         }
     }
 
@@ -182,8 +189,12 @@ public sealed class ParticleEffect : Renderer2D
             var angle = k * GoldenAngle;
             var reach = Speed * lifetime * (1 - (1 - u) * (1 - u));
             var center = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            // Golden-ratio spread along the emission line, so neighbours are born far apart.
+            if (ShapeRadius > 0) center.X += ShapeRadius * (2 * (k * 0.618034f % 1f) - 1);
             var color = StartColor.WithAlpha(StartColor.A * (1 - u));
-            WorldQuads.AddDiamond(list, m, center, ParticleSize * 0.5f * (1 - 0.5f * u), color);
+            var half = ParticleSize * 0.5f * (1 - 0.5f * u);
+            if (Sprite is { } sprite) WorldQuads.Add(list, sprite, m, center.X - half, center.Y - half, center.X + half, center.Y + half, 0, 0, 1, 1, color);
+            else WorldQuads.AddDiamond(list, m, center, half, color);
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class SkeletonData
     public bool HasSkin(string? name) => name is not null && _skins.Contains(name);
 }
 
-/// <summary>The posed skeleton of a <see cref="SkeletonAnimation"/>: its data and the skin it wears.</summary>
+/// <summary>The posed skeleton of a <see cref="SkeletonAnimation"/>: its data and the skin it wears, one or several combined.</summary>
 public sealed class Skeleton
 {
     public const string DefaultSkin = "default";
@@ -47,8 +47,13 @@ public sealed class Skeleton
 
     public SkeletonData Data { get; }
 
-    /// <summary>The worn skin's name.</summary>
+    string[] _worn = [DefaultSkin];
+
+    /// <summary>The worn skin's name; a combined skin is named by its parts joined with '+', an empty one "".</summary>
     public string Skin { get; private set; } = DefaultSkin;
+
+    /// <summary>The skins worn together, in the order they were combined; empty for an empty combined skin.</summary>
+    public IReadOnlyList<string> WornSkins => _worn;
 
     public IReadOnlyList<string> Skins => Data.Skins;
 
@@ -61,7 +66,19 @@ public sealed class Skeleton
             return false;
         }
         Skin = name;
+        _worn = [name];
         return true;
+    }
+
+    /// <summary>
+    /// Wears the named skins combined into one, in order; names the data has no skin of are skipped, so no match
+    /// leaves an empty skin. Answers how many were combined.
+    /// </summary>
+    public int SetSkin(IEnumerable<string?> names)
+    {
+        _worn = names.Where(n => Data.HasSkin(n)).Distinct(StringComparer.Ordinal).Select(n => n!).ToArray();
+        Skin = string.Join('+', _worn);
+        return _worn.Length;
     }
 
     /// <summary>Resets bones and slots to the setup pose; the stand-in has no pose to reset.</summary>

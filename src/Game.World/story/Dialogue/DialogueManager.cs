@@ -149,6 +149,22 @@ public sealed class DialogueManager : Component
         view.ResetView(0);
     }
 
+    /// <summary>
+    /// The dialogue view shows but holds no line (its run ended under it while another start was on its way):
+    /// the next queued group starts, or the dialogue ends, so the story never waits on a blank view.
+    /// </summary>
+    public void MoveOnFromEmptyView()
+    {
+        Debug.LogWarning("The dialogue view showed no line; moving on.");
+        if (waitingDialogue.TryDequeue(out var queued))
+        {
+            StartNextDialogue(queued, FirstIndex).Forget();
+            return;
+        }
+        if (UIViewFullDialogue.Instance is { IsDestroyed: false, IsShown: true } view) view.Hide(false);
+        FinishDialogue(0);
+    }
+
     /// <summary>Ends the running group: restores the lobby, publishes its finish, clears the flag, then starts what waits.</summary>
     public void FinishDialogue(int group)
     {

@@ -14,7 +14,14 @@ public sealed partial class UIViewFullDialogue
     /// <summary>The player's click on a normal line: completes the typing first, then moves on.</summary>
     public void OnClickDialogue()
     {
-        if (!IsShown || datas.Count != 1 || OutGame.Instance is not { } root) return;
+        if (!IsShown || OutGame.Instance is not { } root) return;
+        if (datas.Count == 0)
+        {
+            // A view left open with no line would hold the story for good: a click moves it on.
+            root.dialogueManager.MoveOnFromEmptyView();
+            return;
+        }
+        if (datas.Count != 1) return;
         if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_dialogue_click);
         if (_currentUIContent?.Writer is { CanSkip: true } writer)
         {

@@ -163,6 +163,19 @@ public class SkeletonAnimationTests
         Assert.Equal(1, world.Logs.Count(LogLevel.Error, "summer"));
     }
 
+    [Theory]
+    [InlineData(new[] { "winter", "default" }, "winter+default")]
+    [InlineData(new[] { "summer", "winter", "winter" }, "winter")]
+    [InlineData(new[] { "summer" }, "")]
+    public void Combined_skins_keep_the_known_names_in_order(string[] names, string worn)
+    {
+        using var world = new WorldTestRuntime();
+        var skeleton = Character();
+        skeleton.Skeleton.SetSkin(names);
+        Assert.Equal(worn, skeleton.Skeleton.Skin);
+        Assert.Equal(worn.Length == 0 ? [] : worn.Split('+'), skeleton.Skeleton.WornSkins);
+    }
+
     [Fact]
     public void A_destroyed_skeleton_never_calls_back()
     {
