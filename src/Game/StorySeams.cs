@@ -20,6 +20,7 @@ public static class StorySeams
         UIVIewEpisodeTaskClam.RegisterTemplate(runtime);
         UIVIewEpisodeClam.RegisterTemplate(runtime);
         UIVIewEpisode.RegisterTemplate(runtime);
+        OutGameCore.Mark.MarkTemplates.Register(runtime);
         UIVIewEpisodeED.RegisterTemplate(runtime);
         AppEventManager.CurrentStageProvider = static () => EpisodeTaskManager.HasInstance ? EpisodeTaskManager.Instance.CurrentData?.Id : null;
         ShellPorts.Story = EpisodeTaskManager.Instance;

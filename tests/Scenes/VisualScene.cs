@@ -71,6 +71,7 @@ public static class VisualScenes
         new Map.CharactersSpotsScene(),
         new Map.PlaceableAppearScene(),
         new Map.MapCameraScene(),
+        new Map.LongPressChangeScene(),
         new Shop.ShopScene(stylist: false),
         new Shop.ShopScene(stylist: true),
         new Shop.StarterPackScene(),

@@ -28,6 +28,9 @@ public sealed class CompiledData
     /// <summary>The map objects' behaviours (dialogue lines, sounds); null without map files.</summary>
     public List<MapObjectReference>? MapObjects { get; set; }
 
+    /// <summary>The map's touches (taps and long presses); null without map files.</summary>
+    public List<MapInteractionReference>? MapInteractions { get; set; }
+
     /// <summary>The audio index's ids; null when the sources come without it.</summary>
     public HashSet<string>? AudioIds { get; set; }
 

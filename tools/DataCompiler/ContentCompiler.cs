@@ -31,6 +31,7 @@ public static class ContentCompiler
             data.MapMainCharacter = MapFiles.MainCharacter(ReadMap);
             data.MapEffects = MapFiles.ReadEffects(name => File.Exists(Path.Combine(maps, name)) ? File.ReadAllText(Path.Combine(maps, name)) : null);
             data.MapObjects = MapObjectFiles.Read(ReadMap);
+            data.MapInteractions = MapInteractionFiles.Read(ReadMap);
         }
         var audio = Path.Combine(root, MapObjectFiles.AudioIndexPath);
         if (File.Exists(audio)) data.AudioIds = MapObjectFiles.AudioIds(File.ReadAllText(audio));

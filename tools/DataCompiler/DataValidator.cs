@@ -36,6 +36,7 @@ public static partial class DataValidator
         Characters(v, data.MapMainCharacter);
         MapPieces(v);
         MapObjects(v);
+        MapInteractions(v);
         Scripts(v);
         Episodes(v);
         Shop(v);

@@ -53,7 +53,7 @@ public sealed class ColliderTouchManager : Singleton<ColliderTouchManager>
 
         // OrderBy is stable: equal kinds and orders keep the ray's order.
         var winner = available.OrderByDescending(o => (int)o.interactionType).ThenByDescending(o => o.order).First();
-        winner.onClickPos = pixel;
+        winner.onClickPos = new Vector3(pixel, 0);
         Run(winner);
         return true;
     }

@@ -31,6 +31,7 @@ public sealed partial class MapLayout
         public DateSwitch? Dates { get; set; }
         public ZoomSwitch? Zoom { get; set; }
         public SoundEmitter? Sound { get; set; }
+        public Interaction? Interaction { get; set; }
     }
 
     /// <summary>A placeable by its index, with its name, initial state, camera point and pieces.</summary>
@@ -41,6 +42,7 @@ public sealed partial class MapLayout
         public bool Init { get; set; }
         public float[]? Center { get; set; }
         public List<Piece> Pieces { get; set; } = new();
+        public Interaction? Interaction { get; set; }
     }
 
     /// <summary>One piece of a placeable: its variant mark, sprite, place, scale, sorting order and styles.</summary>

@@ -82,6 +82,7 @@ public static class MapWorldBuilder
             child.Init_Template(placeable);
             placeable.placeableChildList.Add(child);
         }
+        if (data.Interaction is { } touch) MapInteractions.Attach(placeable, area.SceneObject.Name, touch);
         return placeable;
     }
 
@@ -105,6 +106,7 @@ public static class MapWorldBuilder
     {
         var obj = Drawn(parent, o.Name, o.Atlas, o.Sprite, o.Position, o.Scale, o.Layer, o.Order, ppu);
         MapObjectBehaviours.Attach(obj, o);
+        if (o.Interaction is { } touch) MapInteractions.Attach(obj, touch);
         return obj;
     }
 

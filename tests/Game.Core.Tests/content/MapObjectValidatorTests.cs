@@ -38,4 +38,30 @@ public class MapObjectValidatorTests
         var problems = DataValidator.Validate(data, _board);
         Assert.Contains(problems, p => p.Rule == rule);
     }
+
+    [Theory]
+    [InlineData("task", "the long press names task 1080")]
+    [InlineData("kind", "touch kind \"Press\" does not fit here")]
+    [InlineData("view", "a popup names no view")]
+    [InlineData("size", "the touch box needs a width")]
+    [InlineData("missing", "the choice placeable 01_Episode 6 has no long press")]
+    public void A_map_touch_that_reopens_no_choice_or_leaves_a_choice_without_one_is_refused(string broken, string message)
+    {
+        var data = ContentCompiler.Compile(_root);
+        var touches = data.MapInteractions!;
+        Assert.Equal(5, touches.Count(t => t.Kind == "Press"));
+        var press = touches.FindIndex(t => t.Task == 1030);
+        var popup = touches.FindIndex(t => t.Kind == "Popup");
+        switch (broken)
+        {
+            // The chandelier's task on the curtains: a real choice, but of another placeable.
+            case "task": touches[press] = touches[press] with { Task = 1080 }; break;
+            case "kind": touches[popup] = touches[popup] with { Kind = "Press" }; break;
+            case "view": touches[popup] = touches[popup] with { View = "" }; break;
+            case "size": touches[press] = touches[press] with { Size = [0, 2] }; break;
+            default: touches.RemoveAll(t => t.Task == 2050); break;
+        }
+        var problems = DataValidator.Validate(data, _board);
+        Assert.Contains(problems, p => p.Rule == "map.touches" && p.Message.StartsWith(message, StringComparison.Ordinal));
+    }
 }

@@ -12,14 +12,27 @@ public class TouchRoutingTests
     /// <summary>A tappable map object whose tests and rank a case sets.</summary>
     public sealed class MapObject : Component, IInteractionObj
     {
+        public bool onClick { get; set; }
         public Func<bool>? interactableForceFunc { get; set; }
         public Func<bool>? interactableFunc { get; set; }
         public Func<Task<bool>>? interactableFuncAsync { get; set; }
         public int order { get; set; }
         public InteractionType interactionType { get; set; }
-        public Vector2 onClickPos { get; set; } = new(-1, -1);
+        public Vector3 onClickPos { get; set; } = new(-1, -1, 0);
         public Action? onClicked { get; set; }
         public int Clicks;
+
+        public void OnPress(Velto.Engine.Input.PointerEventData eventData)
+        {
+        }
+
+        public void OnPressDrag(Vector2 pointer)
+        {
+        }
+
+        public void OnRelease(Velto.Engine.Input.PointerEventData eventData)
+        {
+        }
     }
 
     /// <summary>A map camera over a 540 × 960 window: the window's centre is world (0, 0).</summary>
@@ -76,7 +89,7 @@ public class TouchRoutingTests
             var won = m.Name == winner;
             Assert.Equal(won ? 1 : 0, m.Clicks);
             // The forced winner keeps its click position; a ranked winner gets the pointer's.
-            var expected = won && m.interactableForceFunc is null ? Centre : new Vector2(-1, -1);
+            var expected = won && m.interactableForceFunc is null ? new Vector3(Centre, 0) : new Vector3(-1, -1, 0);
             Assert.Equal(expected, m.onClickPos);
         }
     }
@@ -98,7 +111,7 @@ public class TouchRoutingTests
         t.Steps(6);
         Assert.Equal(1, b.Clicks);
         Assert.Equal(0, a.Clicks);
-        Assert.Equal(Centre, b.onClickPos);
+        Assert.Equal(new Vector3(Centre, 0), b.onClickPos);
 
         // The release is a new event with a decision of its own.
         t.Runtime.Input.SetPointer(Centre, false);
