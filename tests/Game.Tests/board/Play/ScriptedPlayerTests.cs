@@ -1,5 +1,7 @@
+using Pelmora;
 using Pelmora.Play;
 using QX.Data;
+using QX.Game.Manager;
 
 namespace VeltoManor.Game.Tests.board.Play;
 
@@ -14,11 +16,31 @@ public class ScriptedPlayerTests
         var taskCoins = DataEpisodeTask.GetDataForEpisode(1).Take(3).Sum(t => t.Coin);
         Assert.True(taskCoins > 0);
 
-        var reached = game.Player.PlayUntil(s => s.Groups.Count >= 3 && s.CoinsEarned >= taskCoins);
+        // Levels rise with the tasks, so the next group can open beside the third and be filled first.
+        var reached = game.Player.PlayUntil(s => s.Groups.Any(g => g.Group == 3) && s.CoinsEarned >= taskCoins);
 
         var stats = game.Player.Stats;
         Assert.True(reached, stats.SoftLock ?? $"budget spent: {stats.OrdersFilled} orders, {stats.CoinsEarned} coins");
-        Assert.Equal([1, 2, 3], stats.Groups.Take(3).Select(g => g.Group));
+        Assert.Equal([1, 2], stats.Groups.Take(2).Select(g => g.Group));
         Assert.Equal(0, game.Rt.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2026)]
+    public void A_new_save_plays_to_the_end_of_the_last_episode_at_the_top_level(int seed)
+    {
+        using var game = new PlaySession(seed);
+
+        var done = game.Player.PlayUntil(s => s.Episodes.Count >= EpisodeTaskManager.LastEpisode, 200000);
+
+        var stats = game.Player.Stats;
+        Assert.True(done, stats.SoftLock ?? $"budget spent: episodes {stats.Episodes.Count}, {game.Player.Story!.Describe()}");
+        Assert.Equal([1, 2], stats.Episodes.Select(e => e.Episode));
+        Assert.All(stats.Episodes, e => Assert.True(e.At > TimeSpan.Zero));
+        Assert.Equal(LevelOrvel.GetMaxLevel(), game.Record.Level.Value);
+        Assert.Equal(LevelOrvel.GetMaxLevel(), stats.Episodes[^1].Level);
+        Assert.Empty(game.Record.EpisodeTask.RewardPending);
+        Assert.DoesNotContain(game.Rt.Logs.Lines, l => l.Level == Velto.Engine.Logging.LogLevel.Error);
     }
 }

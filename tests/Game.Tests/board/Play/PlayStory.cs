@@ -1,0 +1,98 @@
+using Orvel;
+using OutGameCore.Diaglogue;
+using OutGameCore.Manager;
+using QX.Data;
+using QX.Game.Manager;
+using QX.UI;
+
+namespace Pelmora.Play;
+
+/// <summary>
+/// The scripted player's story side: starts the story as the game does, reads every line of dialogue, picks
+/// choices with the play's seed, completes the current task as soon as the coins reach its price, lets the
+/// scenes, rewards and level-ups play out, and notes each episode's end.
+/// </summary>
+public sealed class PlayStory
+{
+    readonly PlaySession _game;
+    readonly PlayStats _stats;
+    readonly Random _choices;
+    bool _started;
+
+    public PlayStory(PlaySession game, PlayStats stats, int seed)
+    {
+        _game = game;
+        _stats = stats;
+        _choices = new Random(seed);
+    }
+
+    /// <summary>Story scenes run on whole frames; a tenth of a second each keeps them short to simulate.</summary>
+    const float FrameSeconds = 0.1f;
+
+    static EpisodeTaskManager Tasks => EpisodeTaskManager.Instance;
+
+    /// <summary>The task the story waits on, or null once every task of the last episode is completed.</summary>
+    public OrvelEpisodeTaskData? OpenTask =>
+        Tasks.CurrentData is { } task && !Tasks.CheckCompletedId(task.Id) ? task : null;
+
+    /// <summary>True when every episode's end is noted.</summary>
+    public bool IsDone => _stats.Episodes.Count >= EpisodeTaskManager.LastEpisode;
+
+    /// <summary>One story action: start, read a line, pick a choice, wait for a scene or complete the task; false when the story waits on coins.</summary>
+    public bool Step()
+    {
+        if (!_started)
+        {
+            _started = true;
+            _ = Tasks.Initialize();
+            return Frames(2);
+        }
+        if (DialogueManager.IsProgress) return Read();
+        if (IsBusy) return Frames(3);
+        NoteEpisodeEnds();
+        if (OpenTask is not { } task || !EpisodeTaskManager.IsQuestComplete(task.Id)) return false;
+        return Tasks.CompleteEpisodeTask(task.Id) && Frames(1);
+    }
+
+    // A completion's scene and rewards, or the touch blocker over a transition or a level-up on screen.
+    bool IsBusy =>
+        Tasks.IsCompleteProgress || !Tasks.InitializeComplete.Value || CanvasTouchBlock.Instance?.IsActive() == true;
+
+    bool Read()
+    {
+        if (UIViewFullDialogue.Instance is not { IsShown: true } view)
+        {
+            // An offer that popped up over the dialogue (the pack offers at a level-up): the player closes it.
+            if (UIViewManager.Instance.GetLastOrDefault() is { ViewName: not UIViewName.FullDialogue }) UIViewManager.Instance.PopLastByBackButton();
+            return Frames(1);
+        }
+        if (view.Datas.Count > 1) view.OnClickSelectable(_choices.Next(view.Datas.Count));
+        else view.OnClickDialogue();
+        return Frames(2);
+    }
+
+    void NoteEpisodeEnds()
+    {
+        for (var episode = _stats.Episodes.Count + 1; episode <= EpisodeTaskManager.LastEpisode; episode++)
+        {
+            if (DataEpisodeTask.GetDataForEpisodeLast(episode) is not { } last || !Tasks.CheckCompletedId(last.Id)) return;
+            if (UserData.Instance is not { } record || record.EpisodeTask.RewardPending.Contains(last.Id)) return;
+            _stats.Episodes.Add(new EpisodeStats(episode, _stats.SimulatedTime, record.Level.Value));
+        }
+    }
+
+    static string DialogueAt() => UIViewFullDialogue.Instance is not { } view ? "no view"
+        : $"shown {view.IsShown}, {view.Datas.Count} rows" + (view.Datas.Count > 0 ? $" from group {view.Datas[0].ScriptID} line {view.Datas[0].Order}" : "");
+
+    bool Frames(int count)
+    {
+        _game.Rt.Steps(count, FrameSeconds);
+        _stats.SimulatedTime += TimeSpan.FromSeconds(count * FrameSeconds);
+        return true;
+    }
+
+    public string Describe() =>
+        (OpenTask is { } task ? $"task {task.Id} costs {task.Coin}" : "no open task") +
+        $", coins {UserData.Instance?.Coin.Value}, level {UserData.Instance?.Level.Value}" +
+        (DialogueManager.IsProgress ? $", in a dialogue ({DialogueAt()})" : "") + (IsBusy ? $", a scene runs (completing {Tasks.IsCompleteProgress}, touch block {CanvasTouchBlock.Instance?.IsActive()})" : "");
+}
