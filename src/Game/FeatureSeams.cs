@@ -25,7 +25,7 @@ public static class FeatureSeams
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
         ShellTemplates.Register(Runtime.Current);
         // The story serves the tutorial the shell and the board gate on, and the board's task notice.
-        ShellPorts.Tutorial = TutorialManager.Instance;
+        ShellPorts.Tutorial = new TutorialGuidePort();
         BoardPorts.Story = EpisodeTaskManager.Instance;
         ShopSeams.Install(Runtime.Current);
         StorySeams.Install(Runtime.Current);

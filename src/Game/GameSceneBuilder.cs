@@ -34,7 +34,7 @@ public sealed class GameSceneBuilder : SceneBuilder
         if (runtime.Templates.Has(BoardTemplatePath)) runtime.Templates.Instantiate(BoardTemplatePath, goIngame.Transform);
 
         var canvasEffect = Canvas.CreateRoot("CanvasEffect", 300);
-        UnmaskManager.Create(canvasEffect.RectTransform);
+        TutorialManager.Create(canvasEffect.RectTransform, UnmaskManager.Create(canvasEffect.RectTransform));
 
         // The scene's plain managers exist before the first sound, lock or switch.
         UIViewManager.Create();

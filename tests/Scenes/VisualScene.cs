@@ -59,6 +59,7 @@ public static class VisualScenes
         new Shell.InduceRatingScene(),
         new Story.FullDialogueScene(),
         new Story.EpisodeTaskScene(),
+        new Story.TutorialScene(),
         new Shop.StorePurchaseScene(),
         new Shop.BuyEnergyScene(),
         new Map.MapWorldScene(restored: false),

@@ -19,6 +19,11 @@ public sealed class HoleOverlay : Graphic
     /// <summary>Widens the hole on every side, in design units.</summary>
     public float Padding { get; set; }
 
+    /// <summary>Width of the soft edge outside the hole, where the dim fades in, in design units; 0 cuts a hard edge.</summary>
+    public float Feather { get; set; }
+
+    const int FeatherSteps = 8;
+
     /// <summary>Creates a full-size overlay stretched over a parent rectangle.</summary>
     public static HoleOverlay Create(RectTransform parent, string name = "HoleOverlay")
     {
@@ -57,14 +62,33 @@ public sealed class HoleOverlay : Graphic
             context.AddQuad(Transform, r, null, Vector2.Zero, Vector2.One, color);
             return;
         }
-        // Four bands around the hole: below, above, then left and right of it.
-        Quad(new Rect(r.X, r.Y, r.Width, hole.Y - r.Y));
-        Quad(new Rect(r.X, hole.YMax, r.Width, r.YMax - hole.YMax));
-        Quad(new Rect(r.X, hole.Y, hole.X - r.X, hole.Height));
-        Quad(new Rect(hole.XMax, hole.Y, r.XMax - hole.XMax, hole.Height));
-
-        void Quad(Rect band) => context.AddQuad(Transform, band, null, Vector2.Zero, Vector2.One, color);
+        // The soft edge: rings round the hole, each a little darker outwards, then the full dim beyond them.
+        var steps = Feather > 0 ? FeatherSteps : 0;
+        var inner = hole;
+        for (var i = 0; i < steps; i++)
+        {
+            var outer = Grow(hole, Feather * (i + 1) / steps).Intersect(r);
+            Frame(context, r, outer, inner, color with { A = color.A * (i + 0.5f) / steps });
+            inner = outer;
+        }
+        Frame(context, r, r, inner, color);
     }
+
+    // Four bands of the frame between an outer and an inner rectangle: below, above, then left and right.
+    void Frame(UiDrawContext context, Rect clip, Rect outer, Rect inner, Color color)
+    {
+        Quad(new Rect(outer.X, outer.Y, outer.Width, inner.Y - outer.Y));
+        Quad(new Rect(outer.X, inner.YMax, outer.Width, outer.YMax - inner.YMax));
+        Quad(new Rect(outer.X, inner.Y, inner.X - outer.X, inner.Height));
+        Quad(new Rect(inner.XMax, inner.Y, outer.XMax - inner.XMax, inner.Height));
+
+        void Quad(Rect band)
+        {
+            if (band.Width > 0 && band.Height > 0) context.AddQuad(Transform, band.Intersect(clip), null, Vector2.Zero, Vector2.One, color);
+        }
+    }
+
+    static Rect Grow(Rect rect, float by) => Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
 
     public override bool Raycast(Vector2 worldPoint)
     {

@@ -59,6 +59,17 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         if (_isDragging) ((RectTransform)Transform).AnchoredPosition = board.PointerToBoard(eventData);
     }
 
+    /// <summary>Ends a press without acting: a carried item falls back to its tile.</summary>
+    public void Release()
+    {
+        if (!_bMouseDown || _view is null) return;
+        _bMouseDown = false;
+        if (!_isDragging) return;
+        _isDragging = false;
+        BoardItemAnimation.Lift(_view, false);
+        AbstractBoard.MoveHome(_view);
+    }
+
     public void OnPointerUp(PointerEventData eventData)
     {
         if (IsCantDrag() || _view is not { Board: { } board }) return;

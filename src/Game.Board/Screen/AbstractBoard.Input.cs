@@ -75,7 +75,7 @@ public abstract partial class AbstractBoard
         if (Rules.Drop(model, target) == DropOutcome.Home) MoveHome(view);
     }
 
-    static void MoveHome(BoardItemContainer view)
+    internal static void MoveHome(BoardItemContainer view)
     {
         if (view.BoardTile is { } home) view.MoveTo(BoardItemContainer.EnumMoveType.LINEAR, home);
     }

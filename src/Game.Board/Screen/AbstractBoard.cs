@@ -115,6 +115,25 @@ public abstract partial class AbstractBoard : TransformBehaviour
     /// <summary>The first unlocked item view of the type; null when none.</summary>
     public BoardItemContainer? GetBoardItem(QX.Constant.ItemType itemType) => ViewOf(Rules?.GetBoardItem(itemType));
 
+    /// <summary>The first pair of item views of the type that may merge, the unlocked one first; (null, null) when none.</summary>
+    public (BoardItemContainer? Item1, BoardItemContainer? Item2) GetBoardItems(QX.Constant.ItemType itemType)
+    {
+        foreach (var a in _listItemUse)
+        {
+            if (a.Model is not { } first || first.ItemType != itemType) continue;
+            foreach (var b in _listItemUse)
+            {
+                if (b == a || b.Model is not { } second || !MergeRules.IsPossibleMerge(first, second)) continue;
+                return first.LocalData.isLock ? (b, a) : (a, b);
+            }
+        }
+        return (null, null);
+    }
+
+    /// <summary>The first item view that can be carried (valid, not a generator); null when none.</summary>
+    public BoardItemContainer? GetRandomBoardItemForTutorial7_1_1() =>
+        _listItemUse.FirstOrDefault(v => v.Model is { } m && m.LocalData.IsValidState() && m.GeneratorType == EnumGenerator.NONE);
+
     public void StartHint()
     {
         StopHint();

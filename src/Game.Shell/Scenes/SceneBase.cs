@@ -6,7 +6,7 @@ public abstract class SceneBase<T> : SingletonComponent<T> where T : SceneBase<T
     public override void PelmAwake() => base.PelmAwake();
 
     /// <summary>Activates the object when it is inactive.</summary>
-    public virtual void Show()
+    public override void Show()
     {
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
     }

@@ -37,8 +37,8 @@ public sealed partial class EpisodeTaskManager
         {
             AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Guide_Tutorial_01_Finished);
             AppEventManager.ReportProgress(AppEventManager.ProgressAppEvent.Guide_Tutorial_01_Finished);
-            TutorialManager.Instance.Hide();
-            TutorialManager.Instance.CompleteRunning();
+            if (TutorialManager.HasInstance) TutorialManager.Instance.Hide();
+            TutorialManager.CompleteRunning();
         }
         if (currentData is { } current) ShowEpisodeTaskInfoView(current);
     }

@@ -42,10 +42,15 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
 
     void ILobbyStory.JumpEpisodeTask(string taskKey) => JumpEpisodeTask(taskKey).Forget();
 
-    /// <summary>The board's notice shows for an affordable task: the tutorial's first-task step starts once.</summary>
+    /// <summary>
+    /// The board's notice shows for an affordable task: the tutorial's way-back step starts once, after the first
+    /// order. The first task is affordable on a new save, and starting the step earlier would complete the
+    /// road's unplayed steps before it.
+    /// </summary>
     public void OnTaskAffordable()
     {
-        if (UserData.Instance?.TutorialLocalData.IsCompleted(1, 7, 1) == false) StoryTutorial.ExecuteCheck(1, 7, 1);
+        if (UserData.Instance?.TutorialLocalData is { } tutorial && tutorial.IsCompleted(1, 6, 1) && !tutorial.IsCompleted(1, 7, 1))
+            StoryTutorial.ExecuteCheck(1, 7, 1);
     }
 
     /// <summary>True from an accepted completion until shortly after its reward view closes.</summary>

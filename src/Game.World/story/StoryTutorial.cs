@@ -17,5 +17,5 @@ public static class StoryTutorial
     public static bool Enabled { get; set; }
 
     /// <summary>Starts the step unless it is completed (or the tutorial is not installed); answers whether it was completed.</summary>
-    public static bool ExecuteCheck(int main, int sub, int third) => !Enabled || StoryTutorial.ExecuteCheck(main, sub, third);
+    public static bool ExecuteCheck(int main, int sub, int third) => !Enabled || TutorialManager.ExecuteCheck(main, sub, third);
 }

@@ -1,85 +1,156 @@
-using Velto.Engine.Core;
+using QX.Game.Manager;
+using Velto.Engine.Scenes;
 
 namespace Pelmora;
 
 /// <summary>
-/// The first-play tutorial as far as the board asks it: which step runs, whether its guide is on screen,
-/// whether the board may be touched, starting a step that is not yet completed, and hiding the guide.
+/// The first-play tutorial: starts the road's steps in the player's tutorial record, shows each step's tip box,
+/// finger and spotlight, hides them, and answers the board's touch gate. Lives in the game scene.
 /// </summary>
 /// <remarks>
 /// A step holds the board and the buttons still only while its guide is on screen: a step that holds input
 /// with nothing on screen to follow is a frozen game. A step whose guide cannot show runs unguided, and the
 /// player plays on until the step's own condition completes it.
 /// </remarks>
-public sealed class TutorialManager : ITutorialGuide
+public sealed partial class TutorialManager : SingletonComponent<TutorialManager>
 {
-    static TutorialManager? _instance;
+    /// <summary>The generator level the road once forced; nothing reads it.</summary>
+    public const int GENERATE_FORCE_LEVEL = 5;
+
+#pragma warning disable IDE1006 // scene-set parts keep the tutorial's established names
+    static bool _isDialogue;
+    public TutorialScriptDialogue? _tutorialScriptDialogue;
+    public TutorialFinger? _tutorialFinger;
+    public UnmaskManager? _unmask;
+    public SceneObject? _go;
+#pragma warning restore IDE1006
+
+    bool _guideShown;
 
     static TutorialManager()
     {
-        Runtime.RegisterStaticReset(() =>
-        {
-            _instance = null;
-            ShowGuide = null;
-        });
+        Velto.Engine.Core.Runtime.RegisterStaticReset(static () => _isDialogue = false);
     }
 
-    public static TutorialManager Instance => _instance ??= new TutorialManager();
+    /// <summary>The spotlight, for the guides.</summary>
+    public UnmaskManager? Unmask => _unmask;
 
-    /// <summary>The map world's start-up step: only makes sure the tutorial exists; its steps start when asked.</summary>
+    /// <summary>The tip box's background flag; nothing reads it.</summary>
+    public static bool IsDialogue
+    {
+        get => _isDialogue;
+        set => _isDialogue = value;
+    }
+
+    static TutorialLocalData? Record => UserData.Instance?.TutorialLocalData;
+
+    /// <summary>The step in progress in the record; null while none is.</summary>
+    public static (int Main, int Sub, int Third)? RunningStep => Record is { IsExistExeucte: true } record ? record.GetCurrentExecute() : null;
+
+    /// <summary>
+    /// True while the step in progress has its guide on screen; only then does it hold input. A guide whose
+    /// screen is covered or not shown (the lobby's step while the board shows) is off screen.
+    /// </summary>
+    public static bool IsGuideShown => RunningStep is not null && HasInstance && Instance is { _guideShown: true, _goGuides.ActiveInHierarchy: true };
+
+    public static bool IsProgress(int main, int sub, int third) => RunningStep == (main, sub, third);
+
+    /// <summary>The map world's start-up step: only makes sure the manager exists.</summary>
     public void Initialize()
     {
     }
 
-    /// <summary>Shows the guide (dialogue box, finger, arrow) of a step and answers whether it is on screen; the tutorial's scripts install it.</summary>
-    public static Func<(int Main, int Sub, int Third), bool>? ShowGuide { get; set; }
+    /// <summary>The board's touch gate: shut while a guided step is on screen, except for the steps played on the board.</summary>
+    public static bool IsAvailableBoardTouch() =>
+        !IsGuideShown || RunningStep is var (main, sub, third) && TutorialStep.Find(main, sub, third) is { AllowsBoardTouch: true };
 
-    /// <summary>The running step as (main, sub, third); null while none runs.</summary>
-    public (int Main, int Sub, int Third)? RunningStep { get; private set; }
-
-    /// <summary>True while the running step's guide is on screen; only then does the step hold input.</summary>
-    public bool IsGuideShown { get; private set; }
-
-    /// <summary>True unless a guide is on screen, and during the guided steps 1_4_1 to 1_4_3 and 1_5_1, which are played on the board.</summary>
-    public bool IsAvailableBoardTouch() => !IsGuideShown || RunningStep is (1, 4, >= 1 and <= 3) or (1, 5, 1);
-
-    public bool IsProgress(int main, int sub, int third) => RunningStep == (main, sub, third);
-
-    /// <summary>Starts the step unless the tutorial record has it completed; answers whether it was completed.</summary>
-    public bool ExecuteCheck(int main, int sub, int third)
+    /// <summary>Always false; nothing asks it.</summary>
+    public static bool IsAvailableDrag(int itemType)
     {
-        var record = UserData.Instance?.TutorialLocalData;
-        if (record is null || record.IsCompleted(main, sub, third)) return true;
-        record.SetExecute(main, sub, third);
-        RunningStep = (main, sub, third);
-        IsGuideShown = ShowStepGuide((main, sub, third));
-        if (!IsGuideShown)
-            Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(main, sub, third)} has no guide to show; it runs without holding the board or the buttons.");
+        _ = itemType;
         return false;
     }
 
-    /// <summary>Completes the running step in the tutorial record and ends it.</summary>
-    public void CompleteRunning()
+    /// <summary>True when the step is completed (nothing else happens); otherwise starts it and answers false.</summary>
+    public static bool ExecuteCheck(int mainNum, int subNum, int thirdNum)
     {
-        if (RunningStep is null) return;
-        UserData.Instance?.TutorialLocalData.SetComplete();
-        RunningStep = null;
-        IsGuideShown = false;
+        if (Record is not { } record || record.IsCompleted(mainNum, subNum, thirdNum)) return true;
+        MakeAndExecute(mainNum, subNum, thirdNum);
+        return false;
     }
 
-    /// <summary>Resets and hides the guide (dialogue box, finger, arrow); the step no longer holds input.</summary>
-    public void Hide() => IsGuideShown = false;
-
-    static bool ShowStepGuide((int, int, int) step)
+    /// <summary>Starts the step on the registered manager; a failure is logged and never reaches the hook.</summary>
+    public static void MakeAndExecute(int mainNum, int subNum, int thirdNum)
     {
         try
         {
-            return ShowGuide?.Invoke(step) == true;
+            Instance.Execute(mainNum, subNum, thirdNum);
         }
         catch (Exception e)
         {
             Debug.LogException(e);
-            return false;
         }
+    }
+
+    /// <summary>Completes the step in progress in the record (which writes the record files) and takes its guide down.</summary>
+    public static void CompleteRunning()
+    {
+        if (Record is not { IsExistExeucte: true } record) return;
+        if (HasInstance) Instance._guideShown = false;
+        record.SetComplete();
+    }
+
+    /// <summary>Starts a step: completes a different one in progress, makes this one current and shows its guide.</summary>
+    public void Execute(int mainNum, int subNum, int thirdNum)
+    {
+        Show();
+        _go?.SetActive(true);
+        if (TutorialFinger.CurrentBoard?.SelectedItem?.Drag is { } drag) drag.Release();
+        var record = Record ?? throw new InvalidOperationException("The tutorial has no record to start a step in.");
+        if (record.IsExistExeucte && record.GetCurrentExecute() != (mainNum, subNum, thirdNum)) record.SetComplete();
+        record.SetExecute(mainNum, subNum, thirdNum);
+        Reset();
+        ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
+        _shownFor = (mainNum, subNum, thirdNum);
+        _screenWasUp = true;
+        var step = TutorialStep.Find(mainNum, subNum, thirdNum);
+        if (step is { } guided && _tutorialScriptDialogue is { IsDestroyed: false } dialogue)
+        {
+            dialogue.SetData(mainNum, subNum, thirdNum, guided.Place, false, false);
+            _guideShown = true;
+            _goGuides?.SetActive(IsScreenUp(guided.Screen));
+            _tutorialFinger?.SetData(mainNum, subNum, thirdNum, guided.Spotlight);
+            return;
+        }
+        Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(mainNum, subNum, thirdNum)} has no guide to show; it runs without holding the board or the buttons.");
+    }
+
+    static void ShowOrderList(bool show)
+    {
+        if ((Container.IngameScreen as Game)?.MainBoard?.InGameQuest is not { } quest) return;
+        if (show) quest.Show();
+        else quest.Hide();
+    }
+
+    /// <summary>Hides the tip box and the finger (and with it the spotlight).</summary>
+    public void Reset()
+    {
+        _tutorialScriptDialogue?.Hide();
+        _tutorialFinger?.Hide();
+        _unmask?.Hide();
+        _isDialogue = false;
+        _guideShown = false;
+    }
+
+    /// <summary>Resets the guides and takes the guide layer down; the step no longer holds input.</summary>
+    public void Hide()
+    {
+        Reset();
+        _go?.SetActive(false);
+    }
+
+    public override void Term()
+    {
+        if (_go is { IsDestroyed: false } layer) EngineObject.Destroy(layer);
     }
 }

@@ -43,7 +43,7 @@ public class BoardScreenTests
     }
 
     [Fact]
-    public void On_a_fresh_save_the_merge_that_starts_an_unguided_tutorial_step_leaves_taps_and_drags_acting()
+    public void A_tutorial_step_whose_guide_cannot_show_leaves_taps_and_drags_acting()
     {
         using var f = new ShellFixture();
         f.BootToLobby();
@@ -51,14 +51,16 @@ public class BoardScreenTests
         f.Rt.Steps(30);
         var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
         var rules = board.Rules!;
+        // A step the road has no guide for runs unguided.
+        TutorialManager.ExecuteCheck(2, 1, 1);
+        Assert.True(TutorialManager.IsProgress(2, 1, 1));
+        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Info, "2_1_1 has no guide"));
         var a = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
         var b = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_02, false)!;
         f.Rt.Steps(30);
 
         Drag(f, Centre(board.ViewOf(a)!.SceneObject), Centre(board.ViewOf(b)!.SceneObject));
         Assert.Equal(ItemType.Clothes_03, b.BoardTile!.BoardItem!.ItemType);
-        Assert.True(TutorialManager.Instance.IsProgress(1, 6, 1));
-        Assert.Equal(1, f.Rt.Logs.Count(Velto.Engine.Logging.LogLevel.Info, "1_6_1 has no guide"));
         f.Rt.Steps(30);
 
         var wardrobe = rules.FindItem(3, 2)!;

@@ -10,14 +10,14 @@ namespace VeltoManor.Game.Tests.shell;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
-    public ShellFixture(bool ownContent = false, bool skipWaits = true)
+    public ShellFixture(bool ownContent = false, bool skipWaits = true, string? dataDir = null)
     {
         if (ownContent)
         {
             OwnContent = Path.Combine(Path.GetTempPath(), "velto-shell-content", Guid.NewGuid().ToString("N"));
             CopyTree(Path.Combine(TestRuntime.RepositoryContent, "Resources"), Path.Combine(OwnContent, "Resources"));
         }
-        Rt = new TestRuntime(contentDir: OwnContent ?? TestRuntime.RepositoryContent);
+        Rt = new TestRuntime(dataDir, contentDir: OwnContent ?? TestRuntime.RepositoryContent);
         StartupWaits.Skip = skipWaits;
         GameBoot.Install(Rt.Runtime);
         GameBoot.StartServices();
@@ -46,13 +46,26 @@ public sealed class ShellFixture : IDisposable
         return done();
     }
 
-    /// <summary>Boots from the title to the lobby: the game scene active and the map world started.</summary>
-    /// <summary>A new save's start plays the first task's opening dialogue; unless kept, the player skips through it.</summary>
-    public void BootToLobby(bool keepDialogue = false)
+    /// <summary>
+    /// Boots from the title to the lobby: the game scene active and the map world started. A new save's start
+    /// plays the first task's opening dialogue; unless kept, the player skips through it. Unless asked for, the
+    /// first-play tutorial is passed, so its guides hold nothing still.
+    /// </summary>
+    public void BootToLobby(bool keepDialogue = false, bool tutorial = false)
     {
         LoadTitle();
         Assert.True(StepUntil(() => ActiveScene == GameScenes.SceneGame && CanvasSceneTitle.Instance is null), "the boot did not reach the lobby");
+        if (!tutorial) PassTutorial();
         if (!keepDialogue) SkipDialogue();
+    }
+
+    /// <summary>Completes every step of the tutorial road in the record and takes the guide down.</summary>
+    public static void PassTutorial()
+    {
+        var record = UserData.Instance!.TutorialLocalData;
+        foreach (var step in TutorialStep.Road) record.SetComplete(TutorialStep.GuidedMain, step.Sub, step.Third);
+        record.SetCurrentExecuteToEmpty();
+        if (TutorialManager.HasInstance) TutorialManager.Instance.Hide();
     }
 
     /// <summary>Skips the running dialogue to its end and lets its view close.</summary>

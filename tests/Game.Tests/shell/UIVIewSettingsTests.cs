@@ -23,10 +23,13 @@ public class UIVIewSettingsTests
     public void The_settings_button_opens_the_view_with_the_player_id_and_version_but_not_while_a_tutorial_guide_shows()
     {
         using var f = new BarsFixture();
-        ShellPorts.Tutorial = TutorialManager.Instance;
-        TutorialManager.ShowGuide = static _ => true;
+        ShellPorts.Tutorial = new TutorialGuidePort();
+        TutorialManager.Create(Canvas.CreateRoot("CanvasTutorial", 300).RectTransform, null);
+        // The lobby is up once the story has started; its step's guide then shows there.
+        QX.Game.Manager.EpisodeTaskManager.Instance.InitializeComplete.Value = true;
         f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
-        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
+        TutorialManager.ExecuteCheck(1, 3, 1);
+        Assert.True(TutorialManager.IsGuideShown);
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         Assert.Null(UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true));
 

@@ -17,7 +17,7 @@ public class StoryFlowTests
     public void A_new_save_plays_the_first_opening_and_the_first_task_pays_plays_and_opens_the_next()
     {
         using var f = new ShellFixture();
-        f.BootToLobby(keepDialogue: true);
+        f.BootToLobby(keepDialogue: true, tutorial: true);
         Assert.True(DialogueManager.IsProgress);
         Assert.Equal(1000, EpisodeTaskManager.Instance.CurrentData?.Id);
         var view = UIViewFullDialogue.Instance!;

@@ -50,6 +50,9 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         singletonInstance.PelmAwake();
     }
 
+    /// <summary>Activates the manager's own object.</summary>
+    public virtual void Show() => SceneObject.SetActive(true);
+
     /// <summary>Creation hook of the registered instance.</summary>
     public virtual void PelmAwake()
     {

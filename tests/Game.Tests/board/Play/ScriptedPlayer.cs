@@ -37,6 +37,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>The story side of the play (tasks, dialogue, scenes); none plays the board alone.</summary>
     public PlayStory? Story { get; set; }
 
+    /// <summary>Whether orders may be handed in now; a driver that hands them in through the order list says no.</summary>
+    public Func<bool> HandInAllowed { get; set; } = static () => true;
+
     QuestLocalDataBase Quests => _record.MainQuestLocal;
 
     /// <summary>Plays until the goal holds, a soft-lock is found or the action budget is spent; true when the goal holds.</summary>
@@ -71,6 +74,7 @@ public sealed partial class ScriptedPlayer
 
     bool HandIn()
     {
+        if (!HandInAllowed()) return false;
         foreach (var entry in QuestNeedCheck.Sort(_board, Quests.Quests))
         {
             if (entry.forAds || !QuestNeedCheck.IsComplete(_board, entry)) continue;

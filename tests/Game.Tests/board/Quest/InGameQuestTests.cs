@@ -12,9 +12,9 @@ namespace VeltoManor.Game.Tests.board.Quest;
 
 public class InGameQuestTests
 {
-    static (MainBoard Board, InGameQuestScroller List) OpenBoard(ShellFixture f)
+    static (MainBoard Board, InGameQuestScroller List) OpenBoard(ShellFixture f, bool tutorial = false)
     {
-        f.BootToLobby();
+        f.BootToLobby(tutorial: tutorial);
         Container.Instance.ShowIngame();
         f.Rt.Steps(5);
         var board = ((Pelmora.Game)Container.IngameScreen!).MainBoard!;
@@ -90,18 +90,17 @@ public class InGameQuestTests
     public void The_order_step_of_the_first_play_guide_ends_with_its_hand_in_and_frees_the_board()
     {
         using var f = new ShellFixture();
-        var (board, list) = OpenBoard(f);
+        var (board, list) = OpenBoard(f, tutorial: true);
         var rules = board.Rules!;
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
         // A merge into the first order's item starts the step; with its guide on screen it holds the board still until the hand-in.
-        TutorialManager.ShowGuide = static _ => true;
-        TutorialManager.Instance.ExecuteCheck(1, 6, 1);
-        Assert.False(TutorialManager.Instance.IsAvailableBoardTouch());
+        TutorialManager.ExecuteCheck(1, 6, 1);
+        Assert.False(TutorialManager.IsAvailableBoardTouch());
         rules.CreateBoardItem(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Clothes_03);
         f.Rt.Step();
 
         Tap(f, list.VisibleCells().Single(c => !c.QuestInfo!.isRandom)._btnComplete!.SceneObject);
-        Assert.True(TutorialManager.Instance.IsAvailableBoardTouch());
+        Assert.True(TutorialManager.IsAvailableBoardTouch());
         Assert.True(UserData.Instance.TutorialLocalData.IsCompleted(1, 6, 1));
     }
 
@@ -134,11 +133,11 @@ public class InGameQuestTests
     public void Tapping_a_need_opens_its_item_info_except_while_a_tutorial_guide_shows(bool guide, bool opens)
     {
         using var f = new ShellFixture();
-        var (_, list) = OpenBoard(f);
-        // The new record's first step runs either way; only a guide on screen holds the button.
-        TutorialManager.ShowGuide = _ => guide;
+        var (_, list) = OpenBoard(f, tutorial: true);
+        // A step runs either way; only a guide on screen holds the button, and the road has none for main 2.
         UserData.Instance!.TutorialLocalData.SetCurrentExecuteToEmpty();
-        TutorialManager.Instance.ExecuteCheck(1, 4, 1);
+        TutorialManager.ExecuteCheck(guide ? 1 : 2, 6, 1);
+        f.Rt.Steps(5);
         var need = list.VisibleCells().First(c => !c.QuestInfo!.isRandom)._cellItems[0];
 
         need.btnClick!.Press();

@@ -17,17 +17,16 @@ public sealed partial class UIVIewEpisodeTask
         if (Container.HasInstance && Container.Instance.IsShowIngame()) Container.Instance.ShowLobby();
         var manager = EpisodeTaskManager.Instance;
         if (manager.CompleteEpisodeTask(shown.Id) && DataEpisodeTask.GetData(shown.Id) is { } data) manager.EpisodeTaskSetView(data);
-        var tutorialManager = TutorialManager.Instance;
-        if (tutorialManager.IsProgress(1, 2, 1) || tutorialManager.IsProgress(1, 7, 2))
+        if (TutorialManager.IsProgress(1, 2, 1) || TutorialManager.IsProgress(1, 7, 2))
         {
-            if (tutorialManager.IsProgress(1, 2, 1)) ReportInitialLaunchFunnel(FirstProgress_V2.Guide_Tutorial_02_Finished);
+            if (TutorialManager.IsProgress(1, 2, 1)) ReportInitialLaunchFunnel(FirstProgress_V2.Guide_Tutorial_02_Finished);
             else
             {
                 ReportInitialLaunchFunnel(FirstProgress_V2.Guide_Tutorial_10_Finished);
                 ReportProgress(ProgressAppEvent.Guide_Tutorial_10_Finished);
             }
-            tutorialManager.Hide();
-            tutorialManager.CompleteRunning();
+            if (TutorialManager.HasInstance) TutorialManager.Instance.Hide();
+            TutorialManager.CompleteRunning();
         }
         ReportInitialLaunchFunnel(FirstProgress_V2.Task_N_Fished, tutorial?.TaskFinish ?? 0);
         if (UIViewManager.HasInstance) ClearStack();

@@ -91,7 +91,7 @@ public sealed partial class UIVIewEpisodeTask : UIViewBase
         Show(false);
         var tutorial = UserData.Instance?.TutorialLocalData;
         if (tutorial is not null && !tutorial.IsCompleted(1, 2, 1)) StoryTutorial.ExecuteCheck(1, 2, 1);
-        else if (TutorialManager.Instance.IsProgress(1, 7, 1)) StoryTutorial.ExecuteCheck(1, 7, 2);
+        else if (TutorialManager.IsProgress(1, 7, 1)) StoryTutorial.ExecuteCheck(1, 7, 2);
     }
 
     /// <summary>Builds the row of the current quest group's tasks and selects the open one.</summary>

@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Numerics;
+using QX.Constant;
+using Velto.Engine.Scenes;
+using Velto.Engine.Tasks;
+using Velto.Engine.Tweens;
+
+namespace Pelmora;
+
+public sealed partial class TutorialFinger
+{
+    /// <summary>Taps on an interface target, following it as it moves.</summary>
+    public void IdleForTouch(Transform trans, Vector3 offset) => Begin(true, TouchRoutine(trans, offset));
+
+    IEnumerator TouchRoutine(Transform trans, Vector3 offset)
+    {
+        Transform.Position = FarAway;
+        Transform.KillTweens();
+        if (_setUnmask && CanPoint(trans)) Unmask?.SetTarget(trans);
+        yield return new WaitForSeconds(ShowDelay);
+        Show();
+        while (true)
+        {
+            if (CanPoint(trans))
+            {
+                Transform.Position = GetOpenButtonPosition(trans, offset);
+                if (_setUnmask) Unmask?.SetTarget(trans);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Taps where a board-screen object stood when the guide started; the spotlight follows the object.</summary>
+    public void IdleForTouchForIngameObj(Transform trans, Vector3 offset) => Begin(true, IngameObjRoutine(() => trans, "", offset));
+
+    IEnumerator IngameObjRoutine(Func<Transform?> target, string what, Vector3 offset)
+    {
+        var waited = 0f;
+        Transform? found;
+        while ((found = target()) is null)
+        {
+            if (waited >= TargetWaitSeconds)
+            {
+                Fail($"The tutorial finger has no target: {what} did not appear.");
+                yield break;
+            }
+            waited += Velto.Engine.Core.Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        var trans = found;
+        var at = Mapped(trans);
+        Transform.Position = at;
+        Transform.KillTweens();
+        if (_setUnmask && CanPoint(trans)) Unmask?.SetTargetForBoardItem(trans);
+        yield return new WaitForSeconds(ShowDelay);
+        Show();
+        while (true)
+        {
+            if (CanPoint(trans))
+            {
+                Transform.Position = at + offset;
+                if (_setUnmask) Unmask?.SetTargetForBoardItem(trans);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Taps on the first unlocked board item of the type, looked up again every 0.2 s.</summary>
+    public void IdleForTouch(ItemType itemType) => Begin(true, ItemRoutine(itemType));
+
+    IEnumerator ItemRoutine(ItemType itemType)
+    {
+        Transform.KillTweens();
+        Show();
+        while (true)
+        {
+            // With no item of the type the finger keeps its last place.
+            if (CurrentBoard?.GetBoardItem(itemType) is { } item && CanPoint(item.Transform))
+            {
+                Transform.Position = Mapped(item.Transform);
+                if (_setUnmask) Unmask?.SetTargetForBoardItem(item.Transform);
+            }
+            yield return new WaitForSeconds(ShowDelay);
+        }
+    }
+
+    /// <summary>Drags from one item of a mergeable pair to the other, looking the pair up again every cycle; hides when no pair is left.</summary>
+    public void DragForMerge(ItemType itemType) => Begin(false, DragRoutine(itemType));
+
+    IEnumerator DragRoutine(ItemType itemType)
+    {
+        while (true)
+        {
+            _tween?.Kill();
+            yield return new WaitForSeconds(DragWait);
+            Show();
+            var (first, second) = CurrentBoard?.GetBoardItems(itemType) ?? (null, null);
+            if (first is not null) Transform.Position = Mapped(first.Transform);
+            if (first is null || second is null)
+            {
+                Hide();
+                yield break;
+            }
+            if (!CanPoint(first.Transform))
+            {
+                yield return null;
+                continue;
+            }
+            if (_setUnmask) Unmask?.SetTargets([first.Transform, second.Transform]);
+            var tween = Transform.MoveTo(Mapped(second.Transform), DragSeconds).SetEase(Ease.InOutSine);
+            _tween = tween;
+            yield return new WaitWhile(() => tween.IsActive);
+        }
+    }
+
+    /// <summary>Drags an item to the inventory button in a loop; no step of the road starts it.</summary>
+    public void DragForInventory(BoardItemContainer? item)
+    {
+        item ??= CurrentBoard?.GetRandomBoardItemForTutorial7_1_1();
+        var button = (CurrentBoard?._inGameBottom ?? (Container.IngameScreen as Game)?.InGameBottom)?.InventoryButtonTrans;
+        if (item is null || button is null) throw Missing(item is null ? "a board item to carry" : "the inventory button");
+        Begin(false, InventoryRoutine(item, button));
+    }
+
+    IEnumerator InventoryRoutine(BoardItemContainer item, Transform button)
+    {
+        while (!item.IsDestroyed)
+        {
+            _tween?.Kill();
+            yield return new WaitForSeconds(DragWait);
+            Show();
+            Transform.Position = Mapped(item.Transform);
+            if (_setUnmask && CanPoint(item.Transform)) Unmask?.SetTargets([item.Transform, button]);
+            var tween = Transform.MoveTo(Mapped(button), DRAG_DURATION).SetEase(Ease.InOutSine);
+            _tween = tween;
+            yield return new WaitWhile(() => tween.IsActive);
+        }
+    }
+
+    /// <summary>Keeps the first unlocked cap selected in the board's panel every frame; no step of the road starts it.</summary>
+    public void SetBoardInfoPanelForce() => Begin(false, ForcePanelRoutine());
+
+    IEnumerator ForcePanelRoutine()
+    {
+        Transform.Position = FarAway;
+        while (true)
+        {
+            if (CurrentBoard is { } board && board.GetBoardItem(ItemType.Cap_01) is { } cap && board.SelectedItem != cap) board.Select(cap);
+            yield return null;
+        }
+    }
+}
