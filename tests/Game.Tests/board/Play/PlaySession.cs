@@ -31,7 +31,7 @@ public sealed class PlaySession : IDisposable
         StoryStage.AttachStory(Stage);
         Board = BoardSetup.Create(Record.MainBoardLocalData, BoardSetup.MainBoardMap);
         Player = new ScriptedPlayer(Board, Record, Advance);
-        Player.Story = new PlayStory(this, Player.Stats, seed);
+        Player.Story = new PlayStory(Rt.Steps, Player.Stats, seed);
     }
 
     public GameTestRuntime Rt { get; }

@@ -14,16 +14,19 @@ namespace Pelmora.Play;
 /// </summary>
 public sealed class PlayStory
 {
-    readonly PlaySession _game;
+    readonly Action<int, float> _steps;
     readonly PlayStats _stats;
     readonly Random _choices;
     bool _started;
 
-    public PlayStory(PlaySession game, PlayStats stats, int seed)
+    /// <param name="steps">Runs the given number of frames of the given length on the virtual clock.</param>
+    /// <param name="started">The story was started already (by the game's boot).</param>
+    public PlayStory(Action<int, float> steps, PlayStats stats, int seed, bool started = false)
     {
-        _game = game;
+        _steps = steps;
         _stats = stats;
         _choices = new Random(seed);
+        _started = started;
     }
 
     /// <summary>Story scenes run on whole frames; a tenth of a second each keeps them short to simulate.</summary>
@@ -37,6 +40,9 @@ public sealed class PlayStory
 
     /// <summary>True when every episode's end is noted.</summary>
     public bool IsDone => _stats.Episodes.Count >= EpisodeTaskManager.LastEpisode;
+
+    /// <summary>True while a dialogue, a completion's scene or a transition runs: the story has the screen.</summary>
+    public bool IsRunning => DialogueManager.IsProgress || IsBusy;
 
     /// <summary>One story action: start, read a line, pick a choice, wait for a scene or complete the task; false when the story waits on coins.</summary>
     public bool Step()
@@ -86,7 +92,7 @@ public sealed class PlayStory
 
     bool Frames(int count)
     {
-        _game.Rt.Steps(count, FrameSeconds);
+        _steps(count, FrameSeconds);
         _stats.SimulatedTime += TimeSpan.FromSeconds(count * FrameSeconds);
         return true;
     }

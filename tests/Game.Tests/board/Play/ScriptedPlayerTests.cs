@@ -2,6 +2,7 @@ using Pelmora;
 using Pelmora.Play;
 using QX.Data;
 using QX.Game.Manager;
+using VeltoManor.Game.Tests.shell;
 
 namespace VeltoManor.Game.Tests.board.Play;
 
@@ -42,5 +43,21 @@ public class ScriptedPlayerTests
         Assert.Equal(LevelOrvel.GetMaxLevel(), stats.Episodes[^1].Level);
         Assert.Empty(game.Record.EpisodeTask.RewardPending);
         Assert.DoesNotContain(game.Rt.Logs.Lines, l => l.Level == Velto.Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_new_player_follows_the_tutorial_and_plays_on_to_the_end_of_the_last_episode_at_the_top_level()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(keepDialogue: true, tutorial: true);
+        var player = new RoadPlayer(f, 7);
+        for (var i = 0; i < 200000 && player.Stats.Episodes.Count < EpisodeTaskManager.LastEpisode; i++) player.Step();
+
+        Assert.True(player.Stats.Episodes.Count == EpisodeTaskManager.LastEpisode,
+            $"episodes {player.Stats.Episodes.Count}, {player.Story.Describe()}\n" + string.Join("\n", player.Tutorial.Actions.TakeLast(10)));
+        Assert.Equal(TutorialStep.Road.Count, UserData.Instance!.TutorialLocalData.Completed.Count);
+        Assert.True(player.Stats.Episodes[0].At > TimeSpan.Zero && player.Stats.Episodes[1].At > player.Stats.Episodes[0].At);
+        Assert.Equal(LevelOrvel.GetMaxLevel(), player.Stats.Episodes[^1].Level);
+        Assert.Equal(LevelOrvel.GetMaxLevel(), UserData.Instance.Level.Value);
     }
 }
