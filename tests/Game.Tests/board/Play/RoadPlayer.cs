@@ -18,6 +18,7 @@ public sealed class RoadPlayer
     public RoadPlayer(ShellFixture f, int seed)
     {
         _f = f;
+        EngineRandom.InitState(seed);
         _tutorial = new TutorialPlayer(f);
         _story = new PlayStory((frames, seconds) => f.Rt.Steps(frames, seconds), Stats, seed, started: true);
         _start = f.Rt.Clock.GetUtcNow();
