@@ -40,7 +40,7 @@ public sealed class BarsStage
         {
             record.Coin.Value = 1250;
             record.Jewel.Value = 85;
-            record.Exp.Value = 160;
+            record.Exp.Value = 35;
             record.Level.Value = 2;
             record.Energy.Value = 72;
             record.LastEnergyChargeTime.Value = runtime.LocalNow.AddSeconds(-59);
