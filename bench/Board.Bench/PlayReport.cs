@@ -1,25 +1,33 @@
 using System.Globalization;
 using Pelmora.Play;
+using QX.Game.Manager;
 
 namespace Velto.Board.Bench;
 
 /// <summary>
-/// The balancing report: the scripted player on the shipped data from a new save, for a few seeds, with the
+/// The balancing report: the scripted player on the shipped data from a new save, for a few seeds, through the
+/// story to the end of the last episode: when each episode ended and at what level (or the soft-lock met), the
 /// simulated play time, taps and energy per fixed-order group and the coins per simulated hour.
 /// </summary>
 public static class PlayReport
 {
-    public static void Run(int groups, int[] seeds)
+    public static void Run(int[] seeds)
     {
         var c = CultureInfo.InvariantCulture;
         foreach (var seed in seeds)
         {
             using var game = new PlaySession(seed);
-            var done = game.Player.PlayUntil(s => s.Groups.Count >= groups, 6000);
+            game.Player.PlayUntil(s => s.Episodes.Count >= EpisodeTaskManager.LastEpisode, 200000);
             var stats = game.Player.Stats;
-            Console.WriteLine(string.Create(c, $"seed {seed}: {(done ? "reached" : "stopped")} group {stats.Groups.LastOrDefault().Group} after {stats.SimulatedTime:d\\.hh\\:mm} simulated, " +
-                $"{stats.OrdersFilled} orders, {stats.CoinsEarned} coins ({stats.CoinsPerHour:F0}/h), {stats.Taps} taps, {stats.EnergySpent} energy, {stats.Merges} merges"));
-            if (stats.SoftLock is { } why) Console.WriteLine("  dead end: " + why);
+            var previousEnd = TimeSpan.Zero;
+            foreach (var e in stats.Episodes)
+            {
+                Console.WriteLine(string.Create(c, $"seed {seed}: episode {e.Episode} done after {e.At:d\\.hh\\:mm} simulated ({e.At - previousEnd:d\\.hh\\:mm} for the episode), level {e.Level}"));
+                previousEnd = e.At;
+            }
+            if (stats.Episodes.Count < EpisodeTaskManager.LastEpisode)
+                Console.WriteLine(string.Create(c, $"seed {seed}: stopped after {stats.SimulatedTime:d\\.hh\\:mm} simulated: {stats.SoftLock ?? "action budget spent; " + game.Player.Story?.Describe()}"));
+            Console.WriteLine(string.Create(c, $"  {stats.OrdersFilled} orders, {stats.CoinsEarned} coins ({stats.CoinsPerHour:F0}/h), {stats.Taps} taps, {stats.EnergySpent} energy, {stats.Merges} merges"));
             var previous = TimeSpan.Zero;
             foreach (var g in stats.Groups)
             {

@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Contains("--play"))
         {
-            PlayReport.Run(groups: 24, seeds: [7, 2026]);
+            PlayReport.Run(seeds: [7, 2026]);
             return;
         }
         if (args.Contains("--map"))

@@ -4,7 +4,8 @@ using Velto.Testing;
 namespace VeltoManor.Game.Testing;
 
 /// <summary>The test runtime with the game's translations installable per test.</summary>
-public sealed class GameTestRuntime(DateTime? localNow = null, string? dataDir = null) : TestRuntime(dataDir, localNow: localNow)
+public sealed class GameTestRuntime(DateTime? localNow = null, string? dataDir = null, string? contentDir = null)
+    : TestRuntime(dataDir, localNow: localNow, contentDir: contentDir)
 {
     /// <summary>Installs translations for the test; the runtime's end removes them again.</summary>
     public void UseTerms(params (string Term, string Text)[] terms) =>

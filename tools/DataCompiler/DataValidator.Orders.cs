@@ -24,6 +24,10 @@ public static partial class DataValidator
             foreach (var item in r.Strs("Reward")) v.Item(item, "level.reward", r.FullKey, "reward");
         }
         v.Check(levels.Count > 1 && levels[1].Strs("Reward").Count > 0, "level.reward", "Level_2", "the tutorial needs a reward at the first level-up");
+        // Only the tasks count: they are the one source of experience the story always grants.
+        var exp = v.Of("EpisodeTask").Where(t => t.Int("Episode") <= LastEpisode).Sum(t => t.Ints("RewardExp").FirstOrDefault());
+        foreach (var r in levels.Where(r => r.Int("Exp") > exp))
+            v.Fail("level.reach", r.FullKey, $"Exp {r.Int("Exp")} lies beyond the {exp} the tasks of episodes 1..{LastEpisode} give");
     }
 
     static void FixedOrders(Context v)

@@ -40,6 +40,8 @@ public class DataValidatorTests
         { "Level_3", "Exp", 10, "level.order" },
         { "Level_2", "Reward", new List<string>(), "level.reward" },
         { "Level_4", "QuestCount", 1, "level.quota" },
+        { "Level_30", "Exp", 946, "level.reach" },
+        { "EpisodeTask_2070", "RewardExp", new List<int> { 89 }, "level.reach" },
         { "Quest_Order_1_1", "NeedItem", new List<string> { "Clothes_02" }, "tutorial.order" },
         { "Quest_Order_1_1", "RewardCoin", new List<int> { 2 }, "tutorial.order" },
         { "Quest_Order_2_1", "NeedItem", new List<string> { "Jewelry_01" }, "order.producible" },

@@ -125,6 +125,25 @@ public class DialogueManagerTests
     }
 
     [Fact]
+    public void A_view_opened_over_a_running_line_and_closed_again_leaves_the_line_to_click_on()
+    {
+        using var f = new StoryFixture(opened: [1000]);
+        StoryFixture.Dialogue.StartDialogue(2, false, false).Forget();
+        f.Rt.Steps(30);
+        var line = StoryFixture.View!.Datas[0];
+
+        UIViewManager.GetView<UIViewBase>(UIViewName.StarterPack, true)!.Show(false);
+        f.Rt.Steps(30);
+        Assert.False(StoryFixture.View.IsShown);
+        Assert.True(UIViewManager.Instance.PopLastByBackButton());
+        f.Rt.Steps(30);
+
+        Assert.True(StoryFixture.View.IsShown);
+        Assert.Equal((line.ScriptID, line.Order), (StoryFixture.View.Datas[0].ScriptID, StoryFixture.View.Datas[0].Order));
+        f.PlayDialogue();
+    }
+
+    [Fact]
     public void A_skip_lands_past_the_skippable_lines_and_a_typed_line_completes_on_the_first_click()
     {
         using var f = new StoryFixture(opened: [1000]);

@@ -28,19 +28,23 @@ public sealed class BarsStage
 
     public required UIViewManager Views { get; init; }
 
-    public static BarsStage Build(Runtime runtime, Action<UserData>? prepare = null)
+    /// <param name="newSave">Keeps the record as a new save has it (the tutorial aside) instead of a mid-game showcase.</param>
+    public static BarsStage Build(Runtime runtime, Action<UserData>? prepare = null, bool newSave = false)
     {
         AtlasBundleManager.Start();
         FeatureSeams.Install();
         var data = Path.Combine(runtime.Folders.ContentRoot, "Resources", "orvel_data.json");
         Orvel.OrvelDataManager.InitFromText(File.Exists(data) ? File.ReadAllText(data) : null);
         var record = UserDataSaveManager.Load(true) ?? throw new InvalidOperationException("no save record");
-        record.Coin.Value = 1250;
-        record.Jewel.Value = 85;
-        record.Exp.Value = 160;
-        record.Level.Value = 2;
-        record.Energy.Value = 72;
-        record.LastEnergyChargeTime.Value = runtime.LocalNow.AddSeconds(-59);
+        if (!newSave)
+        {
+            record.Coin.Value = 1250;
+            record.Jewel.Value = 85;
+            record.Exp.Value = 35;
+            record.Level.Value = 2;
+            record.Energy.Value = 72;
+            record.LastEnergyChargeTime.Value = runtime.LocalNow.AddSeconds(-59);
+        }
         // A new record starts inside the first tutorial step, which keeps the settings button shut.
         record.TutorialLocalData.SetCurrentExecuteToEmpty();
         prepare?.Invoke(record);

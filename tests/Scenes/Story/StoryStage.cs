@@ -18,6 +18,14 @@ public static class StoryStage
             foreach (var id in opened) record.EpisodeTask.Opened.Add(id);
         });
         stage.Record.Coin.Value = coins;
+        AttachStory(stage);
+        if (opened.Length > 0 && QX.Data.DataEpisodeTask.GetData(opened[^1]) is { } current) EpisodeTaskManager.Instance.StartEpisodeTask(current);
+        return stage;
+    }
+
+    /// <summary>Adds the touch blocker and the map-world root the story's scenes and dialogue run on.</summary>
+    public static void AttachStory(BarsStage stage)
+    {
         CanvasTouchBlock.Create();
         // The root sits under an inactive holder: the story reaches it, but its start (the services' boot, a
         // server load with no address) never runs in a picture.
@@ -25,7 +33,5 @@ public static class StoryStage
         holder.SetActive(false);
         new SceneObject(OutGame.ObjectName, holder.Transform).AddComponent<OutGame>();
         StorySeams.AttachLobby(stage.Lobby);
-        if (opened.Length > 0 && QX.Data.DataEpisodeTask.GetData(opened[^1]) is { } current) EpisodeTaskManager.Instance.StartEpisodeTask(current);
-        return stage;
     }
 }

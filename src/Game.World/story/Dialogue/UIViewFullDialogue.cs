@@ -45,6 +45,7 @@ public sealed partial class UIViewFullDialogue : UIViewBase
     DialogueType _dialogueType;
     readonly List<UIItem_Dialogue> dialogoueItems = new();
     bool _setDefaults;
+    bool _coveredMidLine;
     DisposableBag _subs;
 
     public bool CanSkip { get; private set; }
@@ -81,7 +82,18 @@ public sealed partial class UIViewFullDialogue : UIViewBase
         base.OnStartHide();
         _currentUIContent?.SetDefaultViewActive(false);
         _setDefaults = false;
+        // Rows still up mean a view opened over a running line (an offer at a level-up), not the dialogue's end.
+        _coveredMidLine = datas.Count > 0;
         datas = [];
+    }
+
+    /// <summary>Shown again once the view above it closes: the running line comes back, so the dialogue can go on.</summary>
+    public override void OnStartShow()
+    {
+        base.OnStartShow();
+        if (!_coveredMidLine) return;
+        _coveredMidLine = false;
+        if (DialogueManager.IsProgress && OutGame.Instance is { } root && root.dialogueManager.GetDatas.Count > 0) ResetView(NextGroup);
     }
 
     /// <summary>Shows only the lobby panel (true) or the other panel.</summary>

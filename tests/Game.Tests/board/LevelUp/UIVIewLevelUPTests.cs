@@ -13,7 +13,7 @@ public class UIVIewLevelUPTests
     [InlineData(new[] { 50 }, 0, 3)]
     [InlineData(new[] { 20, 30 }, 30, 3)]
     [InlineData(new[] { 20 }, 0, 2)]
-    [InlineData(new[] { 90 }, 0, 4)]
+    [InlineData(new[] { 70 }, 0, 4)]
     public void Every_level_crossed_pays_its_rewards_to_the_reward_stack_in_order(int[] gains, int framesBetween, int level)
     {
         using var f = new ShellFixture();

@@ -17,6 +17,9 @@ public sealed class PlayStats
     /// <summary>Per fixed-order group: when it was handed in and the taps and energy spent since the previous group.</summary>
     public List<GroupStats> Groups { get; } = new();
 
+    /// <summary>Each episode's end, in order.</summary>
+    public List<EpisodeStats> Episodes { get; } = new();
+
     public double CoinsPerHour => SimulatedTime.TotalHours > 0 ? CoinsEarned / SimulatedTime.TotalHours : 0;
 }
 

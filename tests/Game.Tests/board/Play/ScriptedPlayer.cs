@@ -11,7 +11,7 @@ namespace Pelmora.Play;
 /// recharge when it has nothing else to do. Seeded through the game's random source; time is the caller's
 /// virtual clock.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     readonly BoardRules _board;
     readonly UserData _record;
@@ -34,6 +34,9 @@ public sealed class ScriptedPlayer
 
     public PlayStats Stats { get; } = new();
 
+    /// <summary>The story side of the play (tasks, dialogue, scenes); none plays the board alone.</summary>
+    public PlayStory? Story { get; set; }
+
     /// <summary>Whether orders may be handed in now; a driver that hands them in through the order list says no.</summary>
     public Func<bool> HandInAllowed { get; set; } = static () => true;
 
@@ -51,7 +54,7 @@ public sealed class ScriptedPlayer
     /// <summary>One action; false when nothing can ever change the board again.</summary>
     public bool Step()
     {
-        if (HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce())
+        if (Story?.Step() == true || HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce() || MakeRoom())
         {
             _idle = TimeSpan.Zero;
             return true;
@@ -140,7 +143,7 @@ public sealed class ScriptedPlayer
                 Stats.Taps++;
                 return true;
             }
-            if (chest.State != BoardItemChestData.EnumOpenType.END) continue;
+            if (chest.State != BoardItemChestData.EnumOpenType.END || FreeCells == 0) continue;
             if (_board.TouchToGenerate(item) != GenerateResult.Produced) continue;
             Stats.Taps++;
             if (item.BoardTile is null) Stats.ChestsOpened++;
@@ -152,9 +155,12 @@ public sealed class ScriptedPlayer
     // Taps a producer that helps the open orders; any producer while the board has room to spare.
     bool Produce()
     {
+        var free = FreeCells;
+        if (free == 0) return false;
         var wanted = WantedChains();
-        var free = _board.Grid.All.Count(c => !c.IsExistBoardItem);
-        var producers = Abilities().Where(p => p.Ability is not BoardItemChest && p.Item.Generator?.Items is { Count: > 0 }).ToList();
+        // A tap with no energy only opens the energy offer.
+        var producers = Abilities().Where(p => p.Ability is not BoardItemChest && p.Item.Generator?.Items is { Count: > 0 }
+            && (!p.Item.Generator.UseEnergy || _record.Energy.Value > 0)).ToList();
         var ordered = producers.Where(p => p.Item.Generator!.Items!.Any(n => wanted.Contains(ItemOrvel.GetCategory(n))))
             .Concat(free > KeepFree ? producers : []);
         foreach (var (item, _) in ordered)
@@ -205,6 +211,6 @@ public sealed class ScriptedPlayer
     }
 
     string Describe() =>
-        $"no action at {Stats.SimulatedTime}: {_board.Items.Count} items, energy {_record.Energy.Value}, orders " +
+        (Story is null ? "" : Story.Describe() + "; ") + $"no action at {Stats.SimulatedTime}: {_board.Items.Count} items, energy {_record.Energy.Value}, orders " +
         string.Join(", ", Quests.Quests.Select(q => q.key)) + "; board " + string.Join(" ", _board.Items.Select(i => i.ItemType));
 }
