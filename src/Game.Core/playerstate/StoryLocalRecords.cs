@@ -16,6 +16,9 @@ public sealed class EpisodeTaskLocal
 
     /// <summary>Completed tasks whose rewards are not granted yet; saved with the completion so a quit never loses them.</summary>
     public ReactiveCollection<int> RewardPending { get; set; } = new();
+
+    /// <summary>Episodes whose end reward is shown but not claimed yet; saved as it shows so a quit never loses it.</summary>
+    public ReactiveCollection<int> EpisodeRewardPending { get; set; } = new();
 }
 
 /// <summary>Dialogue groups played once and their last completion times; nothing creates it in the save record.</summary>

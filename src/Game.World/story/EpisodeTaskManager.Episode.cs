@@ -35,6 +35,40 @@ public sealed partial class EpisodeTaskManager
         AppEventManager.ReportStageStart(next.Id);
     }
 
+    /// <summary>Notes and saves an episode's end reward as owed while its view shows.</summary>
+    internal void MarkEpisodeRewardPending(int episode)
+    {
+        if (Record.EpisodeRewardPending.Contains(episode)) return;
+        Record.EpisodeRewardPending.Add(episode);
+        SaveAll();
+    }
+
+    /// <summary>True once for an owed episode reward: the caller grants it and saves.</summary>
+    internal bool TakeEpisodeRewardPending(int episode) => Record.EpisodeRewardPending.Remove(episode);
+
+    /// <summary>An episode reward owed by a run that stopped before its claim: granted at the start, without its view.</summary>
+    void GrantPendingEpisodeRewards()
+    {
+        foreach (var episode in Record.EpisodeRewardPending.ToArray())
+        {
+            Record.EpisodeRewardPending.Remove(episode);
+            if (EpisodeManager.Instance.GetEpisodeData(episode) is not { } record)
+            {
+                Debug.LogError($"Episode {episode} has a pending reward but no record; dropped.");
+                continue;
+            }
+            var types = record.RewardType ?? [];
+            var counts = record.RewardCount ?? [];
+            for (var k = 0; k < types.Count; k++)
+            {
+                var count = k < counts.Count ? counts[k] : 0;
+                if (types[k] == UIVIewEpisodeClam.ExperienceReward) UserDataManager.Instance.AddExp(count);
+                else for (var i = 0; i < count; i++) BoardRewardStack.Enqueue(types[k]);
+            }
+        }
+        SaveAll();
+    }
+
     /// <summary>Replays an episode's map changes from its first task; the current task stays.</summary>
     public async Task ShowEpisodeAllTaskEffect(int episode)
     {

@@ -72,6 +72,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         isOpeningDefaults = false;
         StoryCamera.UpdateScreenToMin();
         GrantPendingRewards();
+        if (Record.EpisodeRewardPending.Count > 0) GrantPendingEpisodeRewards();
         await CheckDefault();
         await CheckOpen();
         if (currentData is { } current && LobbyUIManager.Instance is { } lobby)

@@ -119,6 +119,34 @@ public class EpisodeTaskManagerTests
         }
     }
 
+    [Fact]
+    public void A_quit_while_the_episode_reward_shows_grants_it_at_the_next_start_once()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            int exp;
+            using (var first = new StoryFixture(completed: [1000], opened: [1010], dataDir: dir))
+            {
+                exp = first.Record.Exp.Value;
+                UIViewManager.GetView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, true)!.Show(1);
+                first.Wait(0.2f);
+            }
+            using var second = new StoryFixture(dataDir: dir);
+            Assert.Equal([1], second.Tasks.EpisodeRewardPending);
+
+            StoryFixture.Manager.Initialize().Forget();
+            second.PlayOut(2);
+            Assert.Equal(exp + 60, second.Record.Exp.Value);
+            Assert.Contains("Jewel_03", second.Record.MainBoardLocalData.RewardStacks);
+            Assert.Empty(second.Tasks.EpisodeRewardPending);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     public static TheoryData<string, int[], int[], int, int> StartUps => new()
     {
         // case, completed, opened, current after start-up, dialogue group playing (0: none)

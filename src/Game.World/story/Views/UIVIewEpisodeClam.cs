@@ -28,6 +28,7 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
 #pragma warning restore IDE1006
 
     readonly Dictionary<int, string> _itemNames = new();
+    int _episode;
     DisposableBag _subs;
 
     protected override void Start()
@@ -44,6 +45,8 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
 
     public void Show(int episode)
     {
+        _episode = episode;
+        EpisodeTaskManager.Instance.MarkEpisodeRewardPending(episode);
         _btnClam?.SceneObject.SetActive(true);
         if (_btnClamOverlay is not null) _btnClamOverlay.Interactable = true;
         _useBackButton = false;
@@ -93,19 +96,24 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
     /// <summary>Grants what the view shows (the experience, each item as many times as counted), flies it, then reopens the list.</summary>
     async Task ShowEffect()
     {
-        if (_rewardExp is { } exp && exp.SceneObject.ActiveSelf)
+        // Granted once: a reward already granted (at a start after a quit) only closes its view.
+        var owed = EpisodeTaskManager.Instance.TakeEpisodeRewardPending(_episode);
+        if (owed && _rewardExp is { } exp && exp.SceneObject.ActiveSelf)
         {
             RewardFlights.Fly(exp, RewardType.Currency);
             UserDataManager.Instance.AddExp(exp.Count);
         }
         Hide(false);
-        foreach (var (n, name) in _itemNames)
+        if (owed)
         {
-            var slot = _rewardItem[n];
-            RewardFlights.Fly(slot, RewardType.InGameItem);
-            for (var i = 0; i < slot.Count; i++) BoardRewardStack.Enqueue(name);
+            foreach (var (n, name) in _itemNames)
+            {
+                var slot = _rewardItem[n];
+                RewardFlights.Fly(slot, RewardType.InGameItem);
+                for (var i = 0; i < slot.Count; i++) BoardRewardStack.Enqueue(name);
+            }
+            EpisodeTaskManager.SaveAll();
         }
-        EpisodeTaskManager.SaveAll();
         await Frame.Delay(ReopenSeconds);
         if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewEpisode>(UIViewName.Episode, true)?.Show(true);
     }
