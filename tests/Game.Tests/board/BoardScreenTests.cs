@@ -46,10 +46,7 @@ public class BoardScreenTests
     public void A_tutorial_step_whose_guide_cannot_show_leaves_taps_and_drags_acting()
     {
         using var f = new ShellFixture();
-        f.BootToLobby();
-        Container.Instance.ShowIngame();
-        f.Rt.Steps(30);
-        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var board = OpenBoard(f);
         var rules = board.Rules!;
         // A step the road has no guide for runs unguided.
         TutorialManager.ExecuteCheck(2, 1, 1);
@@ -75,10 +72,7 @@ public class BoardScreenTests
     public void The_release_of_a_drag_arms_the_item_so_the_next_tap_acts()
     {
         using var f = new ShellFixture();
-        f.BootToLobby();
-        Container.Instance.ShowIngame();
-        f.Rt.Steps(30);
-        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var board = OpenBoard(f);
         var rules = board.Rules!;
         var generator = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.Wardrobe_04, false)!;
         f.Rt.Steps(30);
@@ -96,10 +90,7 @@ public class BoardScreenTests
     public void A_locked_chest_answers_taps_but_does_not_open()
     {
         using var f = new ShellFixture();
-        f.BootToLobby();
-        Container.Instance.ShowIngame();
-        f.Rt.Steps(30);
-        var board = ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
+        var board = OpenBoard(f);
         var rules = board.Rules!;
         var chest = rules.CreateAndShow(rules.Grid.FindEmptyTileAnywhere()!, ItemType.SupplyChest_01, false)!;
         chest.LocalData.isLock = true;
@@ -132,5 +123,14 @@ public class BoardScreenTests
         Feed(f, from + new Vector2(pixels, 0), false);
         f.Rt.Steps(30);
         Assert.Same(view, board.ViewOf(board.Rules.FindItem(3, 2)));
+    }
+
+    /// <summary>Boots to the lobby and shows the main board, settled.</summary>
+    static AbstractBoard OpenBoard(ShellFixture f)
+    {
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        return ((Pelmora.Game)Container.IngameScreen!).CurrentBoard!;
     }
 }
