@@ -7,18 +7,7 @@ namespace OutGameCore;
 public sealed partial class PieceAppearance
 {
     /// <summary>Runs the appear style of generation <paramref name="gen"/>; returns when its last step has run or it went stale.</summary>
-    public async Task Appear(int gen, Action? onComplete)
-    {
-        _running++;
-        try
-        {
-            await RunAppear(gen, onComplete);
-        }
-        finally
-        {
-            _running--;
-        }
-    }
+    public Task Appear(int gen, Action? onComplete) => CountBusy(() => RunAppear(gen, onComplete));
 
     async Task RunAppear(int gen, Action? onComplete)
     {

@@ -10,18 +10,7 @@ public sealed partial class PieceAppearance
     /// Runs the disappear style of generation <paramref name="gen"/>; returns once its tweens are started, or
     /// after the sweep for the cut-off styles. The fade's end hides the piece, unless a newer start took it.
     /// </summary>
-    public async Task Disappear(int gen, Action? onComplete)
-    {
-        _running++;
-        try
-        {
-            await RunDisappear(gen, onComplete);
-        }
-        finally
-        {
-            _running--;
-        }
-    }
+    public Task Disappear(int gen, Action? onComplete) => CountBusy(() => RunDisappear(gen, onComplete));
 
     async Task RunDisappear(int gen, Action? onComplete)
     {

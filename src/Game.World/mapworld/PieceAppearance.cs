@@ -34,6 +34,20 @@ public sealed partial class PieceAppearance(IPieceAppearanceHost host)
     /// <summary>A sequence, tween or sweep is still moving the piece; its scheduled effects do not count.</summary>
     public bool IsBusy => _running > 0 || _sweep is { IsDestroyed: false, IsRunning: true } || Playing(MoveTweener) || Playing(ScaleTweener) || Playing(ColorTweener);
 
+    // A style counts as running from its start to its last step, whichever way it ends.
+    async Task CountBusy(Func<Task> run)
+    {
+        _running++;
+        try
+        {
+            await run();
+        }
+        finally
+        {
+            _running--;
+        }
+    }
+
     /// <summary>Whether a sequence of this generation still owns the piece.</summary>
     public bool IsCurrent(int generation) => generation == _generation && !host.SceneObject.IsDestroyed;
 
