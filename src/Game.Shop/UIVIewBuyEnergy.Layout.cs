@@ -10,14 +10,7 @@ public sealed partial class UIVIewBuyEnergy
 {
     static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("View - " + UIViewName.BuyEnergy, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = UIViewName.BuyEnergy;
-        view.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+        var root = UISkin.ViewRoot(parent, UIViewName.BuyEnergy);
 
         var panel = UISkin.Centered(root.Transform, "Panel", new Vector2(920, 1080));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);

@@ -15,14 +15,7 @@ public static class BoardViewFrame
     /// <summary>A view root named "View - NAME" with its framework view, the shade and a page of the size; the page is returned.</summary>
     public static SceneObject Root(Transform? parent, string viewName, Vector2 pageSize, string title, out RectTransform page, out Label titleLabel)
     {
-        var root = new SceneObject("View - " + viewName, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = viewName;
-        view.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+        var root = UISkin.ViewRoot(parent, viewName);
 
         page = UISkin.Centered(root.Transform, "Panel", pageSize);
         UISkin.Image(page, "Panel_Popup", UISkin.Cream);

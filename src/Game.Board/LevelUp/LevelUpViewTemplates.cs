@@ -21,21 +21,14 @@ public static class LevelUpViewTemplates
 
     static (SceneObject Root, RectTransform Panel, UIView View) Frame(Transform? parent, string name, Vector2 size, string title)
     {
-        var root = new SceneObject("View - " + name, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = name;
-        view.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+        var root = UISkin.ViewRoot(parent, name);
         var panel = UISkin.Centered(root.Transform, "Panel", size);
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
         var header = UISkin.Rect(panel.Transform, "Header", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(640, 140), new Vector2(0, -20));
         UISkin.Image(header, "Panel_Header", UISkin.Rose);
         var label = UISkin.Rect(header.Transform, "Label", Vector2.Zero, Vector2.One, Vector2.Zero);
         UISkin.Text(label, title, 60, UISkin.Cream, bold: true);
-        return (root, panel, view);
+        return (root, panel, root.GetComponent<UIView>()!);
     }
 
     static SceneObject BuildLevelUp(Transform? parent)

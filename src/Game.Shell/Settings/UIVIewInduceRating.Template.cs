@@ -47,12 +47,7 @@ public sealed partial class UIVIewInduceRating
     /// <summary>The review prompts' frame: shade, panel and a description label; the panel is returned for the content.</summary>
     internal static (SceneObject Root, RectTransform Panel) PromptFrame(Transform? parent, string viewName, string term, float height)
     {
-        var root = new SceneObject("View - " + viewName, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = viewName;
-        view.Animation = UIViewAnimation.Pop;
-        ShellUi.Image(ShellUi.Fill(root.Transform, "Shade"), null, UISkin.Dim with { A = 0.55f });
+        var root = UISkin.ViewRoot(parent, viewName);
         var panel = ShellUi.Rect(root.Transform, "Panel", 90, (1920 - height) / 2, 900, height);
         ShellUi.Image(panel, ShellUi.Common("Panel_Popup"), ShellUi.Cream, sliced: true);
         var text = ShellUi.Label(ShellUi.Rect(panel, "Description", 70, 70, 760, 200), GameUtils.LocFormat(term), 48, ShellUi.Ink);

@@ -38,12 +38,7 @@ public sealed partial class UIVIewSettings
 
     static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("View - Settings", parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = UIViewName.Settings;
-        view.Animation = UIViewAnimation.Pop;
-        ShellUi.Image(ShellUi.Fill(root.Transform, "Shade"), null, UISkin.Dim with { A = 0.55f });
+        var root = UISkin.ViewRoot(parent, UIViewName.Settings);
 
         var panel = ShellUi.Rect(root.Transform, "Panel", PanelX, PanelY, PanelW, PanelH);
         ShellUi.Image(panel, ShellUi.Common("Panel_Popup"), ShellUi.Cream, sliced: true);

@@ -19,6 +19,26 @@ public static class UISkin
     public static readonly Color Dim = new(0.08f, 0.05f, 0.12f, 1f);
 
     /// <summary>A sprite of the common interface atlas, or null.</summary>
+    /// <summary>
+    /// A view root named "View - NAME", stretched over its parent, with its framework view and, when
+    /// <paramref name="shade"/> is above 0, a dimmed backdrop of that opacity behind the view's content.
+    /// </summary>
+    public static SceneObject ViewRoot(Transform? parent, string viewName, float shade = 0.55f, UIViewAnimation animation = UIViewAnimation.Pop)
+    {
+        var root = new SceneObject("View - " + viewName, parent, rectTransform: true);
+        root.RectTransform!.Stretch();
+        var view = root.AddComponent<UIView>();
+        view.ViewName = viewName;
+        view.Animation = animation;
+        if (shade > 0)
+        {
+            var backdrop = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
+            backdrop.Stretch();
+            backdrop.SceneObject.AddComponent<Image>().Color = Dim with { A = shade };
+        }
+        return root;
+    }
+
     public static Sprite? UICommon(string name) => Atlas.Of(Runtime.Current).Common?.GetSprite(name);
 
     /// <summary>A child rectangle anchored between two corners of its parent (fractions), with a pixel size added.</summary>

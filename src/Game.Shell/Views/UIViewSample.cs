@@ -67,14 +67,7 @@ public sealed class UIViewSample : UIViewBase
 
     static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("View - Sample", parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = UIViewName.Sample;
-        view.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+        var root = UISkin.ViewRoot(parent, UIViewName.Sample);
 
         var panel = UISkin.Centered(root.Transform, "Panel", new Vector2(940, 1180));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);

@@ -13,16 +13,8 @@ internal static class StoryViewParts
     static readonly Vector2 Top = new(0.5f, 1);
 
     /// <summary>A full-screen view root named after the view, with its framework view and an optional dim shade.</summary>
-    public static SceneObject Root(Transform? parent, string viewName, UIViewAnimation animation, float shade)
-    {
-        var root = new SceneObject("View - " + viewName, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var view = root.AddComponent<UIView>();
-        view.ViewName = viewName;
-        view.Animation = animation;
-        if (shade > 0) Fill(root.RectTransform, "Shade").SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = shade };
-        return root;
-    }
+    public static SceneObject Root(Transform? parent, string viewName, UIViewAnimation animation, float shade) =>
+        UISkin.ViewRoot(parent, viewName, shade, animation);
 
     /// <summary>A rect hung from the parent's top centre: y is the distance of its top edge below the parent's.</summary>
     public static RectTransform At(RectTransform parent, string name, Vector2 size, float y, float x = 0) =>

@@ -17,14 +17,7 @@ public sealed partial class UIVIewEpisodeTask
 
     static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("View - " + UIViewName.EpisodeTask, parent, rectTransform: true);
-        root.RectTransform!.Stretch();
-        var frame = root.AddComponent<UIView>();
-        frame.ViewName = UIViewName.EpisodeTask;
-        frame.Animation = UIViewAnimation.Pop;
-        var shade = new SceneObject("Shade", root.Transform, rectTransform: true).RectTransform!;
-        shade.Stretch();
-        shade.SceneObject.AddComponent<Image>().Color = UISkin.Dim with { A = 0.55f };
+        var root = UISkin.ViewRoot(parent, UIViewName.EpisodeTask);
 
         var panel = UISkin.Centered(root.Transform, "Panel", PanelSize, new Vector2(0, -40));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
