@@ -1,0 +1,52 @@
+using OutGameCore;
+using QX.Game.Manager;
+using Velto.Engine.Logging;
+using Velto.Engine.Reactive;
+using VeltoManor.Game.Tests.shell;
+
+namespace VeltoManor.Game.Tests.world.Stage.Characters;
+
+public class OutGameCharactersTests
+{
+    [Fact]
+    public void The_lobby_spawns_the_shipped_characters_at_their_spots_and_a_reset_spawns_no_more()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var root = OutGame.Instance!;
+        var characters = root.characterManager!;
+        f.Rt.Steps(60 * 8);
+
+        Assert.Equal(["Velma", "Oren", "Pip"], characters.GetCharacters.Keys);
+        Assert.Equal("Velma", characters.MainCharacterKey);
+        foreach (var (key, area) in new[] { ("Velma", "FrontGate"), ("Oren", "FrontGate"), ("Pip", "01_Episode") })
+        {
+            var spot = root.mapManager!.FindMapArea(area)!.GetAllCharacterPos(key)[0];
+            Assert.InRange(System.Numerics.Vector3.Distance(spot.GetPos(), characters.GetCharacters[key].Transform.Position), 0, 1e-4f);
+        }
+        Assert.Equal(0, f.Rt.Logs.Count(LogLevel.Error, "Character"));
+
+        root.Reset();
+        f.Rt.Steps(10);
+        Assert.Equal(3, characters.GetCharacters.Count);
+    }
+
+    [Fact]
+    public void The_beauty_tab_puts_the_close_up_camera_on_the_main_character()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var root = OutGame.Instance!;
+        f.Rt.Steps(60 * 8);
+        var velma = root.characterManager!.GetMainChar()!;
+        velma.SetCharPos([-0.5f, -1.5f], [0.5f, -1.25f]);
+
+        MessageBroker.Default.Publish(new OutGameTab(OutGameTabType.Tab_Beauty, false));
+        f.Rt.Steps(2);
+
+        Assert.True(root._charCamera!.SceneObject.ActiveSelf);
+        var expected = velma.finalPos + new System.Numerics.Vector3(0.5f, 1.5f + 0.55f, 0);
+        Assert.Equal(expected.X, root._charCamera.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, root._charCamera.Transform.Position.Y, 3);
+    }
+}
