@@ -58,7 +58,7 @@ public sealed class UIItem_Pack : Component
 
     public void OnClickPurchase()
     {
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         ShopPurchase.Buy(_strProductID, OnCallback, OnFailCallback);
     }
 

@@ -121,7 +121,7 @@ public sealed partial class UIVIewStarterPack : UIViewBase
 
     public void OnClickPurchase()
     {
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         ShopPurchase.Buy(PackOffer.StarterPackProduct, OnCallback, OnFaileCallback);
     }
 

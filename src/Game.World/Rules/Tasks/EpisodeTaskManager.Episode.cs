@@ -83,7 +83,7 @@ public sealed partial class EpisodeTaskManager
         for (var t = task; t is not null; t = DataEpisodeTask.GetNextEpisodeTaskForShowComplete(t.Id))
         {
             if (!await Frame.Delay(ReplayPauseSeconds, true, token).SuppressCancellation()) return false;
-            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound) && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound)) UISound.Play(sound);
             ShowCompleteEpisodeTask(t.Id);
         }
         return true;
