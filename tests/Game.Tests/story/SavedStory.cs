@@ -15,7 +15,7 @@ public sealed class SavedStory : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
 
-    public SavedStory(int[] completed, int[] opened, int coins)
+    public SavedStory(int[] completed, int[] opened, int coins, Action<UserData>? edit = null)
     {
         using (var first = new ShellFixture(dataDir: _dir))
         {
@@ -26,6 +26,7 @@ public sealed class SavedStory : IDisposable
             record.EpisodeTask.Opened.Clear();
             foreach (var id in opened) record.EpisodeTask.Opened.Add(id);
             record.Coin.Value = coins;
+            edit?.Invoke(record);
             UserDataSaveManager.Save(record);
             record.SaveAllToLocal();
         }
