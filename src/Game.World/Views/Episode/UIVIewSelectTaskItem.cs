@@ -1,15 +1,13 @@
-using System.Globalization;
 using Orvel;
 using OutGameCore;
 using Pelmora;
 using QX.Game.Manager;
-using QX.Data;
-using R3;
 using QX.Constant;
+using R3;
 using Velto.Engine.Core;
 using Velto.Engine.Reactive;
-using Velto.Engine.Tasks;
 using Velto.Engine.Scenes;
+using Velto.Engine.Tasks;
 using Velto.Engine.UI;
 
 namespace QX.UI.View;
