@@ -52,6 +52,7 @@ public sealed partial class DesktopStore
         // Entries that cannot be delivered are kept with the file they came in, not written away.
         if (list is null || whole.Count == list.Count) return whole;
         SetPendingAside($"{list.Count - whole.Count} unreadable entries");
+        if (!PendingKnown) return whole;
         try
         {
             WritePending(whole);

@@ -22,6 +22,7 @@ public class StoreFilesTests
     [InlineData(DesktopStore.PendingFileName, "endless device")]
     [InlineData(DesktopStore.PendingFileName, "oversized")]
     [InlineData(DesktopStore.PendingFileName, "garbled")]
+    [InlineData(DesktopStore.PendingFileName, "an entry without its receipt")]
     public void A_damaged_store_file_is_refused_quickly_logged_and_kept_aside_and_the_store_still_sells(string file, string damage)
     {
         using var folder = new DataFolder();
@@ -60,8 +61,11 @@ public class StoreFilesTests
             case "short":
                 File.WriteAllBytes(path, [1, 2, 3, 4, 5]);
                 return [1, 2, 3, 4, 5];
-            default:
+            case "garbled":
                 File.WriteAllText(path, "[{\"ProductId\":");
+                return File.ReadAllBytes(path);
+            default:
+                File.WriteAllText(path, "[{\"ProductId\":\"vk_jewel_199\",\"TransactionId\":\"GPA.1\"}]");
                 return File.ReadAllBytes(path);
         }
     }

@@ -70,6 +70,7 @@ public sealed class RecvIapVerifyReceipt : Recv
         public bool isSuccess { get; set; }
 
         // Not read for the verdict: a reply without it is not a duplicate; one that sends it must send a boolean.
+        [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.DisallowNull)]
         [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isDup { get; set; }
     }
