@@ -10,7 +10,7 @@ using static QX.Game.Manager.EpisodeTaskCompletion;
 
 namespace VeltoManor.Game.Tests.story;
 
-/// <summary>A task's completion and its reward grant, each one commit; the completion's refusals change nothing.</summary>
+/// <summary>A task's completion, its reward grant and an episode's reward claim, each one commit; the completion's refusals change nothing.</summary>
 public class EpisodeTaskCompletionTests
 {
     const int Price = 10;
@@ -107,6 +107,25 @@ public class EpisodeTaskCompletionTests
         EpisodeTaskManager.Instance.GrantRewards(data);
         Assert.Equal(1, Save.Commits - commits);
         Assert.Equal(exp + RewardExp, save.Record.Exp.Value);
+    }
+
+    [Fact]
+    public void An_episode_reward_claim_stores_its_experience_and_every_item_in_one_commit_once()
+    {
+        using var save = new Save([1, 2], [], 0);
+        save.Record.EpisodeTask.EpisodeRewardPending.Add(1);
+        var exp = save.Record.Exp.Value;
+        var commits = Save.Commits;
+
+        Assert.True(EpisodeTaskManager.Instance.ClaimEpisodeReward(1, 60, [(RewardItem, 2), ("Wardrobe_01", 1)]));
+
+        Assert.Equal(1, Save.Commits - commits);
+        var stored = Save.Stored();
+        Assert.Equal(exp + 60, stored.Exp.Value);
+        Assert.Equal([RewardItem, RewardItem, "Wardrobe_01"], stored.MainBoardLocalData.RewardStacks);
+        Assert.Empty(stored.EpisodeTask.EpisodeRewardPending);
+        Assert.False(EpisodeTaskManager.Instance.ClaimEpisodeReward(1, 60, [(RewardItem, 2)]));
+        Assert.Equal(1, Save.Commits - commits);
     }
 
     [Fact]

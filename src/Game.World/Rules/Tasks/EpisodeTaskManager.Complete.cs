@@ -131,6 +131,22 @@ public sealed partial class EpisodeTaskManager
         if (item is not null) BoardRewardStack.RefreshShown();
     }
 
+    /// <summary>
+    /// Grants an owed episode reward once, in one commit: the experience and each item as many times as counted;
+    /// false, granting nothing, when it is not owed (granted already at a start after a quit).
+    /// </summary>
+    internal bool ClaimEpisodeReward(int episode, int exp, IReadOnlyList<(string Name, int Count)> items)
+    {
+        if (!TakeEpisodeRewardPending(episode)) return false;
+        if (exp > 0) UserDataManager.Instance.AddExp(exp);
+        if (UserData.Instance is { } save)
+            foreach (var (name, count) in items)
+                for (var i = 0; i < count; i++) save.MainBoardLocalData.AddRewardStack(name);
+        SaveAll();
+        BoardRewardStack.RefreshShown();
+        return true;
+    }
+
     /// <summary>The full save: one commit of the record files and the save text.</summary>
     internal static void SaveAll() => UserDataSaveManager.Instance.Save();
 }
