@@ -18,8 +18,9 @@ public sealed class MapStoryPort : IMapStory
 
     public void InitializeTutorial() => TutorialManager.Instance.Initialize();
 
+    // A choice reopened from the map may be left without a change.
     public void ShowTaskChoice(OrvelEpisodeTaskData data, Action<bool> finished) =>
-        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, finished, false);
+        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, finished, false, leavable: true);
 
     public bool CompleteQuest_Force(int id) => EpisodeTaskManager.Instance.CompleteQuest_Force(id);
 

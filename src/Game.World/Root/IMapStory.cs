@@ -23,7 +23,7 @@ public interface IMapStory
     /// <summary>A dialogue runs.</summary>
     bool IsDialogueProgress { get; }
 
-    /// <summary>Opens the choice view of a task; <paramref name="finished"/> gets whether the map shows the previewed variant.</summary>
+    /// <summary>Reopens a task's choice for a long press on the map, which the player may leave unchanged; <paramref name="finished"/> gets whether the map shows the previewed variant.</summary>
     void ShowTaskChoice(OrvelEpisodeTaskData data, Action<bool> finished);
 
     /// <summary>Completes a task without payment (development hook); false when it is completed already.</summary>
