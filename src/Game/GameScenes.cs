@@ -1,8 +1,6 @@
 using OutGameCore;
 using QX.Constant;
 using Velto.Engine.Core;
-using Velto.Engine.Scenes;
-using Velto.Engine.World;
 
 namespace Pelmora;
 
