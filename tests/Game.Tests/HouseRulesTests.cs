@@ -4,7 +4,8 @@ namespace VeltoManor.Game.Tests;
 
 /// <summary>
 /// The rules of the floors that the compiler cannot hold, read from the source: who may reach into the board
-/// screen, who plays sounds how, and where tests live. Each rule names the files that break it.
+/// screen, who plays sounds how, where a save is committed, what the map root lets others write, and where
+/// tests live. Each rule names the files that break it.
 /// </summary>
 public class HouseRulesTests
 {
@@ -13,11 +14,11 @@ public class HouseRulesTests
     const RegexOptions Lines = RegexOptions.Multiline | RegexOptions.CultureInvariant;
 
     /// <summary>Finds the source files under the folders, outside the excepted ones, whose text matches.</summary>
-    static Func<IEnumerable<string>> Matching(string[] under, string[] except, string pattern)
+    static Func<IEnumerable<string>> Matching(string[] under, string[] except, string pattern, Func<string, bool>? only = null)
     {
         var regex = new Regex(pattern, Lines);
         return () => SourceFiles(under, except)
-            .Where(f => regex.IsMatch(File.ReadAllText(Path.Combine(Repository, f))));
+            .Where(f => regex.IsMatch(File.ReadAllText(Path.Combine(Repository, f))) && (only?.Invoke(f) ?? true));
     }
 
     static IEnumerable<string> SourceFiles(string[] under, string[] except) =>
@@ -25,6 +26,9 @@ public class HouseRulesTests
             .Select(f => Path.GetRelativePath(Repository, f).Replace('\\', '/'))
             .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
             .Where(f => !except.Any(e => f.StartsWith(e, StringComparison.Ordinal)));
+
+    static bool IsOutGame(string file) =>
+        Regex.IsMatch(File.ReadAllText(Path.Combine(Repository, file)), @"\bpartial\s+class\s+OutGame\b");
 
     /// <summary>A test folder's root keeps only the few fixtures its sub-folders share; tests sit beside their source's folder.</summary>
     static Func<IEnumerable<string>> FlatRoot(string folder, int fixtures) => () =>
@@ -47,6 +51,13 @@ public class HouseRulesTests
             Matching(Src, ["src/Game.Board/"], @"\bBoardSound\b"),
         ["a one-shot effect plays through UISound, not on the effect player itself"] =
             Matching(Src, ["src/Game.Core/foundations/Sound/"], @"\.sfx\s*\.\s*Play\s*\("),
+        // A view forwards the click; the rule class it calls commits the save once.
+        ["no story view commits the save"] =
+            Matching(["src/Game.World/Views"], [], @"\bSaveAllToLocal\s*\(|\bUserDataSaveManager(\.Instance)?\s*\.\s*Save\s*\("),
+        // The world floor sets the hub's managers; everyone else reads them.
+        ["the map root lets no one outside the world floor set its managers"] =
+            Matching(["src/Game.World"], [],
+                @"^\s*public\s+(?!const\b|event\b|readonly\b|static\s+readonly\b)(static\s+)?[\w.<>]*(Manager|Pools)\??\s+\w+\s*((=(?!>)[^;]*)?;|\{\s*get;\s*set;)", IsOutGame),
         ["the board's tests sit in the folders of the board's source"] = FlatRoot("tests/Game.Tests/board", 3),
         ["the shell's tests sit in the folders of the shell's source"] = FlatRoot("tests/Game.Tests/shell", 3),
     };
