@@ -81,6 +81,18 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
             return;
         }
         listener.OnInitialized(this, this);
+        DeliverPending();
+    }
+
+    /// <summary>Delivers the unconfirmed purchases again; false when this run could not read them.</summary>
+    public void RestoreTransactions(Action<bool> callback)
+    {
+        DeliverPending();
+        callback(PendingKnown);
+    }
+
+    void DeliverPending()
+    {
         foreach (var pending in _pending.ToArray())
         {
             if (GetProduct(pending.ProductId) is not { } product) continue;
