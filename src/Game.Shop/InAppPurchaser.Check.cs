@@ -2,6 +2,7 @@ using System.Globalization;
 using OutGameCore;
 using QX.Constant;
 using QX.Iap;
+using QX.Net.Pkt;
 using QX.Network;
 using Qorv.Event;
 

@@ -45,7 +45,7 @@ public sealed partial class InAppPurchaser : SingletonComponent<InAppPurchaser>,
     /// <summary>Where the current purchase was started, reported with it: "Etc", "Lobby-Icon", "StartPopup", "Ingame-Shop", "Lobby-Shop".</summary>
     public string PURCHASED_AT { get; set; } = "Etc";
 
-    public string lastPurchasedID => AppEventManager.LastPurchasedId;
+    public string lastPurchasedID => AppEventManager.LastPurchasedID;
 
     public double lastPurchasedAmount => AppEventManager.LastPurchasedAmount;
 #pragma warning restore IDE1006

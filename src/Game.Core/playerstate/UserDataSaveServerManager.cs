@@ -1,4 +1,5 @@
 using QX.Game.Manager;
+using QX.Net.Pkt;
 using QX.Network;
 using R3;
 using Velto.Engine.Reactive;

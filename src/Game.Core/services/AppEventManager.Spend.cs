@@ -6,7 +6,7 @@ public static partial class AppEventManager
     static double _lastPurchasedAmount = 0.01;
 
     /// <summary>The store product bought last and its price, waiting to be attributed to the next jewel spend.</summary>
-    public static string LastPurchasedId => _lastPurchasedId;
+    public static string LastPurchasedID => _lastPurchasedId;
 
     public static double LastPurchasedAmount => _lastPurchasedAmount;
 

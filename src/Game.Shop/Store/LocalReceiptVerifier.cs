@@ -1,4 +1,5 @@
 using QX.Iap;
+using QX.Net.Pkt;
 using QX.Network;
 
 namespace Pelmora;

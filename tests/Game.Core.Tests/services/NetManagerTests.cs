@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Pelmora;
+using QX.Net.Pkt;
 using QX.Network;
 using Velto.Engine.Logging;
 using VeltoManor.Game.Core.Tests.foundations;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pelmora;
+using QX.Net.Pkt;
 using QX.Network;
 using Velto.Engine.Logging;
 

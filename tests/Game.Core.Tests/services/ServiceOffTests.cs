@@ -1,5 +1,6 @@
 using Pelmora;
 using Qorv.Event;
+using QX.Net.Pkt;
 using QX.Network;
 using Velto.Engine.Logging;
 using VeltoManor.Game.Core.Tests.foundations;

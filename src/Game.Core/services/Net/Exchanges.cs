@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pelmora;
+using QX.Network;
 
-namespace QX.Network;
+namespace QX.Net.Pkt;
 
 #pragma warning disable IDE1006 // wire names
 

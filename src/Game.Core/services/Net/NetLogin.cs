@@ -1,4 +1,5 @@
 using Pelmora;
+using QX.Net.Pkt;
 using Qorv.Auth;
 
 namespace QX.Network;
