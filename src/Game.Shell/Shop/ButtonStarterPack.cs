@@ -1,3 +1,4 @@
+using OutGameCore;
 using Pelmora;
 using QX.Game.Manager;
 using R3;
@@ -47,6 +48,9 @@ public sealed class ButtonStarterPack : Component
     }
 
     public void OnClickShowPopup() => ShowStarterPackPopup(LobbyIcon);
+
+    /// <summary>Shows a short duration in the icon's label; a running countdown writes over it on its next frame.</summary>
+    public void SetRemainTime(TimeSpan span) => GameUtils.LocSetFont(_textRemainTime, PackOfferClock.DurationText(span));
 
     public static void ShowStarterPackPopup(string purchasedAt) => ShellPorts.Shop.OpenStarterPack(purchasedAt);
 

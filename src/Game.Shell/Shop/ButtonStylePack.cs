@@ -1,3 +1,4 @@
+using OutGameCore;
 using Pelmora;
 using QX.Game.Manager;
 using R3;
@@ -44,6 +45,9 @@ public sealed class ButtonStylePack : Component
     }
 
     public void OnClickShowPopup() => ShowShopPopup();
+
+    /// <summary>Shows a short duration in the icon's label; a running countdown writes over it on its next frame.</summary>
+    public void SetRemainTime(TimeSpan span) => GameUtils.LocSetFont(_textRemainTime, PackOfferClock.DurationText(span));
 
     public static void ShowShopPopup() => ShellPorts.Shop.OpenShop(ButtonStarterPack.LobbyIcon, true);
 

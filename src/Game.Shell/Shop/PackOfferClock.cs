@@ -21,6 +21,23 @@ public static class PackOfferClock
     /// <summary>The countdown text of a period's seconds left.</summary>
     public static string RemainText(double seconds) => GameUtils.GetRemainDHMS(Math.Max(0, seconds), true);
 
+    /// <summary>
+    /// A short duration for an icon: under a minute the seconds, rounded up so the last second still shows "1";
+    /// a minute or more the two largest localised parts.
+    /// </summary>
+    public static string DurationText(TimeSpan span)
+    {
+        var minutes = (int)span.TotalMinutes;
+        if (minutes <= 0)
+        {
+            var seconds = Math.Max(0, (int)span.TotalSeconds) + 1;
+            // 59.x seconds round up to a whole minute, which the seconds text would show as "0".
+            if (seconds < 60) return GameUtils.GetDuration_Sec(seconds);
+            minutes = 1;
+        }
+        return GameUtils.GetTwoDuration_Min(minutes);
+    }
+
     /// <summary>Withdraws the starter pack when it runs past its end; true when it did.</summary>
     public static bool WithdrawStarterPackIfOver()
     {
