@@ -29,12 +29,18 @@ public sealed class SnapScrollTabController : Component
     {
         if (snapScroll is null) return;
         snapScroll.OnSettled.Subscribe(this, static (index, self) => self.MovingTabComplete(index)).AddTo(ref _subs);
-        snapScroll.Position.Subscribe(this, static (pages, self) => self.MovingTab(pages)).AddTo(ref _subs);
+        snapScroll.Position.Subscribe(this, static (_, self) => self.OnScrolling()).AddTo(ref _subs);
     }
 
     public void OnSelectionChange()
     {
         if (snapScroll is not null) MovingTabComplete(snapScroll.CurrentIndex);
+    }
+
+    /// <summary>The highlight follows the snapping view's scroll position, in pages.</summary>
+    public void OnScrolling()
+    {
+        if (snapScroll is not null) MovingTab(snapScroll.Position.CurrentValue);
     }
 
     /// <summary>Widens the selected tab and shows its on-look; the highlight moves there a frame later, after the re-flow.</summary>

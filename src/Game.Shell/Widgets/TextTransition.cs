@@ -24,7 +24,7 @@ public sealed class TextTransition : Component
         value ??= "";
         if (Label is not { } label || label.Text == value) return;
         label.KillTweens();
-        label.Text = value;
+        label.SetTextValue(value);
         label.Color = label.Color with { A = 0 };
         label.FadeTo(1, FadeSeconds);
     }

@@ -29,7 +29,7 @@ public sealed class UI_RecyclingList : Component
     {
         if (_scroller is null) return;
         _scroller.CellSize = size;
-        _scroller.Initialize(CreateCell, BindCell, GetNumberOfCells());
+        _scroller.Initialize(CreateCell, GetCellView, GetNumberOfCells());
     }
 
     public void RefreshActiveCellViews() => _scroller?.RefreshCells();
@@ -47,7 +47,8 @@ public sealed class UI_RecyclingList : Component
         return cell;
     }
 
-    void BindCell(SceneObject cell, int index)
+    /// <summary>The recycled cell for data entry <paramref name="index"/>: named after it and bound to this list and the entry.</summary>
+    public void GetCellView(SceneObject cell, int index)
     {
         cell.Name = nameof(UIItem_RecyclingCellView) + "_" + index.ToString(CultureInfo.InvariantCulture);
         if (index < _datas.Count) cell.GetComponent<UIItem_RecyclingCellView>()?.SetView(this, _datas[index]);

@@ -28,14 +28,17 @@ public sealed class Label : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set
-        {
-            value ??= "";
-            if (value == _text) return;
-            _text = value;
-            _runs = null;
-            _cache = null;
-        }
+        set => SetTextValue(value);
+    }
+
+    /// <summary>Sets the text; a new one drops the parsed markup and the laid-out lines so the next draw redoes both.</summary>
+    public void SetTextValue(string? value)
+    {
+        value ??= "";
+        if (value == _text) return;
+        _text = value;
+        _runs = null;
+        _cache = null;
     }
 
     public FontRef Font { get; set; } = FontRef.Default;

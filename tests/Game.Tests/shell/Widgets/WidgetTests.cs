@@ -42,6 +42,28 @@ public class WidgetTests
     }
 
     [Theory]
+    [InlineData("released")]
+    [InlineData("switched off")]
+    public void Pressed_stops_repeating_when_released_or_switched_off_mid_repetition(string how)
+    {
+        using var t = new TestRuntime();
+        var button = new SceneObject("Hold").AddComponent<ButtonPressed>();
+        var count = 0;
+        button.DoWhilePressed = () => count++;
+        button.OnPointerDown(Pointer);
+        t.Steps(60, 0.01f);
+        Assert.NotSame(R3.Disposable.Empty, button.Updator);
+        Assert.Equal(2, count);
+
+        if (how == "released") button.OnPointerUp(Pointer);
+        else button.SceneObject.SetActive(false);
+        t.Steps(100, 0.01f);
+
+        Assert.Equal(2, count);
+        Assert.Same(R3.Disposable.Empty, button.Updator);
+    }
+
+    [Theory]
     [InlineData(0.1f, "false")]
     [InlineData(0.3f, "true false")]
     public void Pressing_reports_the_hold_after_0_2_s_and_the_release(float held, string calls)
