@@ -46,6 +46,8 @@ public class EpisodeViewTests
         record.RewardType = ["XP", "Jewel_03", "Energy_02"];
         record.RewardCount = [5, 1, 2];
         var exp = f.Record.Exp.Value;
+        // Owed as the last task's rewards are granted.
+        f.Tasks.EpisodeRewardPending.Add(1);
         var view = View<UIVIewEpisodeClam>(UIViewName.EpisodeClam);
         view.Show(1);
         f.Wait(0.5f);

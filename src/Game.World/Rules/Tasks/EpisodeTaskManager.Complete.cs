@@ -152,6 +152,7 @@ public sealed partial class EpisodeTaskManager
         if (data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0])) BoardRewardStack.Enqueue(items[0]);
         if (data.RewardExp is { Count: > 0 } exp) UserDataManager.Instance.AddExp(exp[0]);
         else Debug.LogError($"Episode task {data.Id} has no experience reward.");
+        OweEpisodeReward(data);
         SaveAll();
     }
 
