@@ -149,11 +149,13 @@ public sealed partial class EpisodeTaskManager
     void GrantRewards(OrvelEpisodeTaskData data)
     {
         if (!Record.RewardPending.Remove(data.Id)) return;
-        if (data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0])) BoardRewardStack.Enqueue(items[0]);
+        // Booked without a commit of its own: the item, the experience and the episode's reward are saved together.
+        if (data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0])) UserData.Instance?.MainBoardLocalData.AddRewardStack(items[0]);
         if (data.RewardExp is { Count: > 0 } exp) UserDataManager.Instance.AddExp(exp[0]);
         else Debug.LogError($"Episode task {data.Id} has no experience reward.");
         OweEpisodeReward(data);
         SaveAll();
+        BoardRewardStack.RefreshShown();
     }
 
     internal static void SaveAll()

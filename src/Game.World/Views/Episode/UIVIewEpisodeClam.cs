@@ -97,11 +97,11 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
     /// <summary>Grants what the view shows (the experience, each item as many times as counted) in one save, flies it, then reopens the list.</summary>
     async Task ShowEffect()
     {
-        // Granted once: a reward already granted (at a start after a stop) only closes its view.
-        var owed = EpisodeTaskManager.Instance.TakeEpisodeRewardPending(_episode);
-        // Closed first: the level-up view a gain opens must not cover this one, or the cover's close would show it again.
+        // Closed first: the level-up view a gain opens must not cover this one, or the cover's close would show it
+        // again; and a close may save, so the debt is taken only after it, in the same commit as the grant.
         Hide(false);
-        if (owed)
+        // Granted once: a reward already granted (at a start after a stop) only closes its view.
+        if (EpisodeTaskManager.Instance.TakeEpisodeRewardPending(_episode))
         {
             if (_rewardExp is { } exp && exp.SceneObject.ActiveSelf)
             {
