@@ -83,7 +83,8 @@ public sealed class UIVIewLevelUP : UIViewBase
         }
     }
 
-    // The highest level, and the rewards of all of them: the same item from two levels shows once with its count.
+    // The highest level, and the rewards of all of them, its own first: the same item from two levels shows once
+    // with its count; kinds beyond the slots are paid all the same.
     void ShowLevels(List<OrvelLevelData> levels)
     {
         BoardSound.Play(E_SFX.qk_level_up);
@@ -92,9 +93,9 @@ public sealed class UIVIewLevelUP : UIViewBase
         _shownLevels.Clear();
         _shownLevels.AddRange(levels.Select(l => l.Level));
         if (txtLevel is not null) txtLevel.Text = levels[^1].Level.ToString(CultureInfo.InvariantCulture);
-        var rewards = levels.SelectMany(l => l.Reward ?? []).Where(n => !string.IsNullOrEmpty(n))
+        var rewards = Enumerable.Reverse(levels).SelectMany(l => l.Reward ?? []).Where(n => !string.IsNullOrEmpty(n))
             .GroupBy(n => n, StringComparer.Ordinal).Select(g => (Type: ItemOrvel.GetItemType(g.Key), Count: g.Count())).ToList();
-        if (rewards.Count > _rewardItem.Count) Debug.LogError($"Level-up: {rewards.Count} kinds of reward, {_rewardItem.Count} slots; the rest are paid without a slot.");
+        if (rewards.Count > _rewardItem.Count) Velto.Engine.Logging.Log.Info($"Level-up to {levels[^1].Level}: {rewards.Count} kinds of reward for {_rewardItem.Count} slots; the rest are paid without a slot.");
         for (var i = 0; i < _rewardItem.Count; i++)
         {
             var shown = i < rewards.Count;
