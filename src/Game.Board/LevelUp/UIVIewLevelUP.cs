@@ -87,7 +87,7 @@ public sealed class UIVIewLevelUP : UIViewBase
     // with its count; kinds beyond the slots are paid all the same.
     void ShowLevels(List<OrvelLevelData> levels)
     {
-        BoardSound.Play(E_SFX.qk_level_up);
+        UISound.Play(E_SFX.qk_level_up);
         CanvasTouchBlock.Instance?.SetActive(true);
         _show = true;
         _shownLevels.Clear();
@@ -117,16 +117,8 @@ public sealed class UIVIewLevelUP : UIViewBase
     {
         if (!_show) return;
         _show = false;
-        var given = new List<string>();
-        if (UserData.Instance is { } owner)
-        {
-            foreach (var level in _shownLevels) given.AddRange(owner.GrantLevelReward(level));
-            if (given.Count > 0)
-            {
-                owner.SaveAllToLocal();
-                BoardRewardStack.RefreshShown();
-            }
-        }
+        IReadOnlyList<string> given = UserData.Instance is null ? [] : UserDataManager.Instance.GrantLevelRewards(_shownLevels);
+        if (given.Count > 0) BoardRewardStack.RefreshShown();
         foreach (var slot in _rewardItem)
             if (slot.SceneObject.ActiveSelf && slot.ItemType != ItemType.None) Fly(slot);
         AppEventManager.ReportUserLevelUpGetItem(given.Count == 0 ? "" : string.Join(", ", given) + ", ", given.Count);

@@ -100,6 +100,16 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
         Save();
     }
 
+    /// <summary>Pays the owed rewards of the given levels into the reward stack in one save; the item names paid.</summary>
+    public IReadOnlyList<string> GrantLevelRewards(IEnumerable<int> levels)
+    {
+        var record = Bound;
+        var given = new List<string>();
+        foreach (var level in levels) given.AddRange(record.GrantLevelReward(level));
+        if (given.Count > 0) record.SaveAllToLocal();
+        return given;
+    }
+
     public bool EnoughCoin(int value) => Record.Coin.Value >= value;
 
     public bool EnoughJewel(int value) => Record.Jewel.Value >= value;
