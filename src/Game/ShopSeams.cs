@@ -24,6 +24,8 @@ public static class ShopSeams
     /// </summary>
     public static void StartStore()
     {
+        // The day watch runs while the game runs, not only while a shop view is open.
+        new Velto.Engine.Scenes.SceneObject(nameof(LocalDayWatch)).AddComponent<LocalDayTicker>();
         if (InAppPurchaser.Service is DesktopStore store) StorePurchaseView.Create(store);
         InAppPurchaser.Instance.Initialize(null, null, false);
     }

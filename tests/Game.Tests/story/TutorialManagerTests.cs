@@ -168,12 +168,13 @@ public class TutorialManagerTests
         f.BootToLobby(tutorial: true);
         Assert.True(f.StepUntil(() => TutorialManager.IsGuideShown && Manager.Unmask!.SceneObject.ActiveSelf, 120));
 
-        // The lobby's step while the board shows: nothing of it is on screen, and it holds nothing.
+        // The lobby's step while the board shows: nothing of it is on screen, and the board waits for it.
         Container.Instance.ShowIngame();
         f.Rt.Steps(5);
         Assert.False(Manager.Unmask!.SceneObject.ActiveSelf);
         Assert.False(TutorialManager.IsGuideShown);
-        Assert.True(TutorialManager.IsAvailableBoardTouch());
+        Assert.True(TutorialManager.IsGuidePending);
+        Assert.False(TutorialManager.IsAvailableBoardTouch());
 
         Container.Instance.ShowLobby();
         Assert.True(f.StepUntil(() => TutorialManager.IsGuideShown && Manager.Unmask!.SceneObject.ActiveSelf, 120));
