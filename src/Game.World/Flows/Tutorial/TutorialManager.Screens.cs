@@ -38,7 +38,7 @@ public sealed partial class TutorialManager
         }
         if (running != _shownFor) _screenWasUp = false;
         var up = IsScreenUp(guided.Screen);
-        if (_wayFor is not null && (up || _wayFor != running)) TakeWayDown();
+        if (_wayFor is not null && (up || _wayFor != running || _wayOn is { } on && !IsScreenUp(on))) TakeWayDown();
         _upFor = up ? _upFor + Velto.Engine.Core.Time.UnscaledDeltaTime : 0;
         if (up && !_screenWasUp && _upFor >= ResumeSeconds)
         {
