@@ -133,6 +133,34 @@ public class TutorialManagerTests
     }
 
     [Fact]
+    public void The_wardrobe_tap_shows_the_order_list_as_it_ends_with_the_next_merge_first()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        Container.Instance.ShowIngame();
+        var board = ((Pelmora.Game)Container.IngameScreen!).MainBoard!;
+        TutorialManager.ExecuteCheck(1, 4, 1);
+        foreach (var item in new[] { QX.Constant.ItemType.Wardrobe_01, QX.Constant.ItemType.Wardrobe_02, QX.Constant.ItemType.Wardrobe_03 })
+        {
+            f.Rt.Steps(40);
+            var (from, to) = board.GetBoardItems(item);
+            VeltoManor.Game.Tests.board.BoardInput.Drag(f, VeltoManor.Game.Tests.board.BoardInput.Centre(from!.SceneObject), VeltoManor.Game.Tests.board.BoardInput.Centre(to!.SceneObject));
+        }
+        f.Rt.Steps(40);
+        Assert.True(TutorialManager.IsProgress(1, 5, 1));
+        Assert.False(board.InGameQuest!.SceneObject.ActiveSelf);
+
+        var at = board.GetBoardItem(QX.Constant.ItemType.Wardrobe_04)!.SceneObject.RectTransform!.WorldRect.Center;
+        for (var i = 0; i < 2; i++) TapAt(f, at);
+        f.Rt.Steps(40);
+
+        Assert.True(UserData.Instance!.TutorialLocalData.IsCompleted(1, 5, 1));
+        Assert.Null(TutorialManager.RunningStep);
+        Assert.True(board.InGameQuest.SceneObject.ActiveSelf);
+        Assert.Contains("Clothes_03", QuestOrvel.GetData(UserData.Instance.MainQuestLocal.Quests[0])!.NeedItem);
+    }
+
+    [Fact]
     public void A_step_in_progress_at_a_restart_shows_its_guide_again_once_the_lobby_shows()
     {
         var dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
@@ -279,9 +307,11 @@ public class TutorialManagerTests
         }
     }
 
-    static void TapFinger(ShellFixture f)
+    static void TapFinger(ShellFixture f) => TapAt(f, Manager._tutorialFinger!.Point);
+
+    static void TapAt(ShellFixture f, Vector2 design)
     {
-        var pixel = f.Rt.Runtime.Screen.DesignToScreen(Manager._tutorialFinger!.Point);
+        var pixel = f.Rt.Runtime.Screen.DesignToScreen(design);
         f.Rt.Runtime.Input.SetPointer(pixel, true);
         f.Rt.Step();
         f.Rt.Runtime.Input.SetPointer(pixel, false);

@@ -96,12 +96,18 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         }
     }
 
-    /// <summary>Completes the step in progress in the record (which writes the record files) and takes its guide down.</summary>
+    /// <summary>
+    /// Completes the step in progress in the record (which writes the record files) and takes its guide down.
+    /// The wardrobe tap is the last step before the orders: the list shows as it ends, its first order being what
+    /// the next merge makes, so the player is not left on a board with nothing to aim for.
+    /// </summary>
     public static void CompleteRunning()
     {
         if (Record is not { IsExistExeucte: true } record) return;
         if (HasInstance) Instance._guideShown = false;
+        var step = record.GetCurrentExecute();
         record.SetComplete();
+        if (step == (TutorialStep.GuidedMain, 5, 1)) ShowOrderList(true);
     }
 
     /// <summary>Starts a step: completes a different one in progress, makes this one current and shows its guide.</summary>
