@@ -44,6 +44,8 @@ public sealed class RoadPlayer
             _tutorial.Step();
             return;
         }
+        // The story's views open over the board too (the episode's reward view): answered where they stand.
+        if (_story.Answer()) return;
         var affordable = _story.OpenTask is { } task && EpisodeTaskManager.IsQuestComplete(task.Id);
         if (OnBoard && (affordable || _story.IsRunning))
         {

@@ -46,6 +46,25 @@ public class ScriptedPlayerTests
     }
 
     [Fact]
+    public void The_road_player_answers_the_episode_reward_view_over_the_board_and_plays_on()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var exp = UserData.Instance!.Exp.Value;
+        QX.UI.UIViewManager.GetView<QX.UI.View.UIVIewEpisodeClam>(QX.UI.UIViewName.EpisodeClam, true)!.Show(1);
+        f.Rt.Steps(30);
+
+        var player = new RoadPlayer(f, 7);
+        for (var i = 0; i < 300 && (QX.UI.UIViewManager.Instance.GetStackCount() > 0 || UserData.Instance.EpisodeTask.EpisodeRewardPending.Count > 0); i++) player.Step();
+
+        Assert.Empty(UserData.Instance.EpisodeTask.EpisodeRewardPending);
+        Assert.True(UserData.Instance.Exp.Value > exp);
+        Assert.Equal(0, QX.UI.UIViewManager.Instance.GetStackCount());
+    }
+
+    [Fact]
     public void A_new_player_follows_the_tutorial_and_plays_on_to_the_end_of_the_last_episode_at_the_top_level()
     {
         using var f = new ShellFixture();
