@@ -53,15 +53,20 @@ public class ScriptedPlayerTests
         Container.Instance.ShowIngame();
         f.Rt.Steps(30);
         var exp = UserData.Instance!.Exp.Value;
+        // Short of the task's price, the player stays on the board.
+        UserData.Instance.Coin.Value = 0;
+        Assert.False(EpisodeTaskManager.IsQuestComplete(EpisodeTaskManager.Instance.CurrentData!.Id));
         QX.UI.UIViewManager.GetView<QX.UI.View.UIVIewEpisodeClam>(QX.UI.UIViewName.EpisodeClam, true)!.Show(1);
         f.Rt.Steps(30);
 
         var player = new RoadPlayer(f, 7);
-        for (var i = 0; i < 300 && (QX.UI.UIViewManager.Instance.GetStackCount() > 0 || UserData.Instance.EpisodeTask.EpisodeRewardPending.Count > 0); i++) player.Step();
+        // The claim reopens the episode list after a moment; that too is answered, and the player plays on to the next task.
+        var completed = UserData.Instance.EpisodeTask.Completed.Count;
+        for (var i = 0; i < 5000 && UserData.Instance.EpisodeTask.Completed.Count == completed; i++) player.Step();
 
+        Assert.True(UserData.Instance.EpisodeTask.Completed.Count > completed, player.Story.Describe());
         Assert.Empty(UserData.Instance.EpisodeTask.EpisodeRewardPending);
         Assert.True(UserData.Instance.Exp.Value > exp);
-        Assert.Equal(0, QX.UI.UIViewManager.Instance.GetStackCount());
     }
 
     [Fact]
