@@ -19,8 +19,8 @@ public static class ShopSeams
     }
 
     /// <summary>
-    /// The game scene's part of the store: the stand-in's purchase dialogue, and the store's start, which
-    /// delivers purchases an earlier run left unconfirmed so they are checked and booked now.
+    /// The game scene's part of the shop: the day watch, the stand-in's purchase dialogue, and the store's start,
+    /// which delivers purchases an earlier run left unconfirmed so they are checked and booked now.
     /// </summary>
     public static void StartStore()
     {
