@@ -157,6 +157,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
             GameUtils.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingTask, id));
             return;
         }
+        Characters?.ApplyTaskData(data, fromInit);
         if (!Record.Opened.Contains(id)) Record.Opened.Add(id);
         if (OutGame.Instance is { } root)
         {
@@ -179,6 +180,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         currentData = data;
         EpisodeTaskSetView(data);
         OutGame.Instance?.SetAreaBlocker(FirstEpisodeArea, data.Episode == 1);
+        Characters?.ApplyTaskData(data, false);
     }
 
     public bool CheckCompletedId(int id) => Record.Completed.Contains(id);
@@ -196,6 +198,8 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
     public OrvelEpisodeTaskData? GetOpenEpisodeTaskData() => Record.Opened.Count > 0 ? DataEpisodeTask.GetData(Record.Opened[0]) : null;
 
     public Observable<Unit>? ObservableQuest() => _observableCheckEpisodeTask;
+
+    static CharacterManager? Characters => OutGame.Instance?.characterManager is { IsDestroyed: false } characters ? characters : null;
 
     static List<OrvelEpisodeTaskData> AllTasks => OrvelDataManager.GetAllItems<OrvelEpisodeTaskData>() ?? [];
 }

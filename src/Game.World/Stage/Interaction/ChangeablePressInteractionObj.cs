@@ -61,7 +61,7 @@ public sealed class ChangeablePressInteractionObj : PressInteractionObj
     }
 
     void OpenChoice(OrvelEpisodeTaskData data) =>
-        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, TaskItemSelectFinish, false);
+        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, TaskItemSelectFinish, false, leavable: true);
 
     /// <summary>A view, the touch block or a task scene is in the way of a long press.</summary>
     static bool IsBlocked() =>
