@@ -15,6 +15,9 @@ public sealed partial class EpisodeTaskManager
 {
     OrvelEpisodeTaskData? _resume;
 
+    // The openings left unfinished by the last run, as the start-up found them; this start-up's own openings clear themselves.
+    List<int>? _openingsToResume;
+
     /// <summary>The last completed task when its rewards are still pending and the map world can play its scene.</summary>
     OrvelEpisodeTaskData? ResumableCompletion()
     {
@@ -27,10 +30,12 @@ public sealed partial class EpisodeTaskManager
     async Task ResumeStory()
     {
         var resume = _resume;
+        var openings = _openingsToResume ?? [];
         _resume = null;
+        _openingsToResume = null;
         if (OutGame.Instance is not { } root) return;
         var token = root.DestroyCancellationToken;
-        foreach (var id in Record.OpeningPending.ToArray())
+        foreach (var id in openings)
         {
             if (!CheckOpenId(id) || CheckCompletedId(id) || DataEpisodeTask.GetData(id) is not { OpenScript: not 0 } data)
             {

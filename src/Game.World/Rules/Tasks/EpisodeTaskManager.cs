@@ -72,6 +72,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         isOpeningDefaults = false;
         StoryCamera.UpdateScreenToMin();
         _resume = ResumableCompletion();
+        _openingsToResume = Record.OpeningPending.ToList();
         GrantPendingRewards(_resume?.Id);
         if (Record.EpisodeRewardPending.Count > 0) GrantPendingEpisodeRewards();
         await CheckDefault();
@@ -162,6 +163,8 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         if (OutGame.Instance is { } root)
         {
             if (data.OpenScript != 0 && !Record.OpeningPending.Contains(id)) Record.OpeningPending.Add(id);
+            // Played again here (a forced opening at start-up), it is not replayed once more after the start-up.
+            _openingsToResume?.Remove(id);
             // At start-up the title still covers the map: the opening scene needs no lead-in there.
             await root.DoEpisodeScriptEventAsync(data.CompleteAreaKey, data.OpenObjIndexes ?? [], data.OpenObjOnOff ?? [], data.OpenScript, null, null, fromInit, 0);
             ClearOpeningWhenPlayed(id, root.DestroyCancellationToken).Forget();
