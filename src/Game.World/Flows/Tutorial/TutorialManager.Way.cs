@@ -24,7 +24,7 @@ public sealed partial class TutorialManager
 
     const int GuidedMain = TutorialStep.GuidedMain;
 
-    // Only its screen matters: the board's Back button is found when the pointer shows.
+    // Only its screen matters: the board's Back button is asked of the board when the pointer shows.
     static readonly TutorialStep BoardWayBack = new(0, 0, TutorialScriptDialogue.EnumPlace.BOTTOM, TutorialStep.GuideKind.LobbyIngame,
         QX.Constant.ItemType.None, TutorialStep.ScreenKind.Board);
 
@@ -48,7 +48,7 @@ public sealed partial class TutorialManager
         _wayUpFor += Velto.Engine.Core.Time.UnscaledDeltaTime;
         if (_wayUpFor < ResumeSeconds) return;
         _wayUpFor = 0;
-        var back = target.Sub == 0 ? BoardBackButton() : null;
+        var back = target.Sub == 0 ? ShellPorts.TutorialTargets.BackButton : null;
         if (target.Sub == 0 && back is null) return;
         var (m, s, t) = running;
         Log.Info($"Tutorial step {TutorialLocalData.GetKey(m, s, t)} waits on another screen; pointing the way there.");
@@ -75,9 +75,4 @@ public sealed partial class TutorialManager
         _wayOn = null;
         Reset();
     }
-
-    static Transform? BoardBackButton() =>
-        Container.HasInstance && Container.Instance.goIngame is { IsDestroyed: false } board
-            ? board.GetComponentInChildren<InGameBottom>()?._btnBack?.Transform
-            : null;
 }

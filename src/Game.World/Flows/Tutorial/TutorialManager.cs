@@ -107,7 +107,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         if (HasInstance) Instance._guideShown = false;
         var step = record.GetCurrentExecute();
         record.SetComplete();
-        if (step == (TutorialStep.GuidedMain, 5, 1)) ShowOrderList(true);
+        if (step == (TutorialStep.GuidedMain, 5, 1)) ShellPorts.TutorialTargets.ShowOrderList(true);
     }
 
     /// <summary>Starts a step: completes a different one in progress, makes this one current and shows its guide.</summary>
@@ -115,14 +115,14 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         Show();
         _go?.SetActive(true);
-        if (TutorialFinger.CurrentBoard?.SelectedItem?.Drag is { } drag) drag.Release();
+        ShellPorts.TutorialTargets.ReleaseDrag();
         var record = Record ?? throw new InvalidOperationException("The tutorial has no record to start a step in.");
         if (record.IsExistExeucte && record.GetCurrentExecute() != (mainNum, subNum, thirdNum)) record.SetComplete();
         record.SetExecute(mainNum, subNum, thirdNum);
         Reset();
         _wayFor = null;
         _wayOn = null;
-        ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
+        ShellPorts.TutorialTargets.ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
         _shownFor = (mainNum, subNum, thirdNum);
         _screenWasUp = true;
         var step = TutorialStep.Find(mainNum, subNum, thirdNum);
@@ -135,13 +135,6 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
             return;
         }
         Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(mainNum, subNum, thirdNum)} has no guide to show; it runs without holding the board or the buttons.");
-    }
-
-    static void ShowOrderList(bool show)
-    {
-        if ((Container.IngameScreen as Game)?.MainBoard?.InGameQuest is not { } quest) return;
-        if (show) quest.Show();
-        else quest.Hide();
     }
 
     /// <summary>Hides the tip box and the finger (and with it the spotlight).</summary>
