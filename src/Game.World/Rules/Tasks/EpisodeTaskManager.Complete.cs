@@ -100,11 +100,12 @@ public sealed partial class EpisodeTaskManager
         }
     }
 
-    /// <summary>Grants the rewards a completion left pending: at their routine, or at the next start after a quit.</summary>
-    void GrantPendingRewards()
+    /// <summary>Grants the rewards a completion left pending at the next start after a quit, but for the one whose scene resumes.</summary>
+    void GrantPendingRewards(int? resumed)
     {
         foreach (var id in Record.RewardPending.ToArray())
         {
+            if (id == resumed) continue;
             if (DataEpisodeTask.GetData(id) is { } data) GrantRewards(data);
             else
             {

@@ -91,8 +91,15 @@ public sealed partial class UIVIewEpisodeTask : UIViewBase
         Show(false);
         var tutorial = UserData.Instance?.TutorialLocalData;
         if (tutorial is not null && !tutorial.IsCompleted(1, 2, 1)) StoryTutorial.ExecuteCheck(1, 2, 1);
-        else if (TutorialManager.IsProgress(1, 7, 1)) StoryTutorial.ExecuteCheck(1, 7, 2);
+        else if (TutorialManager.IsProgress(1, 7, 1) || TutorialManager.IsProgress(1, 7, 2)) StoryTutorial.ExecuteCheck(1, 7, 2);
     }
+
+    /// <summary>
+    /// While a guided step asks for this view's Complete and the task can be paid, the view stays: closing it
+    /// would drop the guide with the step still running.
+    /// </summary>
+    public override bool CanHide() =>
+        !(btnComplete is { Interactable: true } && (TutorialManager.IsProgress(1, 2, 1) || TutorialManager.IsProgress(1, 7, 2)));
 
     /// <summary>Builds the row of the current quest group's tasks and selects the open one.</summary>
     public void MakeEpisodeTaskList()
