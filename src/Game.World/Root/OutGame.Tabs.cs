@@ -31,6 +31,7 @@ public sealed partial class OutGame
             case OutGameTabType.Tab_Main:
                 if (!fromInit) characterManager?.GetCurrentChar()?.SceneObject.SetActive(false);
                 _charCamera?.SceneObject.SetActive(false);
+                characterManager?.GetMainChar()?.GetCharacterModel()?.SetCloseUp(false);
                 _currentTapbar = TapbarType.TAB_BAR_MAIN;
                 break;
             case OutGameTabType.Tab_Beauty:
@@ -64,6 +65,8 @@ public sealed partial class OutGame
     {
         characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
         if (_charCamera is null) return;
+        // The camera frames the main character many times larger than the map: its close-up drawing keeps it sharp.
+        characterManager?.GetMainChar()?.GetCharacterModel()?.SetCloseUp(true);
         _charCamera.SceneObject.SetActive(true);
         _charCamera.OrthographicSize = size;
     }
