@@ -69,6 +69,8 @@ public static class VisualScenes
         new Map.MapWorldScene(restored: false),
         new Map.MapWorldScene(restored: true),
         new Map.CharactersSpotsScene(),
+        new Map.CloseUpScene(QX.Game.Manager.OutGameTabType.Tab_Beauty),
+        new Map.CloseUpScene(QX.Game.Manager.OutGameTabType.Tab_Closet),
         new Map.PlaceableAppearScene(),
         new Map.MapCameraScene(),
         new Map.LongPressChangeScene(),
