@@ -17,9 +17,9 @@ public class TutorialManagerTests
     static TutorialLocalData Record => UserData.Instance!.TutorialLocalData;
 
     [Theory]
-    [InlineData(1, 1, false, "Center")]
+    [InlineData(1, 1, false, "Top")]
     [InlineData(2, 1, false, "Top")]
-    [InlineData(3, 1, false, "Center")]
+    [InlineData(3, 1, false, "Top")]
     [InlineData(4, 1, true, "Top")]
     [InlineData(4, 2, true, "Top")]
     [InlineData(4, 3, true, "Top")]
@@ -177,6 +177,55 @@ public class TutorialManagerTests
 
         Container.Instance.ShowLobby();
         Assert.True(f.StepUntil(() => TutorialManager.IsGuideShown && Manager.Unmask!.SceneObject.ActiveSelf, 120));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 1)]
+    [InlineData(7, 1)]
+    [InlineData(7, 2)]
+    [InlineData(8, 1)]
+    [InlineData(8, 2)]
+    public void A_steps_tip_leaves_the_finger_its_target_the_close_buttons_and_the_faces_in_sight(int sub, int third)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        f.Rt.Steps(60 * 8);
+        var step = TutorialStep.Find(1, sub, third)!.Value;
+        OpenScreen(f, step.Screen);
+        TutorialManager.ExecuteCheck(1, sub, third);
+        f.Rt.Steps(40);
+
+        var keep = new List<Velto.Engine.Core.Rect>();
+        TutorialKeepVisible.Collect(Manager._tutorialFinger, keep);
+        var tip = Manager._tutorialScriptDialogue!.ShownItem!.SceneObject.RectTransform!.WorldRect;
+        foreach (var r in keep) Assert.Equal(0, TipPlacement.Covered(tip, [r]), 1);
+    }
+
+    [Theory]
+    [InlineData(540, 1700, 200, 120)] // under the top box
+    [InlineData(540, 820, 300, 140)] // under the centre box
+    [InlineData(540, 420, 600, 120)] // under the bottom box
+    [InlineData(100, 1650, 96, 96)] // a corner button beside the top box's edge
+    [InlineData(540, 1200, 900, 200)] // between boxes
+    public void Over_a_table_of_targets_the_tip_box_never_lies_on_its_target(float x, float y, float w, float h)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        TutorialManager.ExecuteCheck(1, 1, 1);
+        f.Rt.Steps(40);
+        var dialogue = Manager._tutorialScriptDialogue!;
+        var target = new Velto.Engine.Core.Rect(x - w / 2, y - h / 2, w, h);
+
+        dialogue.Place([target]);
+
+        var tip = dialogue.ShownItem!.SceneObject.RectTransform!.WorldRect;
+        Assert.False(tip.Intersect(target) is { Width: > 0, Height: > 0 }, $"the tip {tip} lies on the target {target}");
+        Assert.Equal(GameUtils.LocFormat(TutorialStep.TextKey(1, 1, 1)), dialogue.ShownItem.Text);
     }
 
     static void OpenScreen(ShellFixture f, TutorialStep.ScreenKind screen)
