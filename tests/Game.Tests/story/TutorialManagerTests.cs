@@ -206,6 +206,29 @@ public class TutorialManagerTests
         foreach (var r in keep) Assert.Equal(0, TipPlacement.Covered(tip, [r]), 1);
     }
 
+    [Fact]
+    public void The_next_task_notice_stands_beside_the_order_strip_and_the_finger_on_it_leaves_its_text_in_sight()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        OpenScreen(f, TutorialStep.ScreenKind.Board);
+        TutorialManager.ExecuteCheck(1, 7, 1);
+        f.Rt.Steps(40);
+
+        var board = ((Pelmora.Game)Container.IngameScreen!).MainBoard!;
+        var screen = ((Pelmora.Game)Container.IngameScreen!).SceneObject.RectTransform!.WorldRect;
+        var notice = board._inGameInteriorNotify!.SceneObject.RectTransform!.WorldRect;
+        var strip = board.InGameQuest!.SceneObject.RectTransform!.WorldRect;
+        Assert.False(notice.Intersect(strip) is { Width: > 0, Height: > 0 }, $"the notice {notice} lies on the order strip {strip}");
+        Assert.True(notice.X >= screen.X && notice.XMax <= screen.XMax && notice.YMax <= screen.YMax, $"the notice {notice} leaves the screen {screen}");
+        var finger = Manager._tutorialFinger!;
+        Assert.True(finger.IsPointing);
+        var text = board._inGameInteriorNotify._txtCost!.RectTransform.WorldRect;
+        var scale = Container.Instance.GetCanvasTransScale();
+        var mappedText = new Velto.Engine.Core.Rect(text.X * scale, text.Y * scale, text.Width * scale, text.Height * scale);
+        Assert.False(finger.HandRect!.Value.Intersect(mappedText) is { Width: > 0, Height: > 0 }, $"the hand {finger.HandRect} lies on the notice's text {mappedText}");
+    }
+
     [Theory]
     [InlineData(540, 1700, 200, 120)] // under the top box
     [InlineData(540, 820, 300, 140)] // under the centre box
