@@ -41,6 +41,7 @@ public static class VisualScenes
         new Board.BoardScene(merged: true),
         new Board.OrderListScene(ready: true),
         new Board.OrderListScene(ready: false),
+        new Board.OrderListScene(ready: false, three: true),
         new Board.LevelUpScene(questCancel: false),
         new Board.LevelUpScene(questCancel: true),
         new Board.ItemInfoScene(Board.ItemInfoScene.Case.Generator),
