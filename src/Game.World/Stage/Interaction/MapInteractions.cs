@@ -24,8 +24,8 @@ public static class MapInteractions
     };
 
     /// <summary>
-    /// A long press on a placeable (available only while it is decorated), or a tap that opens a view (while it
-    /// shows): a sign the player can read answers a tap.
+    /// A long press on a placeable (available only while it is decorated), or a tap that opens a view: a sign
+    /// the player can read answers a tap, in whichever look stands on its spot, so one touch serves the looks.
     /// </summary>
     public static MapTouchObj? Attach(PlaceableObjFacade placeable, string area, MapLayout.Interaction data)
     {
@@ -34,7 +34,6 @@ public static class MapInteractions
         {
             var popup = Touch<PopupInteractionObj>(placeable.SceneObject, data, origin);
             popup.viewName = data.View;
-            popup.interactableFunc = () => placeable.CheckOnOff;
             return popup;
         }
         if (data.Kind != "Press") return Unknown(placeable.SceneObject, data, "Press, Popup");
