@@ -86,7 +86,7 @@ public sealed partial class EpisodeTaskManager
         foreach (var t in ReplayedTasks(episode))
         {
             if (!await Frame.Delay(ReplayPauseSeconds, true, token).SuppressCancellation()) return false;
-            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound) && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound)) UISound.Play(sound);
             ShowCompleteEpisodeTask(t.Id);
         }
         return true;
