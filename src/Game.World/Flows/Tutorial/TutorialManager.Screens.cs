@@ -54,6 +54,17 @@ public sealed partial class TutorialManager
         else if (!up) _screenWasUp = false;
         if (!up) PointTheWay(running!.Value, guided);
         _goGuides?.SetActive(_wayOn is { } way ? IsScreenUp(way) : up && _guideShown);
+        if (up && _guideShown) PlaceTip();
+    }
+
+    readonly List<Velto.Engine.Core.Rect> _keepVisible = new();
+
+    // Every frame: the finger's target moves (a drag pair, a list laid out late) and characters walk.
+    void PlaceTip()
+    {
+        if (_tutorialScriptDialogue is not { IsDestroyed: false } dialogue) return;
+        TutorialKeepVisible.Collect(_tutorialFinger, _keepVisible);
+        dialogue.Place(_keepVisible);
     }
 
     /// <summary>

@@ -17,9 +17,9 @@ public class TutorialManagerTests
     static TutorialLocalData Record => UserData.Instance!.TutorialLocalData;
 
     [Theory]
-    [InlineData(1, 1, false, "Center")]
+    [InlineData(1, 1, false, "Top")]
     [InlineData(2, 1, false, "Top")]
-    [InlineData(3, 1, false, "Center")]
+    [InlineData(3, 1, false, "Top")]
     [InlineData(4, 1, true, "Top")]
     [InlineData(4, 2, true, "Top")]
     [InlineData(4, 3, true, "Top")]
@@ -316,6 +316,78 @@ public class TutorialManagerTests
         f.Rt.Step();
         f.Rt.Runtime.Input.SetPointer(pixel, false);
         f.Rt.Step();
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 1)]
+    [InlineData(7, 1)]
+    [InlineData(7, 2)]
+    [InlineData(8, 1)]
+    [InlineData(8, 2)]
+    public void A_steps_tip_leaves_the_finger_its_target_the_close_buttons_and_the_faces_in_sight(int sub, int third)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        f.Rt.Steps(60 * 8);
+        var step = TutorialStep.Find(1, sub, third)!.Value;
+        OpenScreen(f, step.Screen);
+        TutorialManager.ExecuteCheck(1, sub, third);
+        f.Rt.Steps(40);
+
+        var keep = new List<Velto.Engine.Core.Rect>();
+        TutorialKeepVisible.Collect(Manager._tutorialFinger, keep);
+        var tip = Manager._tutorialScriptDialogue!.ShownItem!.SceneObject.RectTransform!.WorldRect;
+        foreach (var r in keep) Assert.Equal(0, TipPlacement.Covered(tip, [r]), 1);
+    }
+
+    [Fact]
+    public void The_next_task_notice_stands_beside_the_order_strip_and_the_finger_on_it_leaves_its_text_in_sight()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        OpenScreen(f, TutorialStep.ScreenKind.Board);
+        TutorialManager.ExecuteCheck(1, 7, 1);
+        f.Rt.Steps(40);
+
+        var board = ((Pelmora.Game)Container.IngameScreen!).MainBoard!;
+        var screen = ((Pelmora.Game)Container.IngameScreen!).SceneObject.RectTransform!.WorldRect;
+        var notice = board._inGameInteriorNotify!.SceneObject.RectTransform!.WorldRect;
+        var strip = board.InGameQuest!.SceneObject.RectTransform!.WorldRect;
+        Assert.False(notice.Intersect(strip) is { Width: > 0, Height: > 0 }, $"the notice {notice} lies on the order strip {strip}");
+        Assert.True(notice.X >= screen.X && notice.XMax <= screen.XMax && notice.YMax <= screen.YMax, $"the notice {notice} leaves the screen {screen}");
+        var finger = Manager._tutorialFinger!;
+        Assert.True(finger.IsPointing);
+        var text = board._inGameInteriorNotify._txtCost!.RectTransform.WorldRect;
+        var scale = Container.Instance.GetCanvasTransScale();
+        var mappedText = new Velto.Engine.Core.Rect(text.X * scale, text.Y * scale, text.Width * scale, text.Height * scale);
+        Assert.False(finger.HandRect!.Value.Intersect(mappedText) is { Width: > 0, Height: > 0 }, $"the hand {finger.HandRect} lies on the notice's text {mappedText}");
+    }
+
+    [Theory]
+    [InlineData(540, 1700, 200, 120)] // under the top box
+    [InlineData(540, 820, 300, 140)] // under the centre box
+    [InlineData(540, 420, 600, 120)] // under the bottom box
+    [InlineData(100, 1650, 96, 96)] // a corner button beside the top box's edge
+    [InlineData(540, 1200, 900, 200)] // between boxes
+    public void Over_a_table_of_targets_the_tip_box_never_lies_on_its_target(float x, float y, float w, float h)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(tutorial: true);
+        TutorialManager.ExecuteCheck(1, 1, 1);
+        f.Rt.Steps(40);
+        var dialogue = Manager._tutorialScriptDialogue!;
+        var target = new Velto.Engine.Core.Rect(x - w / 2, y - h / 2, w, h);
+
+        dialogue.Place([target]);
+
+        var tip = dialogue.ShownItem!.SceneObject.RectTransform!.WorldRect;
+        Assert.False(tip.Intersect(target) is { Width: > 0, Height: > 0 }, $"the tip {tip} lies on the target {target}");
+        Assert.Equal(GameUtils.LocFormat(TutorialStep.TextKey(1, 1, 1)), dialogue.ShownItem.Text);
     }
 
     static void OpenScreen(ShellFixture f, TutorialStep.ScreenKind screen)
