@@ -106,6 +106,34 @@ public static partial class OrvelDataManager
         }
     }
 
+    /// <summary>
+    /// <see cref="InitFromText(string?)"/> with the parse on a worker thread; the store is filled where the caller
+    /// awaits (the main thread's context). A load started meanwhile wins: this one then answers false.
+    /// </summary>
+    public static async Task<bool> InitFromTextAsync(string? dataString)
+    {
+        ResetData();
+        var generation = _generation;
+        OrvelDocument doc;
+        try
+        {
+            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
+            doc = await Task.Run(() => Json.Parse(text));
+        }
+        catch (Exception e)
+        {
+            if (generation == _generation) Fail(e);
+            return false;
+        }
+        if (generation != _generation)
+        {
+            Log.Warning("Game-data set parsed after a newer load started; left unused.");
+            return false;
+        }
+        Commit(doc);
+        return true;
+    }
+
     // Everything the read allocates stays alive, so collections during it would only copy the new set; a large
     // set is read without them (room for about three times the text), and collected normally afterwards.
     static bool EnterNoCollection(int textLength)
