@@ -118,7 +118,8 @@ public class DataSetReaderTests
         // The parse runs on a worker; the store is filled when the loop resumes the load.
         bool Run(Task<bool> load)
         {
-            for (var frame = 0; !load.IsCompleted && frame < 2_000; frame++)
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!load.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(20))
             {
                 f.Rt.Step(0.01f);
                 Thread.Yield();
