@@ -83,7 +83,7 @@ public sealed class UIVIewLevelUP : UIViewBase
 
     void ShowLevel(OrvelLevelData record)
     {
-        BoardSound.Play(E_SFX.qk_level_up);
+        UISound.Play(E_SFX.qk_level_up);
         CanvasTouchBlock.Instance?.SetActive(true);
         _show = true;
         if (txtLevel is not null) txtLevel.Text = record.Level.ToString(CultureInfo.InvariantCulture);

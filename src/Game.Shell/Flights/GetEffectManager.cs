@@ -165,20 +165,8 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
         if (rewardType == RewardType.Currency)
         {
             if (!await Frame.Delay(CurrencySoundDelay, ignoreTimeScale: true, DestroyCancellationToken).SuppressCancellation()) return;
-            PlaySfx(E_SFX.qk_thumbs_up_badge_ui_in);
+            UISound.Play(E_SFX.qk_thumbs_up_badge_ui_in);
         }
-        else PlaySfx(E_SFX.qk_claim_reward_board_ui_in);
-    }
-
-    static void PlaySfx(E_SFX sfx)
-    {
-        try
-        {
-            SoundManager.Instance.sfx.Play(sfx);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        else UISound.Play(E_SFX.qk_claim_reward_board_ui_in);
     }
 }

@@ -122,7 +122,7 @@ public abstract class UIViewBase : Component
         isShown = true;
         if (TopUIManager.Instance is { } top && IsPushingTop()) top.Push(ViewName, _topUIType);
         LobbyUIManager.Instance?.Push(ViewName, LobbyButton.LobbyBtnType.Default);
-        if (_useCommonSound) PlaySound(E_SFX.qk_common_popup);
+        if (_useCommonSound) UISound.Play(E_SFX.qk_common_popup);
     }
 
     public virtual void OnStartHide()
@@ -133,7 +133,7 @@ public abstract class UIViewBase : Component
             LobbyUIManager.Instance?.Pop(ViewName);
         }
         isShown = false;
-        if (_useCommonSound) PlaySound(E_SFX.qk_common_popup_close);
+        if (_useCommonSound) UISound.Play(E_SFX.qk_common_popup_close);
     }
 
     public virtual void OnFinishedShow()
@@ -162,17 +162,5 @@ public abstract class UIViewBase : Component
     void IfStacked(Action hook)
     {
         if (_useStack) hook();
-    }
-
-    static void PlaySound(E_SFX sfx)
-    {
-        try
-        {
-            SoundManager.Instance.sfx.Play(sfx);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
     }
 }

@@ -133,7 +133,7 @@ public sealed partial class UIVIewShop : UIViewBase
     public async Task OnClickFree()
     {
         if (_daily is null || !_daily.TakeDailyChest()) return;
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         RefreshShopNoti();
         SetData();
         await ShopItems.FlyBooked(_imgItem, ShopDailyRules.FreeDailyChest, this);

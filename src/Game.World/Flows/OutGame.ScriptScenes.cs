@@ -73,7 +73,7 @@ public sealed partial class OutGame
         var changes = PreviewChanges(data);
         foreach (var (index, on) in changes)
             if (index != -1) ChangePlaceableAsync(data.CompleteAreaKey, index, on, type, changes.Count).Forget();
-        if (Enum.TryParse<E_SFX>(data.Sound, false, out var sound) && sound != E_SFX.NONE && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+        if (Enum.TryParse<E_SFX>(data.Sound, false, out var sound) && sound != E_SFX.NONE) UISound.Play(sound);
         characterManager?.TaskApply(data);
     }
 
@@ -103,7 +103,7 @@ public sealed partial class OutGame
     {
         if (EpisodeTaskManager.Instance.CurrentData is not { Type: "Lobby", CompleteObjIndexes.Count: > 0 } data) return;
         Trace("effect");
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_ep_common_task_complete);
+        UISound.Play(E_SFX.qk_ep_common_task_complete);
         if (mapManager?.GetPlaceable(data.CompleteAreaKey, data.CompleteObjIndexes[0]) is { } piece && GetEffectManager.HasInstance)
             GetEffectManager.Instance.ShowMapEffect(piece);
     }
@@ -131,11 +131,25 @@ public sealed partial class OutGame
     static Task<bool> Wait(float seconds, CancellationToken token) =>
         Frame.Delay(seconds, cancellationToken: token).SuppressCancellation();
 
-    /// <summary>Moves the camera to a map area.</summary>
-    public Task CameraMoveTo(string areaKey)
+    public const float CameraMoveToSeconds = 2.25f;
+
+    /// <summary>
+    /// Moves the camera to a map area and completes once it has arrived, touches held off meanwhile so nothing
+    /// starts under the glide. The wait is real time: a slowed game still hands the touches back.
+    /// </summary>
+    public async Task CameraMoveTo(string areaKey)
     {
-        MoveCamera(mapManager?.GetArea(areaKey));
-        return Task.CompletedTask;
+        Block(true);
+        try
+        {
+            if (string.IsNullOrEmpty(areaKey)) return;
+            MoveCamera(mapManager?.GetArea(areaKey));
+            await Frame.Delay(CameraMoveToSeconds, true, DestroyCancellationToken).SuppressCancellation();
+        }
+        finally
+        {
+            Block(false);
+        }
     }
 
     /// <summary>Turns one placeable on or off and completes once it has changed.</summary>

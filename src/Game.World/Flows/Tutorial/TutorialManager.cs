@@ -105,12 +105,12 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         Show();
         _go?.SetActive(true);
-        if (TutorialFinger.CurrentBoard?.SelectedItem?.Drag is { } drag) drag.Release();
+        ShellPorts.TutorialTargets.ReleaseDrag();
         var record = Record ?? throw new InvalidOperationException("The tutorial has no record to start a step in.");
         if (record.IsExistExeucte && record.GetCurrentExecute() != (mainNum, subNum, thirdNum)) record.SetComplete();
         record.SetExecute(mainNum, subNum, thirdNum);
         Reset();
-        ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
+        ShellPorts.TutorialTargets.ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
         _shownFor = (mainNum, subNum, thirdNum);
         _screenWasUp = true;
         var step = TutorialStep.Find(mainNum, subNum, thirdNum);
@@ -123,13 +123,6 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
             return;
         }
         Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(mainNum, subNum, thirdNum)} has no guide to show; it runs without holding the board or the buttons.");
-    }
-
-    static void ShowOrderList(bool show)
-    {
-        if ((Container.IngameScreen as Game)?.MainBoard?.InGameQuest is not { } quest) return;
-        if (show) quest.Show();
-        else quest.Hide();
     }
 
     /// <summary>Hides the tip box and the finger (and with it the spotlight).</summary>

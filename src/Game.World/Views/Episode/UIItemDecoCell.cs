@@ -25,10 +25,10 @@ public sealed class UIItemDecoCell : Component
 
     protected override void OnDestroy() => _subs.Dispose();
 
-    /// <summary>Shows the sprite of that name and clears the selection mark.</summary>
-    public void Show(string taskName)
+    /// <summary>Shows a look's picture (none leaves the cell empty) and clears the selection mark.</summary>
+    public void Show(Velto.Engine.Rendering.Sprite? picture)
     {
-        if (imgIcon is not null) imgIcon.Sprite = AtlasSetting.Instance.GetItemUICommon(taskName);
+        if (imgIcon is not null) imgIcon.Sprite = picture;
         SelectItem(false);
     }
 
@@ -36,7 +36,7 @@ public sealed class UIItemDecoCell : Component
 
     public void OnClick()
     {
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_select_click);
+        UISound.Play(E_SFX.qk_common_select_click);
         MessageBroker.Default.Publish(new PreviewSelectItem(itemType));
     }
 }

@@ -86,14 +86,13 @@ public sealed partial class TutorialFinger : AbstractTutorial
                 break;
             case TutorialStep.GuideKind.FirstOrderCell:
                 // The list was hidden until this step: its cells are laid out in the next frames.
-                Begin(true, IngameObjRoutine(static () => (CurrentBoard as MainBoard)?.InGameQuest?.QuestScroller?.GetFirstCell()?.Transform,
-                    "the first order cell", new Vector3(0, -100, 0)));
+                Begin(true, IngameObjRoutine(static () => Targets.FirstOrderCell, "the first order cell", new Vector3(0, -100, 0)));
                 break;
             case TutorialStep.GuideKind.TaskNotify:
-                IdleForTouchForIngameObj(MainBoardOf()?._inGameInteriorNotify?.Transform ?? throw Missing("the board's task notice"), Vector3.Zero);
+                IdleForTouchForIngameObj(Targets.TaskNotice ?? throw Missing("the board's task notice"), Vector3.Zero);
                 break;
             case TutorialStep.GuideKind.RewardStack:
-                IdleForTouchForIngameObj(MainBoardOf()?._boardRewardStack?.Transform ?? throw Missing("the board's reward stack"), Vector3.Zero);
+                IdleForTouchForIngameObj(Targets.RewardStack ?? throw Missing("the board's reward stack"), Vector3.Zero);
                 break;
         }
     }
@@ -108,10 +107,8 @@ public sealed partial class TutorialFinger : AbstractTutorial
 
     static InvalidOperationException Missing(string what) => new($"The tutorial finger has no target: {what} is missing.");
 
-    /// <summary>The board the board screen shows; null while it shows none.</summary>
-    public static AbstractBoard? CurrentBoard => Container.IngameScreen is Game game ? game.CurrentBoard : null;
-
-    static MainBoard? MainBoardOf() => Container.IngameScreen is Game game ? game.MainBoard : null;
+    /// <summary>The board screen's parts the guides point at.</summary>
+    static ITutorialTargets Targets => ShellPorts.TutorialTargets;
 
     /// <summary>The target's world position plus the offset.</summary>
     public static Vector3 GetOpenButtonPosition(Transform trans, Vector3 offset) => new Vector3(Centre(trans), 0) + offset;
