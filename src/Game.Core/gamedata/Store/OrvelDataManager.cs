@@ -174,8 +174,13 @@ public static partial class OrvelDataManager
         masterDataPath = filePath ?? "";
         if (encrypted)
         {
-            Log.Error($"Game-data resource '{filePath}': encrypted data sets are not supported.");
-            return false;
+            var bytes = Runtime.HasCurrent ? Runtime.Current.Assets.LoadResourceBytes(masterDataPath) : null;
+            if (bytes is null)
+            {
+                Log.Error($"Game-data resource '{filePath}' is missing.");
+                return false;
+            }
+            return DecryptOrvelData(bytes) is { } plain && InitFromText(plain);
         }
         var text = Runtime.HasCurrent ? Runtime.Current.Assets.LoadResourceText(masterDataPath) : null;
         if (text is null)
@@ -184,6 +189,20 @@ public static partial class OrvelDataManager
             return false;
         }
         return InitFromText(text);
+    }
+
+    /// <summary>An encrypted set's text under the key setting; null, with a log line, without a key or when it does not open.</summary>
+    public static string? DecryptOrvelData(byte[] data)
+    {
+        var key = OrvelCrypto.ParseKey(Pelmora.ServiceSettings.Get(OrvelCrypto.KeySetting));
+        if (key is null)
+        {
+            Log.Error($"Game-data set is encrypted but the {OrvelCrypto.KeySetting} setting holds no 32-byte key.");
+            return null;
+        }
+        var text = OrvelCrypto.Decrypt(data, key);
+        if (text is null) Log.Error("Game-data set does not open with the key set: it is damaged or sealed with another key.");
+        return text;
     }
 
     /// <summary>Where the data set came from; fails when no resource path has been given.</summary>
