@@ -23,6 +23,8 @@ public sealed class BoardTutorialTargets : ITutorialTargets
 
     public Transform? InventoryButton => (Shown?._inGameBottom ?? Screen?.InGameBottom)?.InventoryButtonTrans;
 
+    public Transform? BackButton => (Shown?._inGameBottom ?? Screen?.InGameBottom)?._btnBack?.Transform;
+
     public Transform? ItemOf(ItemType itemType) => Shown?.GetBoardItem(itemType)?.Transform;
 
     public (Transform? First, Transform? Second) MergePairOf(ItemType itemType)

@@ -22,6 +22,9 @@ public interface ITutorialTargets
     /// <summary>The inventory button of the bar under the board.</summary>
     Transform? InventoryButton { get; }
 
+    /// <summary>The button under the board that goes back to the lobby.</summary>
+    Transform? BackButton { get; }
+
     /// <summary>The first unlocked item of the type on the shown board.</summary>
     Transform? ItemOf(ItemType itemType);
 

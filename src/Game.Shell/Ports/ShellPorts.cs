@@ -80,6 +80,8 @@ public static class ShellPorts
 
         public Transform? InventoryButton => null;
 
+        public Transform? BackButton => null;
+
         public Transform? ItemOf(ItemType itemType) => null;
 
         public (Transform? First, Transform? Second) MergePairOf(ItemType itemType) => (null, null);

@@ -86,7 +86,12 @@ public abstract class UIViewBase : Component
     /// <summary>Hides the view: instantly when asked or when it closes onto another view (except the always-animated one).</summary>
     public virtual void Hide(bool instantAction)
     {
-        if (View.IsHiddenOrHiding) return;
+        if (View.IsHiddenOrHiding)
+        {
+            // A covered view is hidden already; its own close (a timed one, say) still means it must not come back.
+            if (UIViewManager.HasInstance) UIViewManager.Instance.LeaveCovered(View);
+            return;
+        }
         var count = UIViewManager.HasInstance ? UIViewManager.Instance.GetStackCount() : 0;
         var instant = instantAction || (count > 1 && !UIViewManager.CheckCantInstant(ViewName));
         View.Hide(instant);

@@ -23,7 +23,9 @@ public sealed partial class TutorialFinger
         {
             if (CanPoint(trans))
             {
-                Transform.Position = GetOpenButtonPosition(trans, offset);
+                var rect = DesignRect(trans);
+                Transform.Position = trans is RectTransform ? TapPoint(rect, offset) : GetOpenButtonPosition(trans, offset);
+                Aim(rect);
                 if (_setUnmask) Unmask?.SetTarget(trans);
             }
             yield return null;
@@ -48,7 +50,9 @@ public sealed partial class TutorialFinger
             yield return null;
         }
         var trans = found;
-        var at = Mapped(trans);
+        var area = MappedRect(trans);
+        // An offset names its own point from the centre; otherwise the tip taps the foot of the target.
+        var at = trans is RectTransform && offset == Vector3.Zero ? TapPoint(area, Vector3.Zero) : Mapped(trans);
         Transform.Position = at;
         Transform.KillTweens();
         if (_setUnmask && CanPoint(trans)) Unmask?.SetTargetForBoardItem(trans);
@@ -59,6 +63,7 @@ public sealed partial class TutorialFinger
             if (CanPoint(trans))
             {
                 Transform.Position = at + offset;
+                Aim(MappedRect(trans));
                 if (_setUnmask) Unmask?.SetTargetForBoardItem(trans);
             }
             yield return null;
@@ -78,6 +83,7 @@ public sealed partial class TutorialFinger
             if (Targets.ItemOf(itemType) is { } item && CanPoint(item))
             {
                 Transform.Position = Mapped(item);
+                Aim(MappedRect(item));
                 if (_setUnmask) Unmask?.SetTargetForBoardItem(item);
             }
             yield return new WaitForSeconds(ShowDelay);
@@ -106,6 +112,7 @@ public sealed partial class TutorialFinger
                 yield return null;
                 continue;
             }
+            Aim(MappedRect(first), MappedRect(second));
             if (_setUnmask) Unmask?.SetTargets([first, second]);
             var tween = Transform.MoveTo(Mapped(second), DragSeconds).SetEase(Ease.InOutSine);
             _tween = tween;

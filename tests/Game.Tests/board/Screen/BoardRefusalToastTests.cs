@@ -26,6 +26,7 @@ public class BoardRefusalToastTests
     [InlineData("locked generator tapped twice", "Toast_GnrTime")]
     [InlineData("speed-up without jewels", "Title_NoJewel")]
     [InlineData("undo without coins", "Title_NoCoin")]
+    [InlineData("hidden box tapped", BoardItemDrag.HiddenBoxToast)]
     public void In_the_game_scene_every_refusal_shows_its_toast(string refusal, string key)
     {
         using var f = new ShellFixture();
@@ -46,6 +47,12 @@ public class BoardRefusalToastTests
             case "recharging generator":
                 generator.LocalData.generateTime!.SetCoolTime(true);
                 rules.TouchToGenerate(generator);
+                break;
+            case "hidden box tapped":
+                generator.LocalData.visibility = Pelmora.ItemVisibility.HiddenWithVisibleInside;
+                generator.NotifyChanged();
+                f.Rt.Steps(2);
+                Tap(f, Centre(board.ViewOf(generator)!.SceneObject));
                 break;
             case "locked generator tapped twice":
                 generator.LocalData.isLock = true;

@@ -58,6 +58,30 @@ public class GetEffectManagerTests
         Assert.Equal(Vector3.One, target.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.05f)] // still popping where it started
+    [InlineData(0.45f)] // on its way across the screen
+    public void Icons_in_the_air_when_a_view_opens_land_at_once_out_of_sight_and_still_announce_their_landing(float openAt)
+    {
+        using var f = new BarsFixture(null, "A");
+        var counter = f.Counter<TextCoin>(TopUIManager.TopUIType.Coin);
+        f.Flights.Get(Picture("Icon_Coin"), From, RewardType.Currency, 1);
+        f.Rt.Step();
+        Assert.Equal(1, f.Flights.InAirCount);
+        f.Wait(openAt);
+
+        f.Open("A", TopUIManager.TopUIType.Coin);
+        // The icon shows no frame over the view: gone, or drawn clear, from the frame the view opens.
+        f.Rt.Step();
+        var icon = f.Flights._transformParent!.SceneObject.GetComponentsInChildren<EffectGet>().SingleOrDefault();
+        Assert.True(icon is null || icon._image!.Color.A == 0, "the icon is drawn over the view that opened");
+        f.Wait(0.2f);
+
+        Assert.Equal(0, f.Flights.InAirCount);
+        Assert.Equal(0, counter.PendingFlights);
+        Assert.Equal(1, f.Flights.PooledCount);
+    }
+
     [Fact]
     public void The_icon_lands_on_the_target_position_read_as_it_sets_off()
     {

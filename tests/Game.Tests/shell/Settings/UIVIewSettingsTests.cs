@@ -18,6 +18,24 @@ public class UIVIewSettingsTests
         return view;
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_tap_on_the_level_star_tells_the_experience_to_the_next_level(int missing)
+    {
+        using var f = new BarsFixture();
+        f.Rt.UseTerms(("TopBar_Level_Next", "{0} more for {1}"), ("TopBar_Level_Max", "top"));
+        var next = LevelOrvel.GetData(2)!;
+        f.Record.Exp.Value = next.Exp - missing;
+        _ = ToastMessageManager.Instance;
+        f.Top._topUIView[TopUIManager.TopUIType.Level].SceneObject.GetComponentInChildren<Button>(true)!.Press();
+        f.Rt.Step();
+        Assert.Contains($"{missing} more for 2", Toasts());
+    }
+
+    static IEnumerable<string> Toasts() =>
+        ToastMessageManager.Instance.BoardRoot.SceneObject.GetComponentsInChildren<SimpleMessageBoard>().Select(b => b.tfMessage!.Text);
+
     static bool On(SceneObject?[] pair) => pair[0]!.ActiveSelf && !pair[1]!.ActiveSelf;
 
     [Fact]
@@ -31,8 +49,13 @@ public class UIVIewSettingsTests
         f.Record.TutorialLocalData.SetCurrentExecuteToEmpty();
         TutorialManager.ExecuteCheck(1, 3, 1);
         Assert.True(TutorialManager.IsGuideShown);
+        f.Rt.UseTerms((ButtonSettings.GuideFirstToast, "Follow the guide first"));
+        _ = ToastMessageManager.Instance;
         f.Top._topUIView[TopUIManager.TopUIType.Setting].SceneObject.GetComponentInChildren<Button>(true)!.Press();
         Assert.Null(UIViewManager.CheckView<UIVIewSettings>(UIViewName.Settings, true));
+        // The refused tap says why.
+        f.Rt.Step();
+        Assert.Contains("Follow the guide first", Toasts());
 
         // A step runs, but with no guide on screen it holds nothing still.
         TutorialManager.Instance.Hide();
@@ -40,7 +63,9 @@ public class UIVIewSettingsTests
         var view = OpenFromTheBar(f);
         Assert.True(view.View.IsVisibleOrShowing);
         Assert.True(view.UseBackButton);
-        Assert.Contains("0", view.Text_PlayerID!.Text);
+        // Offline there is no player id: the line stays off rather than showing a placeholder 0.
+        Assert.Equal(0, UserIdManager.Instance.Id);
+        Assert.False(view.Text_PlayerID!.SceneObject.ActiveSelf);
         Assert.Contains(QX.Constant.StaticSet.Version, view.Text_Version!.Text);
     }
 

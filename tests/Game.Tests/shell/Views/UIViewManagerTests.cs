@@ -24,7 +24,9 @@ public class UIViewManagerTests
     [InlineData("+A +B", "A B", "B", "push A, push B")]
     [InlineData("+A +B -B", "A", "A", "push A, push B, pop B")]
     [InlineData("+A +A", "A", "A", "push A")]
-    [InlineData("+A +B -A", "A B", "B", "push A, push B")]
+    [InlineData("+A +B -A", "B", "B", "push A, push B, pop A")]
+    [InlineData("+A +B -A -B", "", "", "push A, push B, pop A, pop B")]
+    [InlineData("+A +B +C -B -C", "A", "A", "push A, push B, push C, pop B, pop C")]
     [InlineData("+A +B +A", "A", "A", "push A, push B, pop B")]
     [InlineData("+A +B +C +A", "A", "A", "push A, push B, push C, pop C, pop B")]
     [InlineData("+A +B +C +B", "A B", "B", "push A, push B, push C, pop C")]
@@ -34,6 +36,7 @@ public class UIViewManagerTests
     [InlineData("+" + Keep + " +B", Keep + " B", Keep + " B", "push " + Keep + ", push B")]
     [InlineData("+" + Keep + " +B -B", Keep, Keep, "push " + Keep + ", push B, pop B")]
     [InlineData("+A +" + Keep + " +B -B", "A " + Keep, Keep, "push A, push " + Keep + ", push B, pop B")]
+    [InlineData("+" + Keep + " +B -" + Keep + " -B", "", "", "push " + Keep + ", push B, pop " + Keep + ", pop B")]
     public void Push_pop_cover_and_uncover_sequences(string steps, string stack, string visible, string messages)
     {
         using var t = new TestRuntime();

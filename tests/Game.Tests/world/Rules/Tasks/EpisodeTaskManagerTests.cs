@@ -144,27 +144,40 @@ public class EpisodeTaskManagerTests
         }
     }
 
-    [Fact]
-    public void A_quit_while_the_episode_reward_shows_grants_it_at_the_next_start_once()
+    [Theory]
+    // A stop in the pause before the end view, and one while it shows: the reward is owed from the last task's rewards.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_before_the_episode_reward_is_claimed_grants_it_at_the_next_start_once(bool viewShown)
     {
         var dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            int exp;
-            using (var first = new StoryFixture(completed: [1000], opened: [1010], dataDir: dir))
+            using (var first = new StoryFixture(completed: Episode1[..^1], opened: [1140], coins: 160, dataDir: dir))
             {
-                exp = first.Record.Exp.Value;
-                UIViewManager.GetView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, true)!.Show(1);
-                first.Wait(0.2f);
+                Assert.True(StoryFixture.Manager.CompleteEpisodeTask(1140));
+                for (var i = 0; i < 80 && first.Tasks.RewardPending.Count > 0; i++) first.PlayOut(0.5f);
+                Assert.Empty(first.Tasks.RewardPending);
+                bool Shown() => UIViewManager.CheckView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, false) is { IsShown: true };
+                Assert.False(Shown());
+                if (viewShown)
+                {
+                    for (var i = 0; i < 120 && !Shown(); i++) first.Wait(0.25f);
+                    Assert.True(Shown());
+                }
             }
             using var second = new StoryFixture(dataDir: dir);
             Assert.Equal([1], second.Tasks.EpisodeRewardPending);
+            var exp = second.Record.Exp.Value;
+            var stack = second.Record.MainBoardLocalData.RewardStacks.Count(n => n == "Jewel_03");
 
             StoryFixture.Manager.Initialize().Forget();
             second.PlayOut(2);
             Assert.Equal(exp + 60, second.Record.Exp.Value);
-            Assert.Contains("Jewel_03", second.Record.MainBoardLocalData.RewardStacks);
+            Assert.Equal(stack + 1, second.Record.MainBoardLocalData.RewardStacks.Count(n => n == "Jewel_03"));
             Assert.Empty(second.Tasks.EpisodeRewardPending);
+            var saved = UserDataSaveManager.Load(Runtime().Preferences.GetString(UserDataSaveManager.UserDataKey, ""))!;
+            Assert.Empty(saved.EpisodeTask.EpisodeRewardPending);
         }
         finally
         {

@@ -51,6 +51,36 @@ public class OutGameCharactersTests
         Assert.Equal(expected.Y, root._charCamera.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(OutGameTabType.Tab_Beauty)]
+    [InlineData(OutGameTabType.Tab_Closet)]
+    public void The_close_up_tabs_draw_the_main_character_sharp_at_its_map_size_and_the_main_tab_goes_back(OutGameTabType tab)
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        var root = OutGame.Instance!;
+        f.Rt.Steps(60 * 8);
+        var body = root.characterManager!.GetMainChar()!.GetCharacterModel()!.body!;
+        var mapSprite = body.Sprite!;
+        var mapHeight = mapSprite.Size.Y * body.Transform.LocalScale.Y;
+
+        MessageBroker.Default.Publish(new OutGameTab(tab, false));
+        f.Rt.Steps(2);
+
+        var closeSprite = body.Sprite!;
+        Assert.NotSame(mapSprite, closeSprite);
+        Assert.Equal(mapHeight, closeSprite.Size.Y * body.Transform.LocalScale.Y, 3);
+        // Drawing pixels per pixel of the 1920-tall design screen at the tab's size: the map drawing gives
+        // about a tenth, which shows blurred; the close-up must come near one for every two.
+        var screenPerUnit = 1920f / (2 * root._charCamera!.OrthographicSize);
+        Assert.InRange(closeSprite.Size.Y / (mapHeight * screenPerUnit), 0.4f, float.MaxValue);
+
+        MessageBroker.Default.Publish(new OutGameTab(OutGameTabType.Tab_Main, false));
+        f.Rt.Steps(2);
+        Assert.Same(mapSprite, body.Sprite);
+        Assert.Equal(mapHeight, body.Sprite!.Size.Y * body.Transform.LocalScale.Y, 3);
+    }
+
     static readonly int[] BeforeStyling = [1000, 1010, 1020, 1030, 1040];
 
     [Fact]

@@ -37,4 +37,16 @@ public class LongPressChangeSceneTests
             Assert.True(EventSystem.FindHandler<IPointerDownHandler>(hit) == touch.SceneObject, $"{touch.Transform.Parent!.SceneObject.Name}: a finger reaches {hit?.Name}");
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gates_sign_answers_a_finger_with_the_settings_in_either_look(bool restored)
+    {
+        using var host = new SceneHost<MapWorldScene>(new MapWorldScene(restored));
+        var sign = host.Scene.Map!.SceneObject.GetComponentsInChildren<PopupInteractionObj>(true)
+            .Where(p => p.viewName == QX.UI.UIViewName.Settings && p.SceneObject.ActiveInHierarchy)
+            .Select(p => p.Transform.Parent!.SceneObject.Name).ToList();
+        Assert.Contains(sign, n => n.Contains("nameplate", StringComparison.Ordinal));
+    }
 }

@@ -4,6 +4,7 @@ using QX.Game.Manager;
 using QX.UI;
 using QX.UI.View;
 using Velto.Engine.UI;
+using Velto.Engine.Reactive;
 
 namespace VeltoManor.Game.Tests.world.Views.Episode;
 
@@ -46,6 +47,8 @@ public class EpisodeViewTests
         record.RewardType = ["XP", "Jewel_03", "Energy_02"];
         record.RewardCount = [5, 1, 2];
         var exp = f.Record.Exp.Value;
+        // Owed as the last task's rewards are granted.
+        f.Tasks.EpisodeRewardPending.Add(1);
         var view = View<UIVIewEpisodeClam>(UIViewName.EpisodeClam);
         view.Show(1);
         f.Wait(0.5f);
@@ -68,6 +71,61 @@ public class EpisodeViewTests
         var list = UIViewManager.CheckView<UIVIewEpisode>(UIViewName.Episode, false)!;
         Assert.True(list.IsShown);
         Assert.False(list.UseBackButton);
+    }
+
+    [Fact]
+    public void A_claim_over_two_levels_shows_the_level_up_once_keeps_the_forced_list_and_the_task_button_leads_through_it()
+    {
+        using var f = new StoryFixture(Episode1, []);
+        LevelUpViewTemplates.Register(f.Rt.Runtime);
+        var record = f.Record;
+        // 140 is level 8's start: the episode's 60 reach level 10.
+        record.Exp.Value = 140;
+        record.Level.Value = 8;
+        UIVIewLevelUP.WatchLevel(record);
+        StoryFixture.Manager.StartEpisodeTask(QX.Data.DataEpisodeTask.GetData(2000)!);
+        f.Tasks.EpisodeRewardPending.Add(1);
+        var levelUps = 0;
+        using var pushes = R3.ObservableSubscribeExtensions.Subscribe(MessageBroker.Default.Receive<UIViewPush>(), m =>
+        {
+            if (m.UIView is UIView { ViewName: UIViewName.LevelUP }) levelUps++;
+        });
+        var stack = record.MainBoardLocalData.RewardStacks.Count;
+        var reward = View<UIVIewEpisodeClam>(UIViewName.EpisodeClam);
+        reward.Show(1);
+        f.Wait(0.5f);
+        reward._btnClam!.Press();
+        f.Wait(4);
+
+        Assert.Equal(10, record.Level.Value);
+        Assert.Equal(1, levelUps);
+        var owed = LevelOrvel.GetData(9)!.Reward!.Concat(LevelOrvel.GetData(10)!.Reward!).ToList();
+        var episode = EpisodeManager.Instance.GetEpisodeData(1)!;
+        var items = episode.RewardType!.Select((t, k) => t == UIVIewEpisodeClam.ExperienceReward ? 0 : episode.RewardCount![k]).Sum();
+        Assert.Equal(owed, record.MainBoardLocalData.RewardStacks.Skip(stack + items));
+        Assert.Empty(record.LevelRewardPending);
+        // The level's pack offer may open over the list; the list stays under it and comes back when it closes.
+        Assert.Equal(UIViewName.Episode, UIViewManager.Instance.AllStack[0].ViewName);
+        for (var i = 0; i < 3 && UIViewManager.Instance.GetLastOrDefault()?.ViewName != UIViewName.Episode; i++)
+        {
+            UIViewManager.Instance.PopLastByBackButton();
+            f.Wait(0.5f);
+        }
+        var list = View<UIVIewEpisode>(UIViewName.Episode);
+        Assert.True(list.IsShown);
+
+        // The task button leads to the list, not to a completion of the unopened task.
+        StoryFixture.Manager.OpenCurrentEpisodeTask();
+        f.Rt.Steps(2);
+        Assert.False(UIViewManager.CheckView(UIViewName.EpisodeTask));
+        Assert.True(list.IsShown);
+
+        list._btnClose!.Press();
+        f.PlayOut(6);
+        Assert.Contains(2000, f.Tasks.Opened);
+        Assert.DoesNotContain(2000, f.Tasks.Completed);
+        Assert.Equal(1, levelUps);
+        Assert.False(UIViewManager.CheckView<UIVIewLevelUP>(UIViewName.LevelUP, false)?.IsShowing ?? false);
     }
 
     public static TheoryData<string, int[], int[], EpisodeStateType, EpisodeStateType> States => new()
