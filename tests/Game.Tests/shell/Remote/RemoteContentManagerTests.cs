@@ -164,3 +164,50 @@ public class RemoteDownloadTests
         Assert.Equal(2, r.Rt.Logs.Count(LogLevel.Error, "no https remote content address"));
     }
 }
+
+public class CustomBundleTests
+{
+    [Theory]
+    [InlineData("Episode", "intro.txt", "text", "shipped intro")]
+    [InlineData("EPISODE", "intro.txt", "bytes", "shipped intro")]
+    [InlineData("Episode", "../../secret.txt", "text", null)]
+    [InlineData("Episode", "sub/intro.txt", "text", null)]
+    [InlineData("../Episode", "intro.txt", "text", null)]
+    [InlineData("Missing", "intro.txt", "text", null)]
+    [InlineData("Episode", "intro.txt", "object", null)]
+    public void A_named_asset_is_read_only_from_its_shipped_bundle_folder(string bundle, string asset, string type, string? expected)
+    {
+        using var t = new TestRuntime();
+        var folder = Path.Combine(t.ContentDir, "StreamingAssets", CustomBundleManager.StreamingAssetsDir, "episode");
+        Directory.CreateDirectory(Path.Combine(folder, "sub"));
+        File.WriteAllText(Path.Combine(folder, "intro.txt"), "shipped intro");
+        File.WriteAllText(Path.Combine(folder, "sub", "intro.txt"), "nested");
+        File.WriteAllText(Path.Combine(t.ContentDir, "StreamingAssets", "AssetBundles", "secret.txt"), "outside");
+
+        object? loaded = type switch
+        {
+            "text" => CustomBundleManager.Load<string>(bundle, asset),
+            "bytes" => CustomBundleManager.Load<byte[]>(bundle, asset) is { } bytes ? Encoding.UTF8.GetString(bytes) : null,
+            _ => CustomBundleManager.Load<object>(bundle, asset),
+        };
+
+        Assert.Equal(expected, loaded);
+        Assert.Equal(expected is null ? 1 : 0, t.ErrorCount);
+    }
+
+    [Fact]
+    public void A_read_asset_is_served_from_the_cache_and_not_as_another_type()
+    {
+        using var t = new TestRuntime();
+        var folder = Path.Combine(t.ContentDir, "StreamingAssets", CustomBundleManager.StreamingAssetsDir, "episode");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "intro.txt");
+        File.WriteAllText(file, "first");
+
+        Assert.Equal("first", CustomBundleManager.Load<string>("Episode", "intro.txt"));
+        File.WriteAllText(file, "changed");
+
+        Assert.Equal("first", Pump.Run(t, CustomBundleManager.LoadAsync<string>("episode", "intro.txt")));
+        Assert.Null(CustomBundleManager.Load<byte[]>("Episode", "intro.txt"));
+    }
+}
