@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Pelmora;
 using Velto.Engine.Assets;
 
@@ -27,17 +26,23 @@ public sealed class MapEffectSet
             GameUtils.Error($"Map file {FilePath} is missing; the map plays no effects.");
             return new MapEffectSet();
         }
+        // Read token by token: the file is read before the title, where the reflection serializer's start-up cost shows.
+        var set = new MapEffectSet();
         try
         {
-            var set = new MapEffectSet();
-            var root = JObject.Parse(text);
-            if (root["sweep"] is JObject sweep) set.Sweep = sweep.ToObject<Particles>() ?? set.Sweep;
-            set.SweepLocalValue = root.Value<float?>("sweepLocalValue") is > 0 and float l ? l : set.SweepLocalValue;
-            if (root["effects"] is JObject effects)
-                foreach (var p in effects.Properties())
+            using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 16, DateParseHandling = DateParseHandling.None };
+            Expect(reader, JsonToken.StartObject);
+            while (NextMember(reader) is { } name)
+            {
+                if (Is(name, "sweep")) set.Sweep = ReadParticles(reader, "sweep") ?? set.Sweep;
+                else if (Is(name, "sweepLocalValue")) set.SweepLocalValue = ReadFloat(reader) is > 0 and var l ? l : set.SweepLocalValue;
+                else if (Is(name, "effects") && reader.Read() && reader.TokenType == JsonToken.StartObject)
                 {
-                    if (p.Value.ToObject<Particles>() is { } particles) set.Effects[p.Name] = particles;
+                    while (NextMember(reader) is { } key)
+                        if (ReadParticles(reader, key) is { } particles) set.Effects[key] = particles;
                 }
+                else reader.Skip();
+            }
             return set;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException)
@@ -45,6 +50,78 @@ public sealed class MapEffectSet
             GameUtils.Error($"Map file {FilePath} does not read; the map plays no effects: {e.Message}");
             return new MapEffectSet();
         }
+    }
+
+    // One effect's object; a member of the wrong kind leaves the effect out with a log line, the others still read.
+    static Particles? ReadParticles(JsonTextReader reader, string key)
+    {
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+        {
+            GameUtils.Error($"Map file {FilePath}: effect '{key}' is not an object and is left out.");
+            reader.Skip();
+            return null;
+        }
+        var particles = new Particles();
+        var bad = false;
+        while (NextMember(reader) is { } name)
+        {
+            try
+            {
+                if (Is(name, "atlas")) particles.Atlas = ReadString(reader);
+                else if (Is(name, "sprite")) particles.Sprite = ReadString(reader);
+                else if (Is(name, "color")) particles.Color = ReadString(reader);
+                else if (Is(name, "count")) particles.Count = checked((int)ReadFloat(reader));
+                else if (Is(name, "duration")) particles.Duration = ReadFloat(reader);
+                else if (Is(name, "lifetime")) particles.Lifetime = ReadFloat(reader);
+                else if (Is(name, "speed")) particles.Speed = ReadFloat(reader);
+                else if (Is(name, "size")) particles.Size = ReadFloat(reader);
+                else reader.Skip();
+            }
+            catch (Exception e) when (e is InvalidCastException or OverflowException)
+            {
+                bad = true;
+                reader.Skip();
+            }
+        }
+        if (!bad) return particles;
+        GameUtils.Error($"Map file {FilePath}: effect '{key}' has a value of the wrong kind and is left out.");
+        return null;
+    }
+
+    static bool Is(string name, string member) => string.Equals(name, member, StringComparison.OrdinalIgnoreCase);
+
+    static void Expect(JsonTextReader reader, JsonToken token)
+    {
+        if (!reader.Read() || reader.TokenType != token) throw new JsonReaderException($"expected {token} at line {reader.LineNumber}");
+    }
+
+    // The next member's name inside an object (its value not yet read); null at the object's end.
+    static string? NextMember(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside an object");
+        return reader.TokenType switch
+        {
+            JsonToken.PropertyName => (string)reader.Value!,
+            JsonToken.EndObject => null,
+            _ => throw new JsonReaderException($"unexpected {reader.TokenType} at line {reader.LineNumber}"),
+        };
+    }
+
+    static string ReadString(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside a value");
+        return reader.TokenType == JsonToken.String ? (string)reader.Value! : throw new InvalidCastException($"{reader.TokenType} is not text");
+    }
+
+    static float ReadFloat(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside a value");
+        return reader.TokenType switch
+        {
+            JsonToken.Integer => (long)reader.Value!,
+            JsonToken.Float => (float)(double)reader.Value!,
+            _ => throw new InvalidCastException($"{reader.TokenType} is not a number"),
+        };
     }
 
     /// <summary>One burst of particles: sprite, tint, how many over how long, how long each lives, how far and how large (in its parent's units).</summary>
