@@ -14,6 +14,7 @@ internal sealed class WorldRegistry
     readonly List<Collider2D> _colliders = new(256);
     readonly List<Camera2D> _cameras = new(4);
     int _hierarchyCounter;
+    int _orderVersion = -1;
 
     WorldRegistry(Runtime runtime)
     {
@@ -47,6 +48,10 @@ internal sealed class WorldRegistry
     /// </summary>
     public void AssignHierarchyOrder()
     {
+        // The numbers hold until the tree changes: a frame in which nothing was made, moved or switched walks nothing.
+        var version = HierarchyVersion.Value;
+        if (version == _orderVersion) return;
+        _orderVersion = version;
         _hierarchyCounter = 0;
         Walk(_runtime.Scenes.ActiveScene.Roots);
         Walk(_runtime.Scenes.PersistentScene.Roots);
