@@ -7,7 +7,8 @@ namespace Velto.Board.Bench;
 /// headless frame beside an empty frame and the save after a merge beside the same bytes written raw, timed as
 /// BenchmarkDotNet times them (<see cref="QuickTimer"/>);
 /// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report;
-/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame.
+/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame; <c>--map-scale</c> the map frame
+/// against its drawn quads at 1, 4, 16 and 64 copies of the shipped map.
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,11 @@ public static class Program
         if (args.Contains("--play"))
         {
             PlayReport.Run(seeds: [7, 2026]);
+            return;
+        }
+        if (args.Contains("--map-scale"))
+        {
+            MapScaleReport.Run();
             return;
         }
         if (args.Contains("--map"))

@@ -36,6 +36,15 @@ internal sealed class WorldRegistry
 
     public void Add(Renderer2D renderer) => Add(_renderers, renderer);
 
+    static readonly Comparison<Renderer2D> _bySortKey = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+
+    /// <summary>Puts the renderers in draw order, which holds until a renderer joins, leaves or changes its place.</summary>
+    public void SortRenderers()
+    {
+        _renderers.Sort(_bySortKey);
+        for (var i = 0; i < _renderers.Count; i++) ((IRegistrySlot)_renderers[i]).RegistrySlot = i;
+    }
+
     public void Remove(Renderer2D renderer) => Remove(_renderers, renderer);
 
     public void Add(Collider2D collider) => Add(_colliders, collider);
