@@ -8,7 +8,8 @@ namespace Velto.Board.Bench;
 /// BenchmarkDotNet times them (<see cref="QuickTimer"/>);
 /// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play</c> prints the scripted player's balancing report;
 /// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame; <c>--map-scale</c> the map frame
-/// against its drawn quads at 1, 4, 16 and 64 copies of the shipped map.
+/// against its drawn quads at 1, 4, 16 and 64 copies of the shipped map; <c>--task-scene</c> a task scene's dialogue frame
+/// (typing and standing) beside a bare frame of the same quads, with the bytes it allocates.
 /// </summary>
 public static class Program
 {
@@ -17,6 +18,11 @@ public static class Program
         if (args.Contains("--play"))
         {
             PlayReport.Run(seeds: [7, 2026]);
+            return;
+        }
+        if (args.Contains("--task-scene"))
+        {
+            TaskSceneReport.Run();
             return;
         }
         if (args.Contains("--map-scale"))
