@@ -5,8 +5,8 @@ namespace Pelmora;
 
 /// <summary>
 /// What each store product grants, by product id, and the one booking of a verified purchase: the ledger entry,
-/// the items in the main board's reward stack, the currencies and offer flags, then a full save. A transaction
-/// the ledger already holds, or a product the table does not know, grants nothing.
+/// the items in the main board's reward stack, the currencies and offer flags, then a full save. A purchase
+/// the ledger already holds (by the key its signed data carries), or a product the table does not know, grants nothing.
 /// </summary>
 public static class StoreGrantTable
 {
@@ -37,14 +37,14 @@ public static class StoreGrantTable
     }
 
     /// <summary>Books a verified purchase once; the caller confirms it to the store whatever the outcome but a failed save.</summary>
-    public static StoreGrantOutcome Grant(string productId, string transactionId)
+    public static StoreGrantOutcome Grant(string productId, string receiptKey)
     {
         if (UserData.Instance is not { } record)
         {
             Debug.LogError("A verified purchase of " + productId + " found no save record; it stays with the store.");
             return StoreGrantOutcome.NotSaved;
         }
-        if (record.HasStoreGrant(transactionId)) return StoreGrantOutcome.Duplicate;
+        if (record.HasStoreGrant(receiptKey)) return StoreGrantOutcome.Duplicate;
         if (For(productId) is not { } goods)
         {
             Debug.LogError("The store product " + productId + " grants nothing here.");
@@ -52,7 +52,7 @@ public static class StoreGrantTable
         }
         var serial = record.NextStoreGrantSerial();
         var board = record.MainBoardLocalData;
-        board.StoreGrants.Add(new StoreGrant { Serial = serial, TransactionId = transactionId, ProductId = productId, Jewel = goods.Jewel, Energy = goods.Energy, EndsOffer = goods.EndsOffer });
+        board.StoreGrants.Add(new StoreGrant { Serial = serial, TransactionId = receiptKey, ProductId = productId, Jewel = goods.Jewel, Energy = goods.Energy, EndsOffer = goods.EndsOffer });
         foreach (var item in goods.Items) board.AddRewardStack(item);
         record.LastStoreGrant = serial;
         var manager = UserDataManager.Instance;
@@ -61,6 +61,14 @@ public static class StoreGrantTable
         if (goods.EndsOffer == UserDataManager.StarterPackKey) record.IsShowStarterPack.Value = 0;
         else if (goods.EndsOffer.Length > 0) manager.SetStylistPack(goods.EndsOffer, 0);
         InAppPurchaser.StepReached?.Invoke(PurchaseStep.Granted);
-        return UserDataSaveManager.Instance.Save() ? StoreGrantOutcome.Granted : StoreGrantOutcome.NotSaved;
+        var saved = UserDataSaveManager.Instance.Save();
+        // Whichever way the grant came (a purchase now, a delivery at a start), the offer's icon and views hear it ended.
+        if (goods.EndsOffer == UserDataManager.StarterPackKey) Invalidate.Publish(Invalidate.TargetType.IsStarterPack);
+        else if (goods.EndsOffer.Length > 0) Invalidate.Publish(Invalidate.TargetType.IsStylistPack);
+        return saved ? StoreGrantOutcome.Granted : StoreGrantOutcome.NotSaved;
     }
+
+    /// <summary>True when the ledger holds a purchase that ended the offer (the starter-pack key or a stylist-pack product id).</summary>
+    public static bool HasEnded(string offer) =>
+        UserData.Instance?.MainBoardLocalData.StoreGrants.Exists(g => string.Equals(g.EndsOffer, offer, StringComparison.Ordinal)) == true;
 }

@@ -95,4 +95,12 @@ public sealed record MapPlaceableInfo(int Index, string Name, IReadOnlyList<stri
 }
 
 /// <summary>A piece of a placeable as its map file names them: its styles, material and effect keys (empty when not given).</summary>
-public sealed record MapPieceInfo(string Appear, string Disappear, string Material, IReadOnlyList<string> Effects);
+public sealed record MapPieceInfo(string Appear, string Disappear, string Material, IReadOnlyList<string> Effects)
+{
+    /// <summary>The look the piece belongs to ("A" unless given), and the atlas and sprite it is drawn with.</summary>
+    public string Variant { get; init; } = "A";
+
+    public string Atlas { get; init; } = "AtlasArea";
+
+    public string Sprite { get; init; } = "";
+}

@@ -39,10 +39,35 @@ public static partial class DataValidator
             foreach (var index in indexes.Where(i => area.Placeables.All(p => p.Index != i)))
                 v.Fail("map.tasks", t.FullKey, $"the map's {area.Key} has no placeable {index}");
             v.Check(area.SpotCount > 0, "map.spots", t.FullKey, $"the map's {area.Key} needs a character spot 0");
+            ChoicePictures(v, t, area);
             if (t.Int("ChoiceCount") != 3) continue;
             foreach (var placeable in area.Placeables.Where(p => t.Ints("CompleteObjIndexes").Contains(p.Index)))
                 foreach (var mark in _variantMarks.Where(m => !placeable.Variants.Contains(m)))
                     v.Fail("map.choices", t.FullKey, $"the choice placeable {area.Key} {placeable.Index} has no piece of look {mark}");
+        }
+    }
+
+    /// <summary>
+    /// A choice's cells show the looks of the placeable it sets (the earlier choice's when it continues one, else
+    /// its first changed one): that placeable has a drawn piece of each offered look, in an atlas that holds it.
+    /// </summary>
+    static void ChoicePictures(Context v, DataRecord t, MapAreaInfo area)
+    {
+        var cells = t.Int("ChoiceCount");
+        if (cells is not (1 or 3)) return;
+        var index = t.Int("ChoiceParentId") is not 0 and var parent ? parent : t.Ints("CompleteObjIndexes").Where(i => i != -1).DefaultIfEmpty(-1).First();
+        if (area.Placeables.FirstOrDefault(p => p.Index == index) is not { } placeable)
+        {
+            v.Fail("map.choices", t.FullKey, $"the choice's pictures need placeable {index} in the map's {area.Key}");
+            return;
+        }
+        foreach (var mark in _variantMarks.Take(cells))
+        {
+            var piece = placeable.Pieces.FirstOrDefault(p => p.Variant == mark);
+            if (piece is null || piece.Sprite.Length == 0)
+                v.Fail("map.choices", t.FullKey, $"cell {mark} shows a look of {area.Key} {index} \"{placeable.Name}\", which draws none");
+            else if (v.AtlasSprites?.GetValueOrDefault(piece.Atlas) is { } sprites && !sprites.Contains(piece.Sprite))
+                v.Fail("map.choices", t.FullKey, $"cell {mark} shows {piece.Atlas}/{piece.Sprite}, which that atlas does not hold");
         }
     }
 }

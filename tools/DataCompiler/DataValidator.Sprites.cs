@@ -37,4 +37,28 @@ public static partial class DataValidator
     }
 
     static int Int(JsonElement sprite, string field) => sprite.GetProperty(field).GetInt32();
+
+    /// <summary>The atlases the map draws from, as their names without ".json".</summary>
+    public static readonly string[] MapAtlases = ["AtlasArea.json", "AtlasLobby.json"];
+
+    /// <summary>Sprite names by atlas name; an index that cannot be read holds none, so every look in it is reported.</summary>
+    static Dictionary<string, HashSet<string>> AtlasSpriteNames(IEnumerable<(string File, string Index)> atlases)
+    {
+        var names = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (file, index) in atlases)
+        {
+            var set = new HashSet<string>(StringComparer.Ordinal);
+            try
+            {
+                using var doc = JsonDocument.Parse(index);
+                foreach (var sprite in doc.RootElement.GetProperty("sprites").EnumerateObject()) set.Add(sprite.Name);
+            }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                // Left empty: the looks drawn from it are named as missing.
+            }
+            names[Path.GetFileNameWithoutExtension(file)] = set;
+        }
+        return names;
+    }
 }

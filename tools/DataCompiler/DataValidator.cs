@@ -19,11 +19,14 @@ public static partial class DataValidator
 
     /// <summary>
     /// All rule breaks of the data set; <paramref name="boardMap"/> is the starting board file's text (null: not
-    /// checked), <paramref name="itemAtlases"/> the item atlases' index texts by file name (null: not checked).
+    /// checked), <paramref name="itemAtlases"/> the item atlases' index texts by file name (null: not checked),
+    /// <paramref name="mapAtlases"/> the index texts of the atlases the map draws from, by file name (null: the
+    /// choice pictures' sprites are not looked up).
     /// </summary>
-    public static List<Violation> Validate(CompiledData data, string? boardMap, IEnumerable<(string File, string Index)>? itemAtlases = null)
+    public static List<Violation> Validate(CompiledData data, string? boardMap, IEnumerable<(string File, string Index)>? itemAtlases = null,
+        IEnumerable<(string File, string Index)>? mapAtlases = null)
     {
-        var v = new Context(data) { StartBoard = StartBoard(boardMap) };
+        var v = new Context(data) { StartBoard = StartBoard(boardMap), AtlasSprites = mapAtlases is null ? null : AtlasSpriteNames(mapAtlases) };
         Across(v);
         Items(v);
         Generators(v);
@@ -52,6 +55,9 @@ public static partial class DataValidator
         public CompiledData Data { get; } = data;
         public List<Violation> Problems { get; } = new();
         public List<string> StartBoard { get; init; } = new();
+
+        /// <summary>The sprite names of each map atlas by its name ("AtlasArea"); null when not given.</summary>
+        public Dictionary<string, HashSet<string>>? AtlasSprites { get; init; }
         public Dictionary<string, DataRecord> ByKey { get; } = data.Records.GroupBy(r => r.FullKey).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
         public Dictionary<string, DataRecord> ItemsByName { get; } = data.Of("Item").GroupBy(r => r.Str("Name")).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 

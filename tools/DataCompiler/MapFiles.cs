@@ -58,7 +58,12 @@ public static class MapFiles
         IEnumerable<string> Keys(string name) => x.TryGetProperty(name, out var list) && list.ValueKind == JsonValueKind.Array
             ? list.EnumerateArray().Select(e => e.TryGetProperty("key", out var k) ? k.GetString() ?? "" : "")
             : [];
-        return new MapPieceInfo(Str("appear"), Str("disappear"), Str("material"), Keys("appearEffects").Concat(Keys("disappearEffects")).ToList());
+        return new MapPieceInfo(Str("appear"), Str("disappear"), Str("material"), Keys("appearEffects").Concat(Keys("disappearEffects")).ToList())
+        {
+            Variant = Str("variant") is { Length: > 0 } variant ? variant : "A",
+            Atlas = Str("atlas") is { Length: > 0 } atlas ? atlas : "AtlasArea",
+            Sprite = Str("sprite"),
+        };
     }
 
     static JsonDocument Parse(Func<string, string> readFile, string name)

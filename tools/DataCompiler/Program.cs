@@ -46,7 +46,9 @@ public static class Program
         var board = File.Exists(Path.Combine(root, ContentCompiler.BoardMapPath)) ? File.ReadAllText(Path.Combine(root, ContentCompiler.BoardMapPath)) : null;
         var atlases = DataValidator.ItemAtlases.Select(f => Path.Combine(root, "content", "atlas", f)).Where(File.Exists)
             .Select(f => (Path.GetFileName(f), File.ReadAllText(f))).ToList();
-        var problems = DataValidator.Validate(data, board, atlases);
+        var mapAtlases = DataValidator.MapAtlases.Select(f => Path.Combine(root, "content", "atlas", f)).Where(File.Exists)
+            .Select(f => (Path.GetFileName(f), File.ReadAllText(f))).ToList();
+        var problems = DataValidator.Validate(data, board, atlases, mapAtlases);
         foreach (var p in problems) Console.Error.WriteLine($"rule {p.Rule}: {p.Key}: {p.Message}");
         foreach (var g in data.Records.GroupBy(r => r.Schema)) Console.WriteLine($"{g.Key}: {g.Count()}");
         Console.WriteLine($"terms: {data.Terms.Count}, extra sprites: {data.Sprites.Count}, rule breaks: {problems.Count}");

@@ -7,7 +7,7 @@ namespace Pelmora;
 /// put in the reward stack. The record files and the save text are written one after the other, so a process
 /// that dies between them has the items and the ledger entry without the currencies; the load then finds the
 /// entry's serial newer than the save text's and books them (<see cref="UserData.ApplyUnsavedStoreGrants"/>).
-/// A redelivered purchase whose transaction the ledger holds is confirmed without a second grant.
+/// A redelivered purchase the ledger holds is confirmed without a second grant, whatever transaction id it comes under.
 /// </summary>
 [MessagePackObject]
 public sealed class StoreGrant
@@ -15,7 +15,7 @@ public sealed class StoreGrant
     /// <summary>Grows with each grant; the save text keeps the last one it holds.</summary>
     [Key(0)] public long Serial { get; set; }
 
-    /// <summary>The store's transaction (the receipt's order id).</summary>
+    /// <summary>The purchase as its signed receipt data names it: the order id, or "token:" and the purchase token.</summary>
     [Key(1)] public string TransactionId { get; set; } = "";
 
     [Key(2)] public string ProductId { get; set; } = "";

@@ -30,9 +30,6 @@ public static class PackOffer
         ShopItems.ShowPicture(chest, FirstItem(record));
     }
 
-    /// <summary>After a pack purchase the offer's icon follows at once: the purchaser's booking clears a flag without a signal.</summary>
-    public static void AfterPurchase(Invalidate.TargetType offer) => Invalidate.Publish(offer);
-
     /// <summary>The starter pack's countdown text, withdrawing the offer when its period is over; false when over.</summary>
     public static bool TickStarterPack(Label? label)
     {

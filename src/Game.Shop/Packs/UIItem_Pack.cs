@@ -33,6 +33,8 @@ public sealed class UIItem_Pack : Component
     {
         _btnBuy?.OnClick.Subscribe(this, static (_, self) => self.OnClickPurchase()).AddTo(ref _subs);
         _btnChestInfo?.OnClick.Subscribe(this, static (_, self) => self.OnClickStarterChest()).AddTo(ref _subs);
+        // A pack granted by a delivery at this start, not through this item, ends its button too.
+        Invalidate.Receive(Invalidate.TargetType.IsStylistPack).Subscribe(this, static (_, self) => self.SetBtnView()).AddTo(ref _subs);
     }
 
     public void SetCallbackShop(Action callback) => _callbackShop = callback;
@@ -59,6 +61,11 @@ public sealed class UIItem_Pack : Component
     public void OnClickPurchase()
     {
         BoardSound.Play(E_SFX.qk_common_click);
+        if (StoreGrantTable.HasEnded(_strProductID))
+        {
+            SetBtnView();
+            return;
+        }
         ShopPurchase.Buy(_strProductID, OnCallback, OnFailCallback);
     }
 
@@ -70,8 +77,6 @@ public sealed class UIItem_Pack : Component
     void OnCallback(string productId)
     {
         SetBtnView();
-        // The last pack bought ends the sale: the lobby icon reads the flags again.
-        PackOffer.AfterPurchase(Invalidate.TargetType.IsStylistPack);
         _callbackShop?.Invoke();
     }
 

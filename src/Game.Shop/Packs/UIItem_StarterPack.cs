@@ -30,6 +30,17 @@ public sealed class UIItem_StarterPack : Component
     {
         _btnBuy?.OnClick.Subscribe(this, static (_, self) => self.OnClickPurchase()).AddTo(ref _subs);
         _btnStarterChestInfo?.OnClick.Subscribe(static _ => OnClickStarterChest()).AddTo(ref _subs);
+        Invalidate.Receive(Invalidate.TargetType.IsStarterPack).Subscribe(this, static (_, self) => self.OnOfferSignal()).AddTo(ref _subs);
+    }
+
+    static bool IsBought => StoreGrantTable.HasEnded(UserDataManager.StarterPackKey);
+
+    // Granted by a purchase now or a delivery at this start: the shop hides the item and re-lays its content.
+    void OnOfferSignal()
+    {
+        if (!IsBought || !SceneObject.ActiveSelf) return;
+        _callbackShop?.Invoke();
+        SceneObject.SetActive(false);
     }
 
     public void SetCallbackShop(Action callback) => _callbackShop = callback;
@@ -52,16 +63,13 @@ public sealed class UIItem_StarterPack : Component
     public void OnClickPurchase()
     {
         BoardSound.Play(E_SFX.qk_common_click);
+        if (IsBought) return;
         ShopPurchase.Buy(PackOffer.StarterPackProduct, OnCallback, OnFailCallback);
     }
 
     public static void OnClickStarterChest() => ShopItems.ShowInfo(PackOffer.FirstItem(PackOffer.StarterPackRecord));
 
-    void OnCallback(string productId)
-    {
-        PackOffer.AfterPurchase(Invalidate.TargetType.IsStarterPack);
-        _callbackShop?.Invoke();
-    }
+    void OnCallback(string productId) => _callbackShop?.Invoke();
 
     static void OnFailCallback() => ShopPurchase.ReleaseCover();
 

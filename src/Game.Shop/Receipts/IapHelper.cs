@@ -10,4 +10,15 @@ public static class IapHelper
         if (parsed.GetSignedData() is not { } signed || string.IsNullOrEmpty(parsed.payload?.signature)) return null;
         return (signed.Json, parsed.payload.signature);
     }
+
+    /// <summary>
+    /// What identifies the purchase inside its signed data: the order id, or "token:" and the purchase token when
+    /// the order id is empty; null when the signed data names neither.
+    /// </summary>
+    public static string? GetReceiptKey(string? receipt)
+    {
+        if (new AOSReceipt(receipt).GetSignedData() is not { } signed) return null;
+        if (signed.orderId.Length > 0) return signed.orderId;
+        return signed.purchaseToken.Length > 0 ? "token:" + signed.purchaseToken : null;
+    }
 }

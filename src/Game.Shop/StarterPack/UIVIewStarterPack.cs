@@ -48,7 +48,16 @@ public sealed partial class UIVIewStarterPack : UIViewBase
         _btnConfrimClose?.OnClick.Subscribe(this, static (_, self) => self.OnClickConfirmClose()).AddTo(ref _subs);
         _btnConfrimBuy?.OnClick.Subscribe(this, static (_, self) => self.OnClickConfirmBuy()).AddTo(ref _subs);
         _btnStarterChestInfo?.OnClick.Subscribe(static _ => OnClickStarterChest()).AddTo(ref _subs);
+        Invalidate.Receive(Invalidate.TargetType.IsStarterPack).Subscribe(this, static (_, self) => self.OnOfferSignal()).AddTo(ref _subs);
     }
+
+    // A pack granted while the view is open (also a purchase delivered at this start) ends it here too.
+    void OnOfferSignal()
+    {
+        if (IsShown && IsBought) Hide();
+    }
+
+    static bool IsBought => StoreGrantTable.HasEnded(UserDataManager.StarterPackKey);
 
     public override void Show(bool instantAction, params object[] args)
     {
@@ -122,6 +131,12 @@ public sealed partial class UIVIewStarterPack : UIViewBase
     public void OnClickPurchase()
     {
         BoardSound.Play(E_SFX.qk_common_click);
+        // The pack is sold once: a view still open after its grant sells nothing more.
+        if (IsBought)
+        {
+            Hide();
+            return;
+        }
         ShopPurchase.Buy(PackOffer.StarterPackProduct, OnCallback, OnFaileCallback);
     }
 
@@ -131,8 +146,7 @@ public sealed partial class UIVIewStarterPack : UIViewBase
 
     void OnCallback(string productId)
     {
-        PackOffer.AfterPurchase(Invalidate.TargetType.IsStarterPack);
-        Hide();
+        if (IsShown) Hide();
     }
 
     protected override void OnDestroy()

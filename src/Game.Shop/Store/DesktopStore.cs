@@ -1,7 +1,5 @@
 using System.Globalization;
-using Newtonsoft.Json;
 using R3;
-using Velto.Engine.Storage;
 using Velto.Engine.Tasks;
 
 namespace Pelmora;
@@ -12,6 +10,10 @@ namespace Pelmora;
 /// receipts signed with the local key, and every unconfirmed purchase kept in the data folder and delivered
 /// again at the next start. No money moves. The view only draws <see cref="Awaiting"/> and calls the three answers.
 /// </summary>
+/// <remarks>
+/// Like a real store it keeps its own record of every purchase: a purchase goes on only once it is on disk, so one
+/// it cannot record (a full disk, a key or pending file it cannot keep) is refused as by a store out of reach.
+/// </remarks>
 public sealed partial class DesktopStore : IPurchasingService, IStoreController, IStoreExtensions
 {
     public const string PendingFileName = "store_pending.json";
@@ -44,6 +46,9 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
 
     /// <summary>The next start fails with this reason (a store that cannot be reached).</summary>
     public InitializationFailureReason? FailNextInitialize { get; set; }
+
+    /// <summary>False when this run cannot record a purchase durably (its key or pending file cannot be kept).</summary>
+    public bool CanSell => Key.Kept && PendingKnown;
 
     public string StoreName => "GooglePlay";
 
@@ -85,6 +90,11 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
 
     public void InitiatePurchase(StoreProduct product)
     {
+        if (!CanSell)
+        {
+            _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+            return;
+        }
         if (_awaiting.Value is not null)
         {
             _listener?.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
@@ -93,12 +103,12 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
         _awaiting.Value = product;
     }
 
-    /// <summary>The player pays: the purchase is kept as unconfirmed, then delivered.</summary>
+    /// <summary>The player pays: the purchase is kept as unconfirmed, then delivered; refused when it cannot be kept.</summary>
     public void Buy()
     {
         if (Take() is not { } product) return;
-        var purchase = CreatePurchase(product);
-        Deliver(purchase);
+        if (CreatePurchase(product) is { } purchase) Deliver(purchase);
+        else _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
     }
 
     /// <summary>The player closes the store's dialogue: nothing is bought.</summary>
@@ -111,13 +121,25 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
     public void LeavePending()
     {
         if (Take() is not { } product) return;
-        CreatePurchase(product);
-        _listener?.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
+        var kept = CreatePurchase(product) is not null;
+        _listener?.OnPurchaseFailed(product, kept ? PurchaseFailureReason.ExistingPurchasePending : PurchaseFailureReason.PurchasingUnavailable);
     }
 
     public void ConfirmPendingPurchase(StoreProduct purchase)
     {
-        if (_pending.RemoveAll(p => p.TransactionId == purchase.TransactionId) > 0) WritePending();
+        var left = _pending.Where(p => p.TransactionId != purchase.TransactionId).ToList();
+        if (left.Count == _pending.Count) return;
+        _pending = left;
+        if (!PendingKnown) return;
+        try
+        {
+            WritePending(left);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file still holds it: the next start delivers it again, and the ledger only confirms it then.
+            Debug.LogError("The stand-in store could not write a confirmed purchase off (" + e.GetType().Name + "); it is delivered again at the next start.");
+        }
     }
 
     StoreProduct? Take()
@@ -132,42 +154,28 @@ public sealed partial class DesktopStore : IPurchasingService, IStoreController,
         if (_listener?.ProcessPurchase(purchase) == PurchaseProcessingResult.Complete) ConfirmPendingPurchase(purchase);
     }
 
-    StoreProduct CreatePurchase(StoreProduct product)
+    // The signed purchase once it is on disk; null when it cannot be kept (nothing is then bought).
+    StoreProduct? CreatePurchase(StoreProduct product)
     {
+        if (!CanSell)
+        {
+            Debug.LogError("The stand-in store cannot record a purchase of " + product.Id + " this run; it is refused.");
+            return null;
+        }
         var purchase = SignedPurchase(product);
-        _pending.Add(new PendingPurchase(product.Id, purchase.TransactionId!, purchase.Receipt!));
-        WritePending();
+        var pending = new List<PendingPurchase>(_pending) { new(product.Id, purchase.TransactionId!, purchase.Receipt!) };
+        try
+        {
+            WritePending(pending);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("The stand-in store could not record a purchase of " + product.Id + " (" + e.GetType().Name + "); it is refused.");
+            return null;
+        }
+        _pending = pending;
         return purchase;
     }
 
     static string PriceText(decimal price) => "$" + price.ToString("0.00", CultureInfo.InvariantCulture);
-
-    string PendingPath => Path.Combine(_folder, PendingFileName);
-
-    List<PendingPurchase> ReadPending()
-    {
-        try
-        {
-            if (!File.Exists(PendingPath)) return new();
-            var list = JsonConvert.DeserializeObject<List<PendingPurchase>>(File.ReadAllText(PendingPath), new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, MaxDepth = 8 });
-            return list?.Where(p => p is { ProductId: not null, TransactionId: not null, Receipt: not null }).ToList() ?? new();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogError("The stand-in store's pending purchases could not be read (" + e.GetType().Name + "); none are delivered again.");
-            return new();
-        }
-    }
-
-    void WritePending()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(PendingPath, JsonConvert.SerializeObject(_pending));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("The stand-in store's pending purchases could not be written (" + e.GetType().Name + ").");
-        }
-    }
 }

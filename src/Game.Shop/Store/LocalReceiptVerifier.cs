@@ -6,13 +6,17 @@ namespace Pelmora;
 /// <summary>
 /// The receipt check when no game server is set: the stand-in store's signature over the exact purchase data,
 /// and the purchase data's product equal to the product asked for. Its reply is the server's reply shape.
+/// A refused receipt stays pending with the store; it is reported once a run, however often it comes again.
 /// </summary>
 public sealed class LocalReceiptVerifier(StoreSigningKey key)
 {
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     public RecvIapVerifyReceipt Verify(ReqIapVerifyReceipt request)
     {
         var refusal = Check(request);
-        if (refusal is not null) Debug.LogError("The receipt of " + request.productID + " failed the local check: " + refusal + ".");
+        if (refusal is not null && _reported.Add(request.productID + "\n" + request.data_signature + "\n" + request.purchase_data))
+            Debug.LogError("The receipt of " + request.productID + " failed the local check: " + refusal + "; it stays pending.");
         return new RecvIapVerifyReceipt { result = true, data = new RecvIapVerifyReceipt.Data { isSuccess = refusal is null } };
     }
 

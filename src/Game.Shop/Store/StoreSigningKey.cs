@@ -16,39 +16,80 @@ public sealed class StoreSigningKey
 {
     public const string FileName = "store_signing.key";
     const int KeyBytes = 32;
+    // Anything longer than a key is not one; the cap keeps a huge or endless file from being read whole.
+    const long MaxFileBytes = 4096;
 
     readonly byte[] _key;
 
-    StoreSigningKey(byte[] key) => _key = key;
+    StoreSigningKey(byte[] key, bool kept)
+    {
+        _key = key;
+        Kept = kept;
+    }
 
-    /// <summary>The key kept in <paramref name="folder"/>, made there when missing or unreadable.</summary>
+    /// <summary>
+    /// True when this key is on disk: receipts it signs can be checked after a restart. A store whose key is not
+    /// kept cannot record a purchase it could later vouch for, so it sells nothing.
+    /// </summary>
+    public bool Kept { get; }
+
+    /// <summary>
+    /// The key kept in <paramref name="folder"/>. A missing one is made and written durably; a damaged one (not a
+    /// regular file, the wrong length, too large) is set aside first, never overwritten; one that cannot be read
+    /// at all is left alone and a key for this run only is made.
+    /// </summary>
     public static StoreSigningKey LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored) return new StoreSigningKey(stored);
+            var stored = BoundedFile.ReadAllBytes(path, MaxFileBytes, regularOnly: true);
+            if (stored.Length == KeyBytes) return new StoreSigningKey(stored, kept: true);
+            if (!SetAside(path, $"{stored.Length} bytes, not a key")) return RunOnly();
         }
-        catch (IOException e)
+        catch (FileNotFoundException)
         {
-            Debug.LogError("The store's receipt key could not be read (" + e.GetType().Name + "); a new one is made.");
         }
-        catch (UnauthorizedAccessException)
+        catch (DirectoryNotFoundException)
         {
-            Debug.LogError("The store's receipt key may not be read; a new one is made.");
+        }
+        catch (InvalidDataException e)
+        {
+            if (!SetAside(path, e.Message)) return RunOnly();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Perhaps only for now: a file that may hold the key of pending purchases is not replaced.
+            Debug.LogError("The store's receipt key cannot be read (" + e.GetType().Name + "); it is left as it is and the store sells nothing this run.");
+            return RunOnly();
         }
         var key = RandomNumberGenerator.GetBytes(KeyBytes);
         try
         {
             AtomicFile.WriteAllBytes(path, key);
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return new StoreSigningKey(key, kept: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Receipts signed now cannot be checked after a restart; pending ones are then refused and stay pending.
-            Debug.LogError("The store's receipt key could not be kept (" + e.GetType().Name + "); it lasts for this run only.");
+            Debug.LogError("The store's receipt key could not be kept (" + e.GetType().Name + "); the store sells nothing this run.");
+            return new StoreSigningKey(key, kept: false);
         }
-        return new StoreSigningKey(key);
+    }
+
+    static StoreSigningKey RunOnly() => new(RandomNumberGenerator.GetBytes(KeyBytes), kept: false);
+
+    // The damaged file goes aside so a new key never lands on top of it; false when it could not be moved.
+    static bool SetAside(string path, string why)
+    {
+        var kept = KeptAside.Keep(path);
+        if (kept is null)
+        {
+            Debug.LogError("The store's receipt key is damaged (" + why + ") and cannot be set aside; it is left as it is and the store sells nothing this run.");
+            return false;
+        }
+        Debug.LogError("The store's receipt key is damaged (" + why + "); it is kept as " + Path.GetFileName(kept) + " and a new key is made. Purchases signed with the old one stay pending.");
+        return true;
     }
 
     public string Sign(string text) => Convert.ToBase64String(HMACSHA256.HashData(_key, Encoding.UTF8.GetBytes(text)));

@@ -131,11 +131,25 @@ public sealed partial class OutGame
     static Task<bool> Wait(float seconds, CancellationToken token) =>
         Frame.Delay(seconds, cancellationToken: token).SuppressCancellation();
 
-    /// <summary>Moves the camera to a map area.</summary>
-    public Task CameraMoveTo(string areaKey)
+    public const float CameraMoveToSeconds = 2.25f;
+
+    /// <summary>
+    /// Moves the camera to a map area and completes once it has arrived, touches held off meanwhile so nothing
+    /// starts under the glide. The wait is real time: a slowed game still hands the touches back.
+    /// </summary>
+    public async Task CameraMoveTo(string areaKey)
     {
-        MoveCamera(mapManager?.GetArea(areaKey));
-        return Task.CompletedTask;
+        Block(true);
+        try
+        {
+            if (string.IsNullOrEmpty(areaKey)) return;
+            MoveCamera(mapManager?.GetArea(areaKey));
+            await Frame.Delay(CameraMoveToSeconds, true, DestroyCancellationToken).SuppressCancellation();
+        }
+        finally
+        {
+            Block(false);
+        }
     }
 
     /// <summary>Turns one placeable on or off and completes once it has changed.</summary>

@@ -60,6 +60,8 @@ public class DataValidatorTests
         { "EpisodeTask_1060", "TaskZoom", 2f, "task.lists" },
         { "EpisodeTask_1020", "AfterScript", 999, "task.dialogue" },
         { "EpisodeTask_1020", "ChoiceCount", 3, "task.choices" },
+        // The pictures come from the placeable the choice sets: one with a single look cannot show three.
+        { "EpisodeTask_1030", "ChoiceParentId", 12, "map.choices" },
         { "EpisodeTask_1020", "CharSkin", new List<string> { "tuxedo" }, "task.character" },
         { "EpisodeScript_Talk_1_2", "Order", 7, "script.groups" },
         { "EpisodeScript_Talk_1_2", "CharFace", "ANGRY", "script.fields" },
@@ -151,6 +153,20 @@ public class DataValidatorTests
             data.Map!.Reverse();
             return data;
         }
+    }
+
+    [Fact]
+    public void A_choice_look_missing_from_the_map_atlas_is_named_and_the_shipped_looks_all_resolve()
+    {
+        var atlases = DataValidator.MapAtlases.Select(f => (f, File.ReadAllText(Path.Combine(_root, "content", "atlas", f)))).ToList();
+        Assert.DoesNotContain(DataValidator.Validate(ContentCompiler.Compile(_root), _board, mapAtlases: atlases), p => p.Rule == "map.choices");
+
+        var area = atlases.FindIndex(a => a.f == "AtlasArea.json");
+        var index = System.Text.Json.Nodes.JsonNode.Parse(atlases[area].Item2)!;
+        Assert.True(index["sprites"]!.AsObject().Remove("Map_Fountain_B"));
+        atlases[area] = (atlases[area].f, index.ToJsonString());
+        var problems = DataValidator.Validate(ContentCompiler.Compile(_root), _board, mapAtlases: atlases);
+        Assert.Contains(problems, p => p.Rule == "map.choices" && p.Key == "EpisodeTask_2020" && p.Message.Contains("Map_Fountain_B", StringComparison.Ordinal));
     }
 
     [Fact]

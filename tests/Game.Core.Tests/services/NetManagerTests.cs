@@ -140,7 +140,7 @@ public sealed class NetManagerTests : IDisposable
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":\"no\"}}", false)]
     [InlineData("{\"result\":1,\"data\":{\"isSuccess\":true}}", false)]
     [InlineData("{\"result\":true,\"data\":{}}", false)]
-    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true}}", false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true}}", true)]
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":null}}", false)]
     public void Receipt_check_verdicts(string body, bool verified)
     {

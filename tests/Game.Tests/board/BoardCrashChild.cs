@@ -10,13 +10,13 @@ namespace VeltoManor.Game.Tests.board;
 /// The test assembly's entry point. "--tap-crash DIR" puts a coin on the board, saves fully, collects the coin and
 /// kills itself before the frame ends. "--actions DIR N" plays N board actions, printing the saved state after each
 /// (with "ok" or "failed" for its save), until it is killed. "--state DIR" prints the state a start loads from DIR.
-/// Otherwise it does nothing.
+/// The store's modes are <see cref="shop.StoreCrashChild"/>'s. Otherwise it does nothing.
 /// </summary>
 public static class BoardCrashChild
 {
     public static int Main(string[] args)
     {
-        if (args is ["--store-crash", _, _]) return shop.StoreCrashChild.Run(args);
+        if (args is ["--store-crash", _, _] or ["--shop-actions", _, _, ..] or ["--shop-state", _]) return shop.StoreCrashChild.Run(args);
         if (args.Length < 2) return 0;
         switch (args[0])
         {

@@ -23,13 +23,13 @@ sealed class MapCameraFixture : IDisposable
     Vector2 _pointer = new(270, 480);
     bool _held;
 
-    public MapCameraFixture(float size = CameraManager.DefaultSize, DateTime? localNow = null)
+    public MapCameraFixture(float size = CameraManager.DefaultSize, DateTime? localNow = null, Velto.Engine.Core.Rect? bounds = null)
     {
         T = new TestRuntime(localNow: localNow);
         var obj = new SceneObject(OutGame.ObjectName);
         Root = obj.AddComponent<OutGame>();
         Root.Enabled = false;
-        Manager = MapCameraRig.Build(obj.Transform, size, Bounds);
+        Manager = MapCameraRig.Build(obj.Transform, size, bounds ?? Bounds);
         MapManager.IsInitialized.Value = true;
         Root.cameraManager = Manager;
         Step();

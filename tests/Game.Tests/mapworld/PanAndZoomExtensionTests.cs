@@ -79,6 +79,48 @@ public class PanAndZoomExtensionTests
         Assert.Equal(CameraManager.DefaultSize * 2, f.Size, 0.001f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 1200)]
+    public void Zoomed_all_the_way_out_in_any_window_and_dragged_to_each_corner_the_view_stays_on_the_grounds(int width, int height)
+    {
+        var grounds = MapCameraRig.GroundsBounds;
+        using var f = new MapCameraFixture(bounds: grounds);
+        f.T.Runtime.Screen.SetSize(width, height);
+        var centre = new Vector2(width / 2f, height / 2f);
+        for (var i = 0; i < 80; i++) f.Wheel(-1, centre);
+        f.Seconds(1);
+
+        // As far out as the grounds fill the window, and never past the start size's limit.
+        var fit = MathF.Min(grounds.Height, grounds.Width / f.Camera.Aspect) / 2;
+        Assert.Equal(MathF.Max(MathF.Min(CameraManager.DefaultSize * 2, fit), CameraManager.DefaultSize / 4), f.Size, 0.01f);
+        AssertOnGrounds(f.Camera.VisibleWorldRect, grounds);
+
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            f.Press(centre);
+            for (var step = 1; step <= 10; step++) f.MoveTo(centre + new Vector2(dx * width * 0.04f * step, dy * height * 0.04f * step));
+            f.Release();
+            f.Seconds(1.5f);
+            AssertOnGrounds(f.Camera.VisibleWorldRect, grounds);
+        }
+
+        // Pushing the wheel on at the limit changes nothing.
+        var size = f.Size;
+        for (var i = 0; i < 10; i++) f.Wheel(-1, centre);
+        f.Seconds(1);
+        Assert.Equal(size, f.Size, 0.01f);
+    }
+
+    static void AssertOnGrounds(Velto.Engine.Core.Rect view, Velto.Engine.Core.Rect grounds)
+    {
+        const float slack = 0.01f;
+        Assert.True(view.X >= grounds.X - slack && view.XMax <= grounds.XMax + slack && view.Y >= grounds.Y - slack && view.YMax <= grounds.YMax + slack,
+            $"the view {view} leaves the grounds {grounds}");
+    }
+
     [Fact]
     public void A_pinch_zooms_within_its_limits_and_the_finger_left_on_the_glass_does_not_pan_for_a_tenth_of_a_second()
     {

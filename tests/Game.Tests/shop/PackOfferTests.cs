@@ -149,6 +149,78 @@ public class PackOfferTests
     }
 
     [Fact]
+    public void A_starter_pack_delivered_at_the_next_start_ends_the_offer_for_the_icon_the_open_view_and_the_shop_and_is_never_bought_twice()
+    {
+        using var f = new ShopFixture(prepare: r =>
+        {
+            r.IsShowStarterPack.Value = 1;
+            r.StarterPackRemainDate = Now.AddHours(3);
+        });
+        var store = f.StartStore();
+        var icon = f.Bars.Lobby.Transform.Find("BtnGift")!.SceneObject;
+        var view = UIViewManager.GetView<UIVIewStarterPack>(UIViewName.StarterPack, true)!;
+        view.Show(false);
+        view.View.CompleteAnimation();
+        var jewels = f.Record.Jewel.Value;
+        // A deferred payment: the store delivers it at the next start, with no buyer waiting for it.
+        view.OnClickPurchase();
+        store.LeavePending();
+        f.Settle();
+        Assert.True(view.IsShown);
+        Assert.True(icon.ActiveSelf);
+
+        InAppPurchaser.Clear();
+        var next = f.StartStore();
+        f.Settle();
+        Assert.Equal(jewels + 400, f.Record.Jewel.Value);
+        Assert.Empty(next.Pending);
+        Assert.False(icon.ActiveSelf);
+        Assert.False(view.IsShown);
+
+        // A Buy on a view that was still on screen, and on the shop's item, buys nothing more.
+        view.OnClickPurchase();
+        var shop = f.OpenShop();
+        Assert.False(shop._uiItemStarterPack!.SceneObject.ActiveSelf);
+        shop._uiItemStarterPack.OnClickPurchase();
+        Assert.Null(next.Awaiting.CurrentValue);
+        Assert.Equal(jewels + 400, f.Record.Jewel.Value);
+        Assert.Single(f.Record.MainBoardLocalData.StoreGrants);
+    }
+
+    [Fact]
+    public void A_stylist_pack_delivered_at_the_next_start_turns_its_shop_button_off_and_the_last_one_hides_the_icon()
+    {
+        using var f = new ShopFixture(prepare: r =>
+        {
+            foreach (var product in UserData.StylistPackProducts) r.ShowPack[product] = 1;
+            r.StylistPackRemainDate = Now.AddHours(3);
+        });
+        var store = f.StartStore();
+        var icon = f.Bars.Lobby.Transform.Find("BtnStylist")!.SceneObject;
+        var packs = f.OpenShop(stylist: true)._stylistPack!._lstPack;
+        packs[0].OnClickPurchase();
+        store.Buy();
+        f.Settle();
+        packs[1].OnClickPurchase();
+        store.Buy();
+        f.Settle();
+        packs[2].OnClickPurchase();
+        store.LeavePending();
+        f.Settle();
+        Assert.True(packs[2]._btnBuy!.SceneObject.ActiveSelf);
+        Assert.True(icon.ActiveSelf);
+
+        InAppPurchaser.Clear();
+        var next = f.StartStore();
+        f.Settle();
+        Assert.False(packs[2]._btnBuy!.SceneObject.ActiveSelf);
+        Assert.False(icon.ActiveSelf);
+        packs[2].OnClickPurchase();
+        Assert.Null(next.Awaiting.CurrentValue);
+        Assert.Equal(3, f.Record.MainBoardLocalData.StoreGrants.Count);
+    }
+
+    [Fact]
     public void The_shipped_starter_pack_record_says_what_its_purchase_grants()
     {
         using var rt = new GameTestRuntime();

@@ -20,6 +20,7 @@ public sealed class ServerReceiptCheckTests : IDisposable
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":false}}", 0, true)]
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":true}}", 0, true)]
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":false,\"isDup\":false}}", 0, false)]
+    [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true}}", 0, true)]
     [InlineData("{\"result\":true}", 0, false)]
     [InlineData("{\"result\":false,\"data\":{\"isSuccess\":true,\"isDup\":false}}", 0, false)]
     [InlineData("{\"result\":true,\"data\":{\"isSuccess\":true,\"isDup\":false}}", 1500, false)]

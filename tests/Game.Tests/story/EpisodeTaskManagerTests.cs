@@ -1,5 +1,7 @@
+using OutGameCore;
 using OutGameCore.Manager;
 using Pelmora;
+using QX.Data;
 using QX.Game.Manager;
 using QX.UI;
 using QX.UI.View;
@@ -91,6 +93,29 @@ public class EpisodeTaskManagerTests
     }
 
     [Fact]
+    public void The_end_of_an_episode_leaves_every_completed_tasks_map_change_in_place()
+    {
+        using var story = new SavedStory(Episode1[..^1], [1140], coins: 160);
+        Assert.True(StoryFixture.Manager.CompleteEpisodeTask(1140));
+        Assert.True(story.PlayUntil(() => UIViewManager.CheckView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, false) is { IsShown: true }), "the episode's end did not come");
+        story.Shell.Rt.Steps(60 * 3);
+
+        var map = OutGameCore.OutGame.Instance!.mapManager!;
+        var wrong = new List<string>();
+        foreach (var task in Episode1.Select(id => DataEpisodeTask.GetData(id)!))
+        {
+            var indexes = task.CompleteObjIndexes ?? [];
+            for (var i = 0; i < indexes.Count; i++)
+            {
+                var on = OutGameCore.OutGame.OnOffAt(task.CompleteObjOnOff ?? [], i);
+                var piece = map.FindMapArea(task.CompleteAreaKey)?.dicPlaceableObj.GetValueOrDefault(indexes[i]);
+                if (piece?.CheckOnOff != on) wrong.Add($"{task.Id} ({task.Type}) {task.CompleteAreaKey}:{indexes[i]} is {piece?.CheckOnOff}");
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void A_quit_between_the_completion_and_its_rewards_grants_them_at_the_next_start_and_opens_the_next_task()
     {
         var dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
@@ -164,7 +189,8 @@ public class EpisodeTaskManagerTests
     {
         using var f = new StoryFixture(completed, opened, coins: 0);
         var startUp = StoryFixture.Manager.Initialize();
-        f.Rt.Steps(5);
+        // A save whose next task is open waits for the camera's move to it.
+        f.Wait(OutGame.CameraMoveToSeconds);
         Assert.True(startUp.IsCompletedSuccessfully, @case);
         Assert.Equal(current, StoryFixture.Manager.CurrentData?.Id);
         Assert.Contains(current, f.Tasks.Opened);

@@ -2,6 +2,7 @@ using OutGameCore;
 using QX.Game.Manager;
 using Velto.Engine.Logging;
 using Velto.Engine.Reactive;
+using OutGameCore.Manager;
 using VeltoManor.Game.Tests.shell;
 
 namespace VeltoManor.Game.Tests.story;
@@ -48,5 +49,46 @@ public class OutGameCharactersTests
         var expected = velma.finalPos + new System.Numerics.Vector3(0.5f, 1.5f + 0.55f, 0);
         Assert.Equal(expected.X, root._charCamera.Transform.Position.X, 3);
         Assert.Equal(expected.Y, root._charCamera.Transform.Position.Y, 3);
+    }
+
+    static readonly int[] BeforeStyling = [1000, 1010, 1020, 1030, 1040];
+
+    [Fact]
+    public void A_restart_dresses_the_main_character_for_the_open_task_and_a_styling_task_hands_over_to_the_next()
+    {
+        using var story = new SavedStory(BeforeStyling, [1050], coins: 50);
+        var root = OutGame.Instance!;
+        story.Shell.Rt.Steps(60 * 4);
+        var velma = root.characterManager!.GetMainChar()!;
+        var styling = QX.Data.DataEpisodeTask.GetData(1050)!;
+
+        // The styling task opens on the closet tab: its own look, pose and close-up point, not the rig's.
+        Assert.Equal(["casual"], velma.Skeleton!.Skeleton.WornSkins);
+        Assert.Equal(("Idle", true), (velma.Skeleton.AnimationName, velma.Skeleton.AnimationState.GetCurrent(0)!.Loop));
+        Assert.True(velma.SceneObject.ActiveSelf);
+        var model = velma.GetCharacterModel()!;
+        Assert.Equal((styling.CharPosBeauty![0], styling.CharPosBeauty[1]), (model.beautyPos.X, model.beautyPos.Y));
+        Assert.Equal((styling.CharPosCloset![0], styling.CharPosCloset[1]), (model.closetPos.X, model.closetPos.Y));
+        Assert.Equal(OutGameTabType.Tab_Closet, root.CurrentTabType);
+        var framed = velma.GetCharPos(OutGameTabType.Tab_Closet) + new System.Numerics.Vector3(0.1f, -0.04f, 0);
+        Assert.Equal(framed.Y, root._charCamera!.Transform.LocalPosition.Y, 3);
+
+        Assert.True(EpisodeTaskManager.Instance.CompleteEpisodeTask(1050));
+        Assert.True(story.PlayUntil(() => EpisodeTaskManager.Instance.CurrentData?.Id == 1060 && !DialogueManager.IsProgress), "the next task did not open");
+        story.Shell.Rt.Steps(10);
+        Assert.Equal(["casual"], velma.Skeleton.Skeleton.WornSkins);
+        Assert.Equal("Idle", velma.Skeleton.AnimationName);
+    }
+
+    [Fact]
+    public void A_dialogue_stops_the_camera_follow_check_while_it_runs_and_starts_it_when_it_ends()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby(keepDialogue: true);
+        var characters = OutGame.Instance!.characterManager!;
+        Assert.True(DialogueManager.IsProgress);
+        Assert.False(characters.IsCheckingCamera);
+        f.SkipDialogue();
+        Assert.True(characters.IsCheckingCamera);
     }
 }

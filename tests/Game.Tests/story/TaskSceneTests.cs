@@ -173,4 +173,25 @@ public class TaskSceneTests
         Assert.Null(await empty);
         Assert.False(Scene.Root.DoingQuest);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    public void The_camera_move_to_an_area_holds_touches_for_its_real_time_glide_and_an_empty_area_moves_nothing(float timeScale)
+    {
+        using var f = new StoryFixture([1000], [1010]);
+        var block = CanvasTouchBlock.Instance!;
+        Assert.True(Scene.Root.CameraMoveTo("").IsCompletedSuccessfully);
+        Assert.False(block.IsActive());
+
+        Runtime.Current.Time.TimeScale = timeScale;
+        var move = Scene.Root.CameraMoveTo("00_Episode");
+        Assert.True(block.IsActive());
+        f.Rt.Steps((int)(OutGame.CameraMoveToSeconds * 60) - 6);
+        Assert.False(move.IsCompleted);
+        Assert.True(block.IsActive());
+        f.Rt.Steps(8);
+        Assert.True(move.IsCompletedSuccessfully);
+        Assert.False(block.IsActive());
+    }
 }

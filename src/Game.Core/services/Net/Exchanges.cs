@@ -62,14 +62,15 @@ public sealed class RecvIapVerifyReceipt : Recv
 {
     public Data? data { get; set; }
 
-    /// <summary>The verdict on the receipt: both flags must be there as JSON booleans, or the whole reply is a failure.</summary>
+    /// <summary>The verdict on the receipt: <c>isSuccess</c> must be there as a JSON boolean, or the whole reply is a failure.</summary>
     public sealed class Data
     {
         [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
         [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isSuccess { get; set; }
 
-        [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
+        // Not read for the verdict: a reply without it is not a duplicate; one that sends it must send a boolean.
+        [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.DisallowNull)]
         [Newtonsoft.Json.JsonConverter(typeof(QX.Util.StrictBooleanConverter))]
         public bool isDup { get; set; }
     }

@@ -128,6 +128,7 @@ public sealed class DialogueManager : Component
         EpisodeTaskManager.Instance.EpisodeTaskSetView(currentDialogueDatas[0].Scene ?? "", _fromInit);
         if (UIViewManager.HasInstance) UIViewManager.Instance.HideAllExcept(UIViewName.FullDialogue);
         LobbyUIManager.Instance?.Push(ViewKey, LobbyButton.LobbyBtnType.Default);
+        OutGame.Instance?.characterManager?.CheckCameraChange(false);
         StoryCamera.SetLetterBox(1f);
         StoryCamera.AllowPanAndZoom("Dialogue", false);
     }
@@ -170,6 +171,7 @@ public sealed class DialogueManager : Component
     {
         TopUIManager.Instance?.Pop(ViewKey);
         LobbyUIManager.Instance?.Pop(ViewKey);
+        OutGame.Instance?.characterManager?.CheckCameraChange(true);
         StoryCamera.ResetLetterBox(1f);
         StoryCamera.AllowPanAndZoom("Dialogue", true);
         MessageBroker.Default.Publish(new DialogueFinish(group));

@@ -15,22 +15,22 @@ public sealed partial class EpisodeTaskManager
     public const float EpisodeEndPauseSeconds = 2f;
 
     /// <summary>
-    /// The end of an episode: replays its "Lobby" tasks after the first, pauses, opens the episode's reward view
-    /// and makes the next episode's first task current; the player opens it from the episode list.
+    /// The end of an episode: replays its map changes, pauses, opens the episode's reward view and makes the next
+    /// episode's first task current; the player opens it from the episode list.
     /// </summary>
     public async Task CheckShowDefault()
     {
         if (currentData is not { } current) return;
         var token = OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None;
-        var first = DataEpisodeTask.GetDataForEpisodeFirst(current.Episode);
-        var start = first is null ? null : DataEpisodeTask.GetNextEpisodeTaskForShowComplete(first.Id);
-        // An episode without a later "Lobby" task has nothing to replay; its end goes on all the same.
-        if (start is not null && !await ReplayFrom(start, token)) return;
+        // An episode without a map change has nothing to replay; its end goes on all the same.
+        if (!await ReplayEpisode(current.Episode, token)) return;
         OutGame.Instance?.characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
         if (!await Frame.Delay(EpisodeEndPauseSeconds, true, token).SuppressCancellation()) return;
         if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewEpisodeClam>(UIViewName.EpisodeClam, true)?.Show(current.Episode);
         if (DataEpisodeTask.GetDataForEpisodeFirst(current.Episode + 1) is not { } next) return;
         currentData = next;
+        // The next episode waits in the list: its character stands ready in its opening look, not the last task's.
+        Characters?.ApplyTaskData(next, true);
         if (next.Id == SecondEpisodeFirstTaskId) AppEventManager.ReportEpisodeStart(2);
         AppEventManager.ReportStageStart(next.Id);
     }
@@ -72,21 +72,32 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Replays an episode's map changes from its first task; the current task stays.</summary>
     public async Task ShowEpisodeAllTaskEffect(int episode)
     {
-        if (DataEpisodeTask.GetDataForEpisodeFirst(episode) is { } first)
-            await ReplayFrom(first, OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None);
+        await ReplayEpisode(episode, OutGame.Instance?.DestroyCancellationToken ?? CancellationToken.None);
         OutGame.Instance?.characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
     }
 
-    /// <summary>Starts each task's replay half a second apart, following the "Lobby" chain; false when cancelled.</summary>
-    async Task<bool> ReplayFrom(OrvelEpisodeTaskData task, CancellationToken token)
+    /// <summary>
+    /// Starts each completed task's replay half a second apart, in the episode's order; false when cancelled.
+    /// Every task that changes the map takes part, whatever its tab: the area was put back to its start, and a
+    /// change left out (a styling corner, the first task's own) would be missing until the next start.
+    /// </summary>
+    async Task<bool> ReplayEpisode(int episode, CancellationToken token)
     {
-        for (var t = task; t is not null; t = DataEpisodeTask.GetNextEpisodeTaskForShowComplete(t.Id))
+        foreach (var t in ReplayedTasks(episode))
         {
             if (!await Frame.Delay(ReplayPauseSeconds, true, token).SuppressCancellation()) return false;
             if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound) && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
             ShowCompleteEpisodeTask(t.Id);
         }
         return true;
+    }
+
+    /// <summary>The episode's completed tasks that change a map piece, following their order from the first.</summary>
+    internal IEnumerable<OrvelEpisodeTaskData> ReplayedTasks(int episode)
+    {
+        for (var t = DataEpisodeTask.GetDataForEpisodeFirst(episode); t is not null; t = DataEpisodeTask.GetNextEpisodeTask(t.Id))
+            if (CheckCompletedId(t.Id) && !string.IsNullOrEmpty(t.CompleteAreaKey) && (t.CompleteObjIndexes ?? []).Any(i => i != -1))
+                yield return t;
     }
 
     /// <summary>Replays one completed task's map change with its saved variant; spends nothing.</summary>
@@ -122,6 +133,7 @@ public sealed partial class EpisodeTaskManager
             var n = DataEpisodeTask.GetNextEpisodeTask(open.Id) ?? DataEpisodeTask.GetDataForEpisodeFirst(open.Episode + 1);
             if (n is null) break;
             if (OutGame.Instance is { } root) root.SetPlaceablesAtOnce(open.CompleteAreaKey, open.CompleteObjIndexes ?? [], open.CompleteObjOnOff ?? []);
+            Characters?.ApplyTaskData(open, false);
             record.Opened.Remove(open.Id);
             record.Completed.Add(open.Id);
             record.Opened.Add(n.Id);

@@ -151,6 +151,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
             GameUtils.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingTask, id));
             return;
         }
+        Characters?.ApplyTaskData(data, fromInit);
         if (!Record.Opened.Contains(id)) Record.Opened.Add(id);
         if (OutGame.Instance is { } root)
             // At start-up the title still covers the map: the opening scene needs no lead-in there.
@@ -169,6 +170,7 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         currentData = data;
         EpisodeTaskSetView(data);
         OutGame.Instance?.SetAreaBlocker(FirstEpisodeArea, data.Episode == 1);
+        Characters?.ApplyTaskData(data, false);
     }
 
     public bool CheckCompletedId(int id) => Record.Completed.Contains(id);
@@ -186,6 +188,8 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
     public OrvelEpisodeTaskData? GetOpenEpisodeTaskData() => Record.Opened.Count > 0 ? DataEpisodeTask.GetData(Record.Opened[0]) : null;
 
     public Observable<Unit>? ObservableQuest() => _observableCheckEpisodeTask;
+
+    static CharacterManager? Characters => OutGame.Instance?.characterManager is { IsDestroyed: false } characters ? characters : null;
 
     static List<OrvelEpisodeTaskData> AllTasks => OrvelDataManager.GetAllItems<OrvelEpisodeTaskData>() ?? [];
 }

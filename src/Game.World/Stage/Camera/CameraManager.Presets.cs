@@ -35,6 +35,8 @@ public sealed partial class CameraManager
     void ChangeSize(float size, float duration, Ease ease)
     {
         if (Test_CameraOff || mapCamera is not { SceneObject.ActiveInHierarchy: true } rig) return;
+        // A preset in a wide window would otherwise show past the grounds, as the player's zoom may not.
+        if (Extension is { InitialCamSize: > 0 } zoom) size = MathF.Min(size, zoom.LargestHalfHeight);
         rig.UpdateScreenSize(size, duration, ease);
     }
 

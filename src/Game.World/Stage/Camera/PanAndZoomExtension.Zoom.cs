@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velto.Engine.Core;
 using Velto.Engine.Tweens;
+using Velto.Engine.World;
 
 namespace OutGameCore;
 
@@ -21,6 +22,22 @@ public sealed partial class PanAndZoomExtension
 
     /// <summary>The half-height the zoom limits are relative to.</summary>
     public float InitialCamSize => _initialCamSize;
+
+    /// <summary>
+    /// The farthest the player may zoom out: the limit relative to the start, but never a view larger than the
+    /// bounds at the window's present shape, where the grounds would sit in a blank field that no drag moves.
+    /// </summary>
+    public float LargestHalfHeight
+    {
+        get
+        {
+            var largest = _initialCamSize * MaxZoomOutAmount;
+            var aspect = GameCamera.Aspect;
+            if (Rig.GetComponent<CameraNumericBoundaries>() is { IsActiveAndEnabled: true } bounds && aspect > 0)
+                largest = MathF.Min(largest, MathF.Min(bounds.Boundaries.Height, bounds.Boundaries.Width / aspect) / 2);
+            return MathF.Max(largest, _initialCamSize / MaxZoomInAmount);
+        }
+    }
 
     /// <summary>One update of the zoom: a positive input (fingers together, the wheel pulled back) zooms out.</summary>
     public void Zoom(float deltaTime)
@@ -90,7 +107,7 @@ public sealed partial class PanAndZoomExtension
         var size = HalfHeight + _zoomAmount;
         _onMaxZoom = _onMinZoom = false;
         var smallest = _initialCamSize / MaxZoomInAmount;
-        var largest = _initialCamSize * MaxZoomOutAmount;
+        var largest = LargestHalfHeight;
         if (size < smallest)
         {
             _zoomAmount -= size - smallest;

@@ -22,10 +22,11 @@ public sealed partial class CharacterManager
         if (characters.TryGetValue(data.MainCharacter, out var main))
         {
             MainCharacterKey = data.MainCharacter;
-            OutGame.Instance?.RefreshCharPos();
             main.SetSkin(data.OpenCharSkin);
             main.SetAni(data.CharAni, true);
             main.SetCharPos(data.CharPosBeauty, data.CharPosCloset);
+            // After the offsets: a start on a close-up tab would otherwise frame the template's point.
+            OutGame.Instance?.RefreshCharPos();
         }
         var hideAll = IsLobby(data) && !fromInit;
         foreach (var character in characters.Values)

@@ -18,6 +18,13 @@ public class PlaySoundOnVisibleObj : Component, IVisibleObj
     public LobbySFX playLobbySFX;
 #pragma warning restore IDE1006
 
+    /// <summary>
+    /// The music pieces heard now, latest last. A piece with several looks carries one emitter per look, and a
+    /// look change hides one while the next already plays: the music passes to the one still heard instead of
+    /// falling back to the lobby's while the piece stays on screen.
+    /// </summary>
+    static readonly List<PlaySoundOnVisibleObj> _heardMusic = new();
+
     public virtual ReactiveProperty<bool>? IsView { get; set; }
 
     public virtual Collider2D? ViewCollider { get; set; }
@@ -44,18 +51,31 @@ public class PlaySoundOnVisibleObj : Component, IVisibleObj
         isView.Value = false;
         // The screen switch owns the music while the map hides for the board: bringing back the lobby's
         // music here would start it over the board.
-        if (playBGM != BGM.None && IsMapHidden) return;
+        if (playBGM != BGM.None && IsMapHidden)
+        {
+            _heardMusic.Remove(this);
+            return;
+        }
         StopSound();
     }
 
-    protected override void OnDestroy() => IsView?.Dispose();
+    protected override void OnDestroy()
+    {
+        _heardMusic.Remove(this);
+        IsView?.Dispose();
+    }
 
     static bool IsMapHidden => OutGame.Instance is { } root && !root.SceneObject.ActiveInHierarchy;
 
     public virtual void PlaySound()
     {
         if (GameSoundManager.Instance is not { } sound) return;
-        if (playBGM != BGM.None) sound.PlayBGM(playBGM);
+        if (playBGM != BGM.None)
+        {
+            _heardMusic.Remove(this);
+            _heardMusic.Add(this);
+            sound.PlayBGM(playBGM);
+        }
         else if (playSFX != SFX.None) sound.PlaySfx(playSFX);
         else if (playLobbySFX != LobbySFX.None) sound.PlaySfx(playLobbySFX);
     }
@@ -63,7 +83,13 @@ public class PlaySoundOnVisibleObj : Component, IVisibleObj
     public virtual void StopSound()
     {
         if (GameSoundManager.Instance is not { } sound) return;
-        if (playBGM != BGM.None) sound.PlayBGM();
+        if (playBGM != BGM.None)
+        {
+            _heardMusic.Remove(this);
+            _heardMusic.RemoveAll(m => m.IsDestroyed || m.IsView is not { Value: true } || !m.SceneObject.ActiveInHierarchy);
+            if (_heardMusic.Count > 0) sound.PlayBGM(_heardMusic[^1].playBGM);
+            else sound.PlayBGM();
+        }
         else if (playSFX != SFX.None) sound.StopSfx(playSFX);
         else if (playLobbySFX != LobbySFX.None) sound.StopSfx(playLobbySFX);
     }

@@ -55,11 +55,11 @@ internal static class StoryViewParts
     }
 
     /// <summary>A header banner at the panel's top with its title.</summary>
-    public static void Header(RectTransform panel, string title, float width = 560)
+    public static Label Header(RectTransform panel, string title, float width = 560)
     {
         var header = At(panel, "Header", new Vector2(width, 130), -10);
         UISkin.Image(header, "Panel_Header", UISkin.Rose);
-        UISkin.Text(Fill(header), title, 58, UISkin.Cream, bold: true);
+        return UISkin.Text(Fill(header), title, 58, UISkin.Cream, bold: true);
     }
 
     public const float RewardSlotSize = 170;

@@ -25,10 +25,10 @@ public sealed class UIItemDecoCell : Component
 
     protected override void OnDestroy() => _subs.Dispose();
 
-    /// <summary>Shows the sprite of that name and clears the selection mark.</summary>
-    public void Show(string taskName)
+    /// <summary>Shows a look's picture (none leaves the cell empty) and clears the selection mark.</summary>
+    public void Show(Velto.Engine.Rendering.Sprite? picture)
     {
-        if (imgIcon is not null) imgIcon.Sprite = AtlasSetting.Instance.GetItemUICommon(taskName);
+        if (imgIcon is not null) imgIcon.Sprite = picture;
         SelectItem(false);
     }
 

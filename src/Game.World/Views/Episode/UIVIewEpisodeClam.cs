@@ -93,26 +93,17 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
         ShowEffect().Forget();
     }
 
-    /// <summary>Grants what the view shows (the experience, each item as many times as counted), flies it, then reopens the list.</summary>
+    /// <summary>Has the task manager grant what the view shows (the experience, each item as many times as counted), flies it, then reopens the list.</summary>
     async Task ShowEffect()
     {
-        // Granted once: a reward already granted (at a start after a quit) only closes its view.
-        var owed = EpisodeTaskManager.Instance.TakeEpisodeRewardPending(_episode);
-        if (owed && _rewardExp is { } exp && exp.SceneObject.ActiveSelf)
-        {
-            RewardFlights.Fly(exp, RewardType.Currency);
-            UserDataManager.Instance.AddExp(exp.Count);
-        }
+        var exp = _rewardExp is { } shown && shown.SceneObject.ActiveSelf ? shown.Count : 0;
+        var items = _itemNames.Select(p => (p.Value, _rewardItem[p.Key].Count)).ToList();
         Hide(false);
-        if (owed)
+        // Granted once: a reward already granted (at a start after a quit) only closes its view.
+        if (EpisodeTaskManager.Instance.ClaimEpisodeReward(_episode, exp, items))
         {
-            foreach (var (n, name) in _itemNames)
-            {
-                var slot = _rewardItem[n];
-                RewardFlights.Fly(slot, RewardType.InGameItem);
-                for (var i = 0; i < slot.Count; i++) BoardRewardStack.Enqueue(name);
-            }
-            EpisodeTaskManager.SaveAll();
+            if (exp > 0) RewardFlights.Fly(_rewardExp!, RewardType.Currency);
+            foreach (var n in _itemNames.Keys) RewardFlights.Fly(_rewardItem[n], RewardType.InGameItem);
         }
         await Frame.Delay(ReopenSeconds);
         if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewEpisode>(UIViewName.Episode, true)?.Show(true);

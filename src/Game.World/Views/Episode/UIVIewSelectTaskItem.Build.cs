@@ -21,8 +21,11 @@ public sealed partial class UIVIewSelectTaskItem
         var root = Root(parent, UIViewName.SelectTaskItem, UIViewAnimation.Pop, 0);
         var panel = UISkin.Rect(root.Transform, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 600), new Vector2(0, 480));
         UISkin.Image(panel, "Panel_Popup", UISkin.Cream);
-        Header(panel, GameUtils.LocFormat("SelectTaskItem_Title"), 640);
+        var title = Header(panel, GameUtils.LocFormat(TitleTerm), 640);
         var view = root.AddComponent<UIVIewSelectTaskItem>();
+        view.txtTitle = title;
+        view.btnClose = Close(panel);
+        view.btnClose.SceneObject.SetActive(false);
 
         var deco = At(panel, "Deco", new Vector2(960, 440), -150);
         view.goDeco = deco.SceneObject;

@@ -162,7 +162,7 @@ public sealed partial class ScriptedPlayer
         var producers = Abilities().Where(p => p.Ability is not BoardItemChest && p.Item.Generator?.Items is { Count: > 0 }
             && (!p.Item.Generator.UseEnergy || _record.Energy.Value > 0)).ToList();
         var ordered = producers.Where(p => p.Item.Generator!.Items!.Any(n => wanted.Contains(ItemOrvel.GetCategory(n))))
-            .Concat(free > KeepFree ? producers : []);
+            .Concat(free > KeepFree ? producers.Where(p => !p.Item.Generator!.UseEnergy) : []);
         foreach (var (item, _) in ordered)
         {
             var energy = _record.Energy.Value;
@@ -200,13 +200,21 @@ public sealed partial class ScriptedPlayer
         return need;
     }
 
-    // The item chains (categories) the open orders ask for, so the producer tapped is one that helps.
+    // The item chains (categories) of what the open orders still miss, so the producer tapped is one that helps:
+    // a chain whose asked items are already on the board only fills it with more of what nobody takes.
     HashSet<ItemCategory> WantedChains()
     {
         var chains = new HashSet<ItemCategory>();
         foreach (var entry in Quests.Quests)
-            if (QuestOrvel.GetData(entry) is { } data)
-                foreach (var name in data.NeedItem) chains.Add(ItemOrvel.GetCategory(name));
+        {
+            if (QuestOrvel.GetData(entry) is not { } data) continue;
+            for (var i = 0; i < data.NeedItem.Count; i++)
+            {
+                var type = ItemOrvel.GetItemType(data.NeedItem[i]);
+                if (_board.Items.Count(b => b.ItemType == type && b.LocalData.IsValidState()) < data.CountAt(i))
+                    chains.Add(ItemOrvel.GetCategory(data.NeedItem[i]));
+            }
+        }
         return chains;
     }
 

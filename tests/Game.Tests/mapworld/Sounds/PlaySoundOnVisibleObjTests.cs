@@ -91,6 +91,41 @@ public class PlaySoundOnVisibleObjTests
         Assert.False(pond.IsView!.Value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_look_change_on_screen_keeps_the_pieces_music_whichever_look_goes_first(bool newShowsFirst)
+    {
+        using var f = new Fixture();
+        f.Sound.PlayBGM();
+        var before = f.Piece<PlaySoundOnVisibleObj>(0, p => p.playBGM = BGM.vm_lobby_pond_loop);
+        var after = f.Piece<PlaySoundOnVisibleObj>(0, p => p.playBGM = BGM.vm_lobby_pond_loop);
+        after.SceneObject.SetActive(false);
+        f.Map.Step(2);
+        Assert.True(Fixture.Playing("vm_lobby_pond_loop"));
+
+        if (newShowsFirst)
+        {
+            after.SceneObject.SetActive(true);
+            f.Map.Step(2);
+            before.SceneObject.SetActive(false);
+        }
+        else
+        {
+            before.SceneObject.SetActive(false);
+            after.SceneObject.SetActive(true);
+        }
+        f.Map.Step(2);
+        Assert.True(Fixture.Playing("vm_lobby_pond_loop"));
+        Assert.False(Fixture.Playing("vm_lobby_ambience"));
+
+        // The new look hands the lobby's music back when it leaves the view.
+        after.Transform.Position = new Vector3(100, 0, 0);
+        f.Map.Step();
+        Assert.True(Fixture.Playing("vm_lobby_ambience"));
+        Assert.False(Fixture.Playing("vm_lobby_pond_loop"));
+    }
+
     [Fact]
     public void A_piece_with_two_effects_plays_only_the_first_and_an_animated_one_sounds_only_on_screen()
     {
