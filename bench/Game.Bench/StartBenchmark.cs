@@ -45,6 +45,11 @@ public static class StartBenchmark
         var a = Median(anchor);
         for (var g = 0; g < games.Count; g++)
         {
+            if (frames[g].Any(double.IsNaN))
+            {
+                Console.WriteLine($"start, {games[g].Name}: the program failed (above); no figure.");
+                continue;
+            }
             var f = Median(frames[g]);
             Console.WriteLine($"start, first headless frame and quit, {games[g].Name} {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
                               $"ratio {f / a:F1} (target {games[g].Target:F0} or less)");
@@ -85,8 +90,10 @@ public static class StartBenchmark
         process.BeginErrorReadLine();
         process.WaitForExit();
         var ms = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0) Console.Error.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors}");
-        return ms;
+        if (process.ExitCode == 0) return ms;
+        // A run that failed is no start time: a crash would pass for a fast start.
+        Console.Error.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors}");
+        return double.NaN;
     }
 
     static double Median(List<double> values)
