@@ -100,11 +100,12 @@ public sealed partial class EpisodeTaskManager
         }
     }
 
-    /// <summary>Grants the rewards a completion left pending: at their routine, or at the next start after a quit.</summary>
-    void GrantPendingRewards()
+    /// <summary>Grants the rewards a completion left pending at the next start after a quit, but for the one whose scene resumes.</summary>
+    void GrantPendingRewards(int? resumed)
     {
         foreach (var id in Record.RewardPending.ToArray())
         {
+            if (id == resumed) continue;
             if (DataEpisodeTask.GetData(id) is { } data) GrantRewards(data);
             else
             {
@@ -126,7 +127,9 @@ public sealed partial class EpisodeTaskManager
         }
         if (data.RewardExp is { Count: > 0 } exp) UserDataManager.Instance.AddExp(exp[0]);
         else Debug.LogError($"Episode task {data.Id} has no experience reward.");
-        // The owed mark leaves with the item and the experience, so a quit can lose neither.
+        // The owed mark leaves with the item and the experience, and the last task's owes its episode's reward,
+        // so a quit can lose none of them.
+        OweEpisodeReward(data);
         SaveAll();
         if (item is not null) BoardRewardStack.RefreshShown();
     }

@@ -100,7 +100,7 @@ public sealed class CharacterRigs
         if (reader.TokenType != JsonToken.StartObject)
         {
             reader.Skip();
-            GameUtils.Error($"{File}: character {index} does not read and is skipped: it is not an object.");
+            GameUtils.Error($"{File}: character {index} is not an entry and is skipped.");
             return null;
         }
         string? key = null, area = null;
@@ -145,8 +145,12 @@ public sealed class CharacterRigs
             reader.Skip();
             return list;
         }
+        // Only texts name a skin or an animation; anything else in the list is passed over.
         while (reader.Read() && reader.TokenType != JsonToken.EndArray)
-            if (Text(reader) is { Length: > 0 } value) list.Add(value);
+        {
+            if (reader.TokenType == JsonToken.String && reader.Value is string { Length: > 0 } value) list.Add(value);
+            else reader.Skip();
+        }
         return list;
     }
 }

@@ -34,18 +34,18 @@ public sealed class MapEffectSet
             Expect(reader, JsonToken.StartObject);
             while (NextMember(reader) is { } name)
             {
-                if (Is(name, "sweep")) set.Sweep = ReadParticles(reader, "sweep") ?? set.Sweep;
-                else if (Is(name, "sweepLocalValue")) set.SweepLocalValue = ReadFloat(reader) is > 0 and var l ? l : set.SweepLocalValue;
+                if (Is(name, "sweep")) set.Sweep = ReadParticles(reader, "the sweep") ?? set.Sweep;
+                else if (Is(name, "sweepLocalValue")) ReadSweepLocalValue(reader, set);
                 else if (Is(name, "effects") && reader.Read() && reader.TokenType == JsonToken.StartObject)
                 {
                     while (NextMember(reader) is { } key)
-                        if (ReadParticles(reader, key) is { } particles) set.Effects[key] = particles;
+                        if (ReadParticles(reader, $"effect '{key}'") is { } particles) set.Effects[key] = particles;
                 }
                 else reader.Skip();
             }
             return set;
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or InvalidOperationException or OverflowException)
         {
             GameUtils.Error($"Map file {FilePath} does not read; the map plays no effects: {e.Message}");
             return new MapEffectSet();
@@ -53,11 +53,11 @@ public sealed class MapEffectSet
     }
 
     // One effect's object; a member of the wrong kind leaves the effect out with a log line, the others still read.
-    static Particles? ReadParticles(JsonTextReader reader, string key)
+    static Particles? ReadParticles(JsonTextReader reader, string what)
     {
         if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
         {
-            GameUtils.Error($"Map file {FilePath}: effect '{key}' is not an object and is left out.");
+            GameUtils.Error($"Map file {FilePath}: {what} has no entry and is left out.");
             reader.Skip();
             return null;
         }
@@ -83,10 +83,35 @@ public sealed class MapEffectSet
                 reader.Skip();
             }
         }
-        if (!bad) return particles;
-        GameUtils.Error($"Map file {FilePath}: effect '{key}' has a value of the wrong kind and is left out.");
+        string? fault = bad ? "a value of the wrong kind"
+            : particles.Count is < 0 or > MaxCount ? $"a count of {particles.Count} (0..{MaxCount})"
+            : !(Sound(particles.Duration) && Sound(particles.Lifetime) && Sound(particles.Speed) && Sound(particles.Size)) ? "a time, speed or size that is not finite or is negative"
+            : null;
+        if (fault is null) return particles;
+        GameUtils.Error($"Map file {FilePath}: {what} has {fault} and is left out.");
         return null;
     }
+
+    static bool Sound(float value) => float.IsFinite(value) && value >= 0;
+
+    static void ReadSweepLocalValue(JsonTextReader reader, MapEffectSet set)
+    {
+        float? value;
+        try
+        {
+            value = ReadFloat(reader);
+        }
+        catch (InvalidCastException)
+        {
+            reader.Skip();
+            value = null;
+        }
+        if (value is { } l && float.IsFinite(l) && l > 0) set.SweepLocalValue = l;
+        else GameUtils.Error($"Map file {FilePath}: sweepLocalValue is not a finite number above 0; {set.SweepLocalValue} is used.");
+    }
+
+    /// <summary>Far above any burst the map plays; more would stall a frame.</summary>
+    public const int MaxCount = 500;
 
     static bool Is(string name, string member) => string.Equals(name, member, StringComparison.OrdinalIgnoreCase);
 

@@ -13,7 +13,7 @@ namespace QX.UI.View;
 
 /// <summary>
 /// A finished episode's reward view ("EpisodeClam"): shows the episode's experience and items; claiming grants
-/// them, flies them to their counters and reopens the episode list, where the player goes on to the next episode.
+/// them (once: they are owed in the save from the last task's rewards), flies them to their counters and reopens the episode list, where the player goes on to the next episode.
 /// The back key does nothing here, so the reward and the way on are never lost.
 /// </summary>
 public sealed partial class UIVIewEpisodeClam : UIViewBase
@@ -46,7 +46,8 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
     public void Show(int episode)
     {
         _episode = episode;
-        EpisodeTaskManager.Instance.MarkEpisodeRewardPending(episode);
+        // Owed with the last task's rewards; a reward paid already (at a start after a stop) shows without a grant.
+        if (!EpisodeTaskManager.Instance.IsEpisodeRewardOwed(episode)) Debug.LogError($"Episode {episode}'s reward view shows a reward that is not owed; its claim grants nothing.");
         _btnClam?.SceneObject.SetActive(true);
         if (_btnClamOverlay is not null) _btnClamOverlay.Interactable = true;
         _useBackButton = false;

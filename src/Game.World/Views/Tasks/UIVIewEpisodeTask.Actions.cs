@@ -40,7 +40,7 @@ public sealed partial class UIVIewEpisodeTask
     public void OnClickSeek()
     {
         if (Container.HasInstance) Container.Instance.ShowIngame();
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         Hide(false);
     }
 }
