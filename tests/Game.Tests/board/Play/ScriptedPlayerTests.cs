@@ -56,6 +56,8 @@ public class ScriptedPlayerTests
         // Short of the task's price, the player stays on the board.
         UserData.Instance.Coin.Value = 0;
         Assert.False(EpisodeTaskManager.IsQuestComplete(EpisodeTaskManager.Instance.CurrentData!.Id));
+        // The episode's reward is owed before its view shows, as the last task's grant leaves it.
+        UserData.Instance.EpisodeTask.EpisodeRewardPending.Add(1);
         QX.UI.UIViewManager.GetView<QX.UI.View.UIVIewEpisodeClam>(QX.UI.UIViewName.EpisodeClam, true)!.Show(1);
         f.Rt.Steps(30);
 
