@@ -7,7 +7,9 @@ namespace Velto.Board.Bench;
 /// headless frame beside an empty frame and the save after a merge beside the same bytes written raw, timed as
 /// BenchmarkDotNet times them (<see cref="QuickTimer"/>);
 /// <c>--filter '*'</c> runs them under BenchmarkDotNet; <c>--play [--seeds 1,2,5-9]</c> prints the scripted player's balancing report for the given seeds;
-/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame.
+/// <c>--map</c> a map frame during overlapping piece changes beside an idle map frame; <c>--map-scale</c> the map frame
+/// against its drawn quads at 1, 4, 16 and 64 copies of the shipped map; <c>--task-scene</c> a task scene's dialogue frame
+/// (typing and standing) beside a bare frame of the same quads, with the bytes it allocates.
 /// </summary>
 public static class Program
 {
@@ -16,6 +18,16 @@ public static class Program
         if (args.Contains("--play"))
         {
             PlayReport.Run(SeedsOf(args) ?? [7, 2026]);
+            return;
+        }
+        if (args.Contains("--task-scene"))
+        {
+            TaskSceneReport.Run();
+            return;
+        }
+        if (args.Contains("--map-scale"))
+        {
+            MapScaleReport.Run();
             return;
         }
         if (args.Contains("--map"))

@@ -7,7 +7,8 @@ namespace Velto.Game.Bench;
 /// Game benchmarks: <c>dotnet run -c Release --project bench/Game.Bench -- --filter '*'</c>; with <c>--quick</c>
 /// a short loop prints the data-set load beside its anchor (time, MiB/s, allocation) for the shipped and a generated set;
 /// <c>--split</c> splits a load's time; <c>--save-quick</c> times the saves on a full record; <c>--boot-quick</c> times
-/// the boot to the game scene; <c>--start-quick</c> times a fresh process to the first headless frame beside a no-op program.
+/// the boot to the game scene; <c>--start-quick [--published DIR]</c> times a fresh process to the first headless frame beside a no-op program,
+/// for the Debug build, this configuration's build and the published release in DIR.
 /// </summary>
 public static class Program
 {
@@ -15,7 +16,8 @@ public static class Program
     {
         if (args.Contains("--start-quick"))
         {
-            StartBenchmark.Run();
+            var at = Array.IndexOf(args, "--published");
+            StartBenchmark.Run(at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
             return;
         }
         if (args.Contains("--boot-quick"))

@@ -10,37 +10,50 @@ namespace Velto.Game.Bench;
 /// </summary>
 public static class StartBenchmark
 {
-    /// <summary>The target: the first frame costs at most this many no-op programs.</summary>
-    public const double TargetRatio = 3;
+    /// <summary>The targets: the first frame costs at most this many no-op programs, for the build the README's run
+    /// makes (Debug) and for the release a player runs (the ReadyToRun publish).</summary>
+    public const double RunBuildTarget = 5, ReleaseTarget = 3;
 
-    public static void Run(int rounds = 15)
+    /// <summary>Times the Debug build, the build beside this bench, and the published release in <paramref name="published"/> if given.</summary>
+    public static void Run(string? published = null, int rounds = 15)
     {
-        // Both programs are built beside this one (the bench project references them without their assemblies).
+        // The programs are built beside this one (the bench project references them without their assemblies).
         var bin = AppContext.BaseDirectory;
         var configuration = new DirectoryInfo(bin).Parent!.Name;
         var root = Path.GetFullPath(Path.Combine(bin, "..", "..", "..", "..", ".."));
-        var game = Path.Combine(root, "src", "App", "bin", configuration, "net10.0", "VeltoManor.dll");
+        string Game(string c) => Path.Combine(root, "src", "App", "bin", c, "net10.0", "VeltoManor.dll");
         var noOp = Path.Combine(root, "bench", "NoOp", "bin", configuration, "net10.0", "Velto.NoOp.dll");
-        foreach (var program in new[] { game, noOp })
+        var games = new List<(string Name, string Program, double Target)> { ("run build (Debug)", Game("Debug"), RunBuildTarget) };
+        if (configuration != "Debug") games.Add(($"{configuration} build", Game(configuration), RunBuildTarget));
+        if (published is not null) games.Add(("release (ReadyToRun publish)", Path.Combine(Path.GetFullPath(published), "VeltoManor.dll"), ReleaseTarget));
+        foreach (var program in games.Select(g => g.Program).Append(noOp))
             if (!File.Exists(program))
             {
-                Console.Error.WriteLine($"{program} is not built; build the bench project first.");
+                Console.Error.WriteLine($"{program} is not built; build it (or publish it, README) first.");
                 return;
             }
-        var frame = new List<double>();
+        var frames = games.Select(_ => new List<double>()).ToArray();
         var anchor = new List<double>();
-        // One run of each first, so the disk cache holds both before anything is timed.
+        // One run of each first, so the disk cache holds them all before anything is timed.
         Time(noOp);
-        TimeGame(game);
+        foreach (var g in games) TimeGame(g.Program);
         for (var i = 0; i < rounds; i++)
         {
             anchor.Add(Time(noOp));
-            frame.Add(TimeGame(game));
+            for (var g = 0; g < games.Count; g++) frames[g].Add(TimeGame(games[g].Program));
         }
-        var f = Median(frame);
         var a = Median(anchor);
-        Console.WriteLine($"start, first headless frame and quit {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
-                          $"ratio {f / a:F1} (target {TargetRatio:F0})");
+        for (var g = 0; g < games.Count; g++)
+        {
+            if (frames[g].Any(double.IsNaN))
+            {
+                Console.WriteLine($"start, {games[g].Name}: the program failed (above); no figure.");
+                continue;
+            }
+            var f = Median(frames[g]);
+            Console.WriteLine($"start, first headless frame and quit, {games[g].Name} {f:F0} ms; anchor: a no-op .NET program {a:F0} ms; " +
+                              $"ratio {f / a:F1} (target {games[g].Target:F0} or less)");
+        }
     }
 
     static double TimeGame(string game)
@@ -77,8 +90,10 @@ public static class StartBenchmark
         process.BeginErrorReadLine();
         process.WaitForExit();
         var ms = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0) Console.Error.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors}");
-        return ms;
+        if (process.ExitCode == 0) return ms;
+        // A run that failed is no start time: a crash would pass for a fast start.
+        Console.Error.WriteLine($"{Path.GetFileName(program)} exited with {process.ExitCode}: {errors}");
+        return double.NaN;
     }
 
     static double Median(List<double> values)

@@ -8,11 +8,14 @@ namespace Velto.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    AudioClip(string name, string path, WavInfo? info)
+    // The header is read on first use: the start makes a clip of every sound the index lists, and the title plays few.
+    readonly Lazy<WavInfo?> _info;
+
+    AudioClip(string name, string path, Lazy<WavInfo?> info)
     {
         Name = name;
         FilePath = path;
-        Info = info;
+        _info = info;
     }
 
     public string Name { get; }
@@ -20,7 +23,7 @@ public sealed class AudioClip
     public string FilePath { get; }
 
     /// <summary>The header of a playable file; null when the file could not be read.</summary>
-    public WavInfo? Info { get; }
+    public WavInfo? Info => _info.Value;
 
     /// <summary>False when the file is missing or broken: playing it does nothing.</summary>
     public bool IsPlayable => Info is not null;
@@ -32,26 +35,34 @@ public sealed class AudioClip
 
     public int Channels => Info?.Channels ?? 0;
 
-    /// <summary>Reads the file's header; a missing or broken file logs one line and gives an unplayable clip.</summary>
+    /// <summary>
+    /// A clip whose header is read when it is first asked for; a missing or broken file then logs one line and
+    /// gives an unplayable clip.
+    /// </summary>
     public static AudioClip Load(string path, string? name = null)
     {
         name ??= Path.GetFileNameWithoutExtension(path);
+        return new AudioClip(name, path, new Lazy<WavInfo?>(() => ReadHeader(path, name), LazyThreadSafetyMode.ExecutionAndPublication));
+    }
+
+    static WavInfo? ReadHeader(string path, string name)
+    {
         if (!File.Exists(path))
         {
             Log.Error($"Sound file missing for '{name}': {path}");
-            return new AudioClip(name, path, null);
+            return null;
         }
         try
         {
             using var stream = File.OpenRead(path);
             var info = WavFile.ReadInfo(stream, out var error);
             if (info is null) Log.Error($"Sound file '{path}' cannot be played: {error}.");
-            return new AudioClip(name, path, info);
+            return info;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Sound file '{path}' cannot be read: {e.Message}");
-            return new AudioClip(name, path, null);
+            return null;
         }
     }
 

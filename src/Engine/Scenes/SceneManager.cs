@@ -91,6 +91,7 @@ public sealed class SceneManager
 
         var scene = new Scene(name);
         ActiveScene = scene;
+        HierarchyVersion.Changed();
         try
         {
             _builders[name]().Build(scene);

@@ -91,6 +91,7 @@ public sealed class SceneObject : EngineObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        HierarchyVersion.Changed();
         component.JoinApplicationEvents(_runtime.Loop);
         component.Invoke(static c => c.RunAwake());
         if (!component.IsDestroyed && component.SceneObject == this) component.RefreshLive();
@@ -165,12 +166,16 @@ public sealed class SceneObject : EngineObject
         var active = _activeSelf && !IsDestroyed && (parent is null || parent.SceneObject.ActiveInHierarchy);
         if (active == ActiveInHierarchy) return;
         ActiveInHierarchy = active;
+        HierarchyVersion.Changed();
         // Copy: an enable hook may add components to this object.
         foreach (var c in _components.ToArray()) c.RefreshLive();
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshHierarchy();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component)) HierarchyVersion.Changed();
+    }
 
     internal override void DestroyNow()
     {
@@ -194,6 +199,7 @@ public sealed class SceneObject : EngineObject
         o.IsDestroyed = true;
         o.IsDestroyPending = false;
         o.ActiveInHierarchy = false;
+        HierarchyVersion.Changed();
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;

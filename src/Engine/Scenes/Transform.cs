@@ -115,6 +115,7 @@ public class Transform : Component
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        HierarchyVersion.Changed();
         OnHierarchyChanged();
     }
 
@@ -152,6 +153,7 @@ public class Transform : Component
             Position = world;
         }
         MarkDirty();
+        HierarchyVersion.Changed();
         OnHierarchyChanged();
         owner.RefreshHierarchy();
     }

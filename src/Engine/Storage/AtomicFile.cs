@@ -13,28 +13,28 @@ public static class AtomicFile
     /// Writes the file whole or not at all. Without <paramref name="durable"/> nothing is flushed: a kill still leaves
     /// the old or the new file whole, and the caller keeps another copy on disk against a power loss.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true) => Write(path, bytes, durable, replaceFirst: false);
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true) => Write(path, bytes, durable);
 
     /// <summary>
-    /// Writes the file without a flush, removing the old file just before the rename: a rename over an existing file
-    /// makes some file systems (ext4) push the new data to disk then and there. For files another copy covers (the
-    /// save journal): a kill between the two steps leaves the file missing, never torn.
+    /// Writes the file without a flush, renamed straight over the old one, for files another copy covers (the save
+    /// journal): a kill leaves the old or the new file whole. Removing the old file first cost more than the journal's
+    /// own flush and only opened a window in which the file is missing.
     /// </summary>
-    public static void WriteCovered(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, durable: false, replaceFirst: true);
+    public static void WriteCovered(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, durable: false);
 
-    static void Write(string path, ReadOnlySpan<byte> bytes, bool durable, bool replaceFirst)
+    static void Write(string path, ReadOnlySpan<byte> bytes, bool durable)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A bare handle: one open, one write, one close; a buffered stream adds calls a save pays per file.
+            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: durable);
+                RandomAccess.Write(handle, bytes, 0);
+                if (durable) RandomAccess.FlushToDisk(handle);
             }
-            if (replaceFirst) File.Delete(path);
             File.Move(temp, path, overwrite: true);
         }
         catch

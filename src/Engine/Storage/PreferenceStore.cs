@@ -27,6 +27,8 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Key -> its encoded line in the file (null until the next save encodes it), in the file's order.
+    readonly SortedDictionary<string, byte[]?> _fragments = new(StringComparer.Ordinal);
     readonly string _path;
     readonly long _maxFileBytes;
     bool _failureLogged;
@@ -67,27 +69,37 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        _ints.Remove(key);
-        _strings[key] = value ?? "";
+        value ??= "";
+        if (_strings.TryGetValue(key, out var current) && current == value) return;
+        if (_ints.Remove(key)) _fragments.Remove(key);
+        _strings[key] = value;
+        _fragments[key] = null;
         IsDirty = true;
     }
 
     public void SetInt(string key, int value)
     {
-        _strings.Remove(key);
+        if (_ints.TryGetValue(key, out var current) && current == value) return;
+        if (_strings.Remove(key)) _fragments.Remove(key);
         _ints[key] = value;
+        _fragments[key] = null;
         IsDirty = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (_strings.Remove(key) | _ints.Remove(key)) IsDirty = true;
+        if (_strings.Remove(key) | _ints.Remove(key))
+        {
+            _fragments.Remove(key);
+            IsDirty = true;
+        }
     }
 
     public void DeleteAll()
     {
         _strings.Clear();
         _ints.Clear();
+        _fragments.Clear();
         IsDirty = true;
     }
 
@@ -107,7 +119,8 @@ public sealed class PreferenceStore
         if (!IsSavingEnabled) return false;
         var files = new List<(string, byte[])>(alongside.Count + 1);
         files.AddRange(alongside);
-        files.Add((_path, Serialize()));
+        // The file already holds every value unless one changed since the last save that held.
+        if (IsDirty) files.Add((_path, Serialize()));
         try
         {
             Journal.Commit(files);
@@ -127,33 +140,61 @@ public sealed class PreferenceStore
         }
     }
 
-    // {"strings": {…}, "ints": {…}}, keys in ordinal order, indented; written straight to UTF-8.
+    // {"strings": {…}, "ints": {…}}, keys in ordinal order, indented as the JSON writer indents. Each value's line is
+    // encoded once when it is set and kept: a save re-encodes only what changed (the save text is most of the file).
     byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var text = new StreamWriter(buffer, new System.Text.UTF8Encoding(false), 64 * 1024, leaveOpen: true))
-        using (var json = new JsonTextWriter(text) { Formatting = Formatting.Indented })
+        foreach (var key in _fragments.Where(p => p.Value is null).Select(p => p.Key).ToList()) _fragments[key] = Encode(key);
+        var total = 0;
+        foreach (var fragment in _fragments.Values) total += fragment!.Length;
+        var strings = _strings.Count;
+        var ints = _ints.Count;
+        var buffer = new byte[total + Frame(strings) + Frame(ints) + _open.Length + _between.Length + _close.Length];
+        var at = 0;
+        void Put(ReadOnlySpan<byte> bytes)
         {
-            json.WriteStartObject();
-            json.WritePropertyName("strings");
-            json.WriteStartObject();
-            foreach (var (key, value) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                json.WritePropertyName(key);
-                json.WriteValue(value);
-            }
-            json.WriteEndObject();
-            json.WritePropertyName("ints");
-            json.WriteStartObject();
-            foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                json.WritePropertyName(key);
-                json.WriteValue(value);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            bytes.CopyTo(buffer.AsSpan(at));
+            at += bytes.Length;
         }
-        return buffer.ToArray();
+        Put(_open);
+        Section(strings, fromStrings: true);
+        Put(_between);
+        Section(ints, fromStrings: false);
+        Put(_close);
+        return buffer;
+
+        void Section(int count, bool fromStrings)
+        {
+            if (count == 0)
+            {
+                Put("{}"u8);
+                return;
+            }
+            Put("{"u8);
+            var first = true;
+            foreach (var (key, fragment) in _fragments)
+            {
+                if (_strings.ContainsKey(key) != fromStrings) continue;
+                Put(first ? "\n"u8 : ",\n"u8);
+                first = false;
+                Put(fragment!);
+            }
+            Put("\n  }"u8);
+        }
+    }
+
+    static readonly byte[] _open = "{\n  \"strings\": "u8.ToArray();
+    static readonly byte[] _between = ",\n  \"ints\": "u8.ToArray();
+    static readonly byte[] _close = "\n}"u8.ToArray();
+
+    // The braces, the line breaks and the commas of one section around its values' lines.
+    static int Frame(int count) => count == 0 ? 2 : 1 + count * 2 - 1 + 4;
+
+    // One value's line, `    "key": value`, with the writer's escaping.
+    byte[] Encode(string key)
+    {
+        var value = _strings.TryGetValue(key, out var text) ? JsonConvert.ToString(text) : JsonConvert.ToString(_ints[key]);
+        return System.Text.Encoding.UTF8.GetBytes("    " + JsonConvert.ToString(key) + ": " + value);
     }
 
     void Load()
@@ -189,6 +230,7 @@ public sealed class PreferenceStore
         {
             _strings.Clear();
             _ints.Clear();
+            _fragments.Clear();
             SetAside($"is unreadable ({e.GetType().Name} at {Position(e)}, {bytes.Length} bytes)");
             return;
         }
@@ -216,12 +258,28 @@ public sealed class PreferenceStore
             }
             foreach (var p in values.Properties())
             {
-                if (section.Name == "strings" && p.Value is JValue { Type: JTokenType.String, Value: string s }) _strings[p.Name] = s;
-                else if (section.Name == "ints" && p.Value is JValue { Type: JTokenType.Integer, Value: long l } && l is >= int.MinValue and <= int.MaxValue) _ints[p.Name] = (int)l;
+                // A key in both sections keeps its later value, as setting it twice would.
+                if (section.Name == "strings" && p.Value is JValue { Type: JTokenType.String, Value: string s }) SetLoaded(p.Name, s, null);
+                else if (section.Name == "ints" && p.Value is JValue { Type: JTokenType.Integer, Value: long l } && l is >= int.MinValue and <= int.MaxValue) SetLoaded(p.Name, null, (int)l);
                 else dropped ??= $"{section.Name}.{Short(p.Name)}";
             }
         }
         return dropped;
+    }
+
+    void SetLoaded(string key, string? text, int? number)
+    {
+        if (text is not null)
+        {
+            _ints.Remove(key);
+            _strings[key] = text;
+        }
+        else
+        {
+            _strings.Remove(key);
+            _ints[key] = number!.Value;
+        }
+        _fragments[key] = null;
     }
 
     void SetAside(string why)
@@ -231,9 +289,12 @@ public sealed class PreferenceStore
         {
             _strings.Clear();
             _ints.Clear();
+            _fragments.Clear();
             TurnSavingOff($"{why} and cannot be set aside");
             return;
         }
+        // The file is gone now: the values kept from it are written by the next save, changed or not.
+        IsDirty = HasAnyValue;
         Log.Error($"Preferences file {_path} {why}; kept as {backup}{(HasAnyValue ? ", its readable values are used" : " and starting empty")}.");
     }
 

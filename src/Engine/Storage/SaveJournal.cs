@@ -38,6 +38,7 @@ public sealed class SaveJournal
     readonly List<string> _order = [];
     // Committed files whose own file does not hold their bytes yet (its write failed): reads come from here.
     readonly HashSet<string> _unapplied = new(StringComparer.Ordinal);
+    readonly MemoryStream _encoded = new();
     bool _applyFailureLogged;
 
     public SaveJournal(string root)
@@ -64,7 +65,14 @@ public sealed class SaveJournal
         foreach (var (path, bytes) in files)
         {
             var relative = Relative(path) ?? throw new ArgumentException($"{path} is not under {_root}", nameof(files));
+            // A file that already holds these bytes is not written again; a commit of nothing new writes nothing.
+            if (_committed.TryGetValue(relative, out var last) && !_unapplied.Contains(relative) && last.AsSpan().SequenceEqual(bytes)) continue;
             named.Add((relative, Path.Combine(_root, relative), bytes));
+        }
+        if (named.Count == 0)
+        {
+            ApplyUnapplied(durable: false);
+            return;
         }
         var snapshot = new Dictionary<string, byte[]>(_committed, StringComparer.Ordinal);
         var older = new Dictionary<string, List<byte[]>>(_older, StringComparer.Ordinal);
@@ -78,7 +86,7 @@ public sealed class SaveJournal
             snapshot[relative] = bytes;
             older[relative] = digests;
         }
-        AtomicFile.WriteAllBytes(_path, Encode(order, snapshot, older));
+        AtomicFile.WriteAllBytes(_path, Encode(order, snapshot, older, _encoded));
 
         for (var i = _order.Count; i < order.Count; i++) _order.Add(order[i]);
         foreach (var (relative, _, bytes) in named)
@@ -123,7 +131,7 @@ public sealed class SaveJournal
         try
         {
             if (_order.Count == 0) File.Delete(_path);
-            else AtomicFile.WriteAllBytes(_path, Encode(_order, _committed, _older));
+            else AtomicFile.WriteAllBytes(_path, Encode(_order, _committed, _older, _encoded));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -301,9 +309,10 @@ public sealed class SaveJournal
 
     // "VMJ1", count, then per file: path length, path (UTF-8), byte length, bytes, digest count, digests of the versions
     // a replay may overwrite; then the SHA-256 of all before it.
-    static byte[] Encode(IReadOnlyList<string> order, IReadOnlyDictionary<string, byte[]> files, IReadOnlyDictionary<string, List<byte[]>> older)
+    // The buffer is kept between commits: the journal is written from it, and a save does not regrow it each time.
+    static ReadOnlySpan<byte> Encode(IReadOnlyList<string> order, IReadOnlyDictionary<string, byte[]> files, IReadOnlyDictionary<string, List<byte[]>> older, MemoryStream buffer)
     {
-        using var buffer = new MemoryStream();
+        buffer.SetLength(0);
         buffer.Write(_magic);
         WriteInt(buffer, order.Count);
         foreach (var relative in order)
@@ -316,8 +325,10 @@ public sealed class SaveJournal
             WriteInt(buffer, older[relative].Count);
             foreach (var digest in older[relative]) buffer.Write(digest);
         }
-        buffer.Write(SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
-        return buffer.ToArray();
+        Span<byte> sum = stackalloc byte[HashBytes];
+        SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), sum);
+        buffer.Write(sum);
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }
 
     bool TryDecode(byte[] bytes, out List<(string, byte[], List<byte[]>)> entries)

@@ -24,6 +24,7 @@ public sealed partial class Camera2D
         var view = VisibleWorldRectOf(screen);
         var renderers = registry.Renderers;
         var count = 0;
+        var sorted = true;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -34,12 +35,20 @@ public sealed partial class Camera2D
                 Array.Resize(ref _keys, count * 2);
                 Array.Resize(ref _visible, count * 2);
             }
-            _keys[count] = r.SortKey;
+            var key = r.SortKey;
+            if (count > 0 && key < _keys[count - 1]) sorted = false;
+            _keys[count] = key;
             _visible[count] = r;
             count++;
         }
-        // Keys are unique (the hierarchy index differs per renderer), so an unstable sort is still deterministic.
-        Array.Sort(_keys, _visible, 0, count);
+        // The registry keeps its renderers in draw order once sorted, so a frame whose order did not change collects
+        // them already sorted and skips the sort. Keys are unique (the hierarchy index differs per renderer), so an
+        // unstable sort is still deterministic.
+        if (!sorted)
+        {
+            Array.Sort(_keys, _visible, 0, count);
+            registry.SortRenderers();
+        }
 
         list.PushClip(rect);
         if (ClearBackground) list.AddRect(rect, BackgroundColor);

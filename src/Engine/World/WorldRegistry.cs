@@ -14,6 +14,7 @@ internal sealed class WorldRegistry
     readonly List<Collider2D> _colliders = new(256);
     readonly List<Camera2D> _cameras = new(4);
     int _hierarchyCounter;
+    int _orderVersion = -1;
 
     WorldRegistry(Runtime runtime)
     {
@@ -35,6 +36,15 @@ internal sealed class WorldRegistry
 
     public void Add(Renderer2D renderer) => Add(_renderers, renderer);
 
+    static readonly Comparison<Renderer2D> _bySortKey = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+
+    /// <summary>Puts the renderers in draw order, which holds until a renderer joins, leaves or changes its place.</summary>
+    public void SortRenderers()
+    {
+        _renderers.Sort(_bySortKey);
+        for (var i = 0; i < _renderers.Count; i++) ((IRegistrySlot)_renderers[i]).RegistrySlot = i;
+    }
+
     public void Remove(Renderer2D renderer) => Remove(_renderers, renderer);
 
     public void Add(Collider2D collider) => Add(_colliders, collider);
@@ -47,6 +57,10 @@ internal sealed class WorldRegistry
     /// </summary>
     public void AssignHierarchyOrder()
     {
+        // The numbers hold until the tree changes: a frame in which nothing was made, moved or switched walks nothing.
+        var version = HierarchyVersion.Value;
+        if (version == _orderVersion) return;
+        _orderVersion = version;
         _hierarchyCounter = 0;
         Walk(_runtime.Scenes.ActiveScene.Roots);
         Walk(_runtime.Scenes.PersistentScene.Roots);

@@ -16,17 +16,19 @@ public abstract partial class LocalManagerBase<T>
     {
         var path = GetPath(strFileName_);
         if (string.IsNullOrEmpty(path)) return null;
-        byte[] bytes;
+        // Serialized into a kept buffer: a record that did not change costs no new array.
+        _stageBuffer.ResetWrittenCount();
         try
         {
-            bytes = MessagePackSerializer.Serialize(t_, _binaryFormatter);
+            MessagePackSerializer.Serialize(_stageBuffer, t_, _binaryFormatter);
         }
         catch (MessagePackSerializationException e)
         {
             GameUtilsLog($"Record {strFileName_} cannot be serialized: {e.Message}");
             return null;
         }
-        if (IsWritten(path, bytes)) return null;
+        if (IsWritten(path, _stageBuffer.WrittenSpan)) return null;
+        var bytes = _stageBuffer.WrittenSpan.ToArray();
         if (!Unprotect(path))
         {
             _pending[path] = () => Write(path, t_);
@@ -59,8 +61,10 @@ public abstract partial class LocalManagerBase<T>
 
     static SaveJournal Journal => Runtime.Current.Preferences.Journal;
 
+    readonly System.Buffers.ArrayBufferWriter<byte> _stageBuffer = new(16 * 1024);
+
     // Every save offers all six records; one whose bytes did not change since its last write stays as it is.
-    bool IsWritten(string path, byte[] bytes)
+    bool IsWritten(string path, ReadOnlySpan<byte> bytes)
     {
         if (!_written.TryGetValue(path, out var last) || !last.AsSpan().SequenceEqual(bytes) || !Journal.Exists(path)) return false;
         _pending.Remove(path);

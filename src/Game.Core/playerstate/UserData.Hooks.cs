@@ -61,9 +61,12 @@ public sealed partial class UserData
         ShowPack ??= NewShowPack();
     }
 
+    // Set while the save compares its text with the stored one: the save time moves only when a value changed.
+    internal bool KeepSaveTime { get; set; }
+
     public void OnSerializing()
     {
-        DateTimeSave = GameUtils.GetGameTime();
+        if (!KeepSaveTime) DateTimeSave = GameUtils.GetGameTime();
         DataVersion = 0;
         GameVersion = StaticSet.VersionNumber;
     }

@@ -10,6 +10,20 @@ public static class UserDataExtensions
 
     public static string ToJson(UserData target) => JsonUtil.SerializeObject(target, Formatting.None);
 
+    [ThreadStatic] static System.Text.StringBuilder? _text;
+
+    /// <summary>
+    /// The save text into a builder kept per thread (valid until the next call), so a save whose text did not change
+    /// compares it without a new string.
+    /// </summary>
+    public static System.Text.StringBuilder WriteJson(UserData target)
+    {
+        var text = _text ??= new System.Text.StringBuilder(64 * 1024);
+        text.Clear();
+        JsonUtil.SerializeInto(target, text);
+        return text;
+    }
+
     /// <summary>The record to keep of a local and a server copy, and whether the local one counts as the latest.</summary>
     public static (UserData, bool) LatestComparison(UserData localData, UserData? serverData)
     {

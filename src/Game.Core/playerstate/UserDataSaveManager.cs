@@ -100,7 +100,10 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
         if (HasInstance) Instance.CommitCount++;
         var staged = userData.StageLocalRecords();
         var prefs = Runtime.Current.Preferences;
-        prefs.SetString(UserDataKey, UserDataExtensions.ToJson(userData));
+        // The text is set only when its values changed, and only then does its save time move: an action that changed
+        // no value writes nothing. A changed record is a changed text (it carries their copies), so it skips the compare.
+        if (staged.Count > 0 || !prefs.HasKey(UserDataKey) || !HoldsText(prefs, userData))
+            prefs.SetString(UserDataKey, UserDataExtensions.WriteJson(userData).ToString());
         if (prefs.Save(staged))
         {
             LocalDataManager.Instance.Committed(staged);
@@ -112,6 +115,20 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
         SaveHealth.Failed(Runtime.Current.Folders.PersistentDataPath, prefs.LastSaveError);
         if (HasInstance) Instance.ScheduleRetry();
         return false;
+    }
+
+    // Whether the stored text is the record's text at its last save time.
+    static bool HoldsText(Velto.Engine.Storage.PreferenceStore prefs, UserData userData)
+    {
+        userData.KeepSaveTime = true;
+        try
+        {
+            return UserDataExtensions.WriteJson(userData).Equals(prefs.GetString(UserDataKey).AsSpan());
+        }
+        finally
+        {
+            userData.KeepSaveTime = false;
+        }
     }
 
     /// <summary>Stores the text under "UserData" and flushes the preference store (with every preference written since the last flush).</summary>

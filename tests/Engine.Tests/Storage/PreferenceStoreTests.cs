@@ -37,6 +37,38 @@ public class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("quote \" slash \\ line\nend", -2147483648)]
+    [InlineData("\u00e9t\u00e9 \u2028 \ud83c\udfa9 <tag> 'q'", 7)]
+    public void The_file_is_the_writer_s_indented_json_and_a_save_with_nothing_changed_writes_nothing(string text, int number)
+    {
+        Directory.CreateDirectory(_dir);
+        var store = new PreferenceStore(_dir);
+        store.SetString("b", text);
+        store.SetString("a \"key\"", "x");
+        store.SetInt("n", number);
+        Assert.True(store.Save());
+        var expected = new Newtonsoft.Json.Linq.JObject
+        {
+            ["strings"] = new Newtonsoft.Json.Linq.JObject { ["a \"key\""] = "x", ["b"] = text },
+            ["ints"] = new Newtonsoft.Json.Linq.JObject { ["n"] = number },
+        }.ToString(Newtonsoft.Json.Formatting.Indented);
+        Assert.Equal(expected, File.ReadAllText(store.FilePath));
+        Assert.Equal(text, new PreferenceStore(_dir).GetString("b"));
+
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(store.FilePath, old);
+        store.SetString("b", text);
+        store.SetInt("n", number);
+        Assert.True(store.Save());
+        Assert.Equal(old, File.GetLastWriteTimeUtc(store.FilePath));
+        store.DeleteKey("n");
+        Assert.True(store.Save());
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(store.FilePath));
+        Assert.Contains("\"ints\": {}", File.ReadAllText(store.FilePath));
+    }
+
     [Fact]
     public void A_failed_or_interrupted_write_leaves_the_previous_file_whole()
     {
@@ -220,12 +252,18 @@ public class PreferenceStoreTests : IDisposable
         var store = t.Runtime.Preferences;
         var blocker = Path.Combine(_dir, $".save.journal.{Environment.ProcessId}.tmp");
         Directory.CreateDirectory(blocker);
-        for (var i = 0; i < 10; i++) Assert.False(store.Save());
+        // Each save has a change to write: a save with nothing changed writes nothing and cannot fail.
+        for (var i = 0; i < 10; i++)
+        {
+            store.SetInt("n", i);
+            Assert.False(store.Save());
+        }
         Assert.Equal(1, t.Logs.Count(Logging.LogLevel.Error, "could not be written"));
 
         Directory.Delete(blocker);
         Assert.True(store.Save());
         Directory.CreateDirectory(blocker);
+        store.SetInt("n", -1);
         Assert.False(store.Save());
         Assert.Equal(2, t.Logs.Count(Logging.LogLevel.Error, "could not be written"));
         Directory.Delete(blocker);

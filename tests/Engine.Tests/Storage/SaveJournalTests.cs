@@ -31,7 +31,7 @@ public sealed class SaveJournalTests : IDisposable
     [InlineData("")]          // the kill came after every file
     [InlineData("a")]         // after the journal, before any file
     [InlineData("a b")]
-    [InlineData("b-missing")] // between removing a file's old copy and renaming its new one in
+    [InlineData("b-missing")] // a file removed by hand, or a folder entry a power cut lost
     [InlineData("b-empty")]   // a power cut that kept a rename but not its data
     public void A_start_completes_a_commit_whose_files_were_not_all_written(string lost)
     {
@@ -51,6 +51,26 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal("a2"u8.ToArray(), File.ReadAllBytes(A));
         Assert.Equal("b2"u8.ToArray(), File.ReadAllBytes(B));
         Assert.False(File.Exists(restarted.FilePath), "a completed journal is removed");
+    }
+
+    [Theory]
+    [InlineData("a1", "b1", "")]                  // nothing changed: not even the journal is written
+    [InlineData("a2", "b1", "a journal")]         // one file changed: it and the journal
+    [InlineData("a2", "b2", "a b journal")]
+    public void A_commit_writes_only_the_files_whose_bytes_changed(string a, string b, string written)
+    {
+        var journal = new SaveJournal(_dir);
+        journal.Commit([(A, "a1"u8.ToArray()), (B, "b1"u8.ToArray())]);
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var files = new Dictionary<string, string> { ["a"] = A, ["b"] = B, ["journal"] = journal.FilePath };
+        foreach (var path in files.Values) File.SetLastWriteTimeUtc(path, old);
+
+        journal.Commit([(A, System.Text.Encoding.UTF8.GetBytes(a)), (B, System.Text.Encoding.UTF8.GetBytes(b))]);
+
+        var rewritten = files.Where(f => File.GetLastWriteTimeUtc(f.Value) != old).Select(f => f.Key);
+        Assert.Equal(written, string.Join(' ', rewritten));
+        Assert.Equal(a, File.ReadAllText(A));
+        Assert.Equal(b, File.ReadAllText(B));
     }
 
     [Fact]

@@ -25,6 +25,29 @@ public class LabelTests
     static List<TextRun> Runs(UiTestHarness ui) =>
         ui.Runtime.Graphics.Build(ui.Runtime.Screen).Commands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text).ToList();
 
+    [Theory]
+    [InlineData("aaa bbbb cc dd", "aaa")]                       // fewer lines after more
+    [InlineData("a", "aaa bbbb\ncc <b>dd</b> e")]              // more lines, styled pieces, after one
+    [InlineData("<color=red>x</color> yy", "<color=red>x</color> yy")]
+    [InlineData("x\n\n", "<b>b</b>")]
+    public void A_label_laid_out_again_draws_its_new_text_as_a_fresh_label_would(string before, string after)
+    {
+        static string Drawn(UiTestHarness ui) => string.Join('|', Runs(ui).Select(r => $"{r.Text}@{r.Position.X},{r.Position.Y}{(r.Bold ? "b" : "")}{r.Color}"));
+        var (ui, label) = Setup(60, 200);
+        string reused;
+        using (ui)
+        {
+            label.Text = before;
+            Drawn(ui);
+            label.Text = after;
+            reused = Drawn(ui);
+        }
+        var (fresh, label2) = Setup(60, 200);
+        using var _ = fresh;
+        label2.Text = after;
+        Assert.Equal(Drawn(fresh), reused);
+    }
+
     [Fact]
     public void Wraps_between_words_and_aligns_each_line()
     {

@@ -42,6 +42,46 @@ public class Camera2DCollectTests
         Assert.Equal(new[] { Tag(3), Tag(1), Tag(4), Tag(5), Tag(2) }, QuadColors(world.Collect(camera)));
     }
 
+    [Theory]
+    [InlineData("none", "1 2 3")]
+    [InlineData("sibling", "2 3 1")]       // the first root moved last
+    [InlineData("reparent", "2 1 3")]      // the first root put under the second
+    [InlineData("switch", "1 2 3")]        // switched off for a frame and on again: drawn in its old place
+    [InlineData("new root", "4 1 2 3")]   // an object made and moved first
+    [InlineData("destroy", "1 3")]
+    [InlineData("component", "1 2 5 3")]   // a renderer added under an object drawn before the third
+    public void The_draw_order_follows_every_change_of_the_tree_between_frames(string change, string order)
+    {
+        using var world = new WorldTestRuntime();
+        var camera = Camera(Vector2.Zero, 5);
+        var sprite = Sprite(_sheetA);
+        var one = SpriteAt(Vector2.Zero, sprite, Tag(1));
+        var two = SpriteAt(Vector2.Zero, sprite, Tag(2));
+        var three = SpriteAt(Vector2.Zero, sprite, Tag(3));
+        world.Collect(camera);
+
+        switch (change)
+        {
+            case "sibling": one.Transform.SetAsLastSibling(); break;
+            case "reparent": one.Transform.SetParent(two.Transform); break;
+            case "switch":
+                one.SceneObject.SetActive(false);
+                world.Collect(camera);
+                one.SceneObject.SetActive(true);
+                break;
+            case "new root": SpriteAt(Vector2.Zero, sprite, Tag(4)).Transform.SetAsFirstSibling(); break;
+            case "destroy": EngineObject.DestroyImmediate(two.SceneObject); break;
+            case "component":
+                var child = new SceneObject("Child", two.Transform).AddComponent<SpriteRenderer>();
+                child.Sprite = sprite;
+                child.Color = Tag(5);
+                break;
+        }
+
+        var expected = order.Split(' ').Select(n => Tag(int.Parse(n, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(expected, QuadColors(world.Collect(camera)));
+    }
+
     [Fact]
     public void An_unknown_sorting_layer_logs_once_and_sorts_as_default()
     {

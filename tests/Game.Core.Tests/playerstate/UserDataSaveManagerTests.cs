@@ -22,6 +22,35 @@ public class UserDataSaveManagerTests
         Assert.All(UserData.LocalFileNames, n => Assert.True(File.Exists(f.RecordPath(n))));
     }
 
+    [Theory]
+    [InlineData("nothing", "")]                                        // not even the journal, and the save time stays
+    [InlineData("coins", "prefs.json save.journal")]                   // a value of the text only
+    [InlineData("board item", "MainBoardLocalData.dat prefs.json save.journal")] // a record and the text carrying its copy
+    public void A_save_writes_only_the_files_whose_values_changed(string change, string written)
+    {
+        using var f = new PlayerStateFixture();
+        var record = f.Boot();
+        Assert.True(record.SaveAllToLocal());
+        record.MainBoardLocalData.SetCells(9, 7);
+        Assert.True(record.SaveAllToLocal());
+        var savedAt = record.DateTimeSave;
+        var old = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var files = Directory.EnumerateFiles(f.Rt.DataDir, "*", SearchOption.AllDirectories).ToList();
+        foreach (var path in files) File.SetLastWriteTimeUtc(path, old);
+        f.Rt.SetNow(f.Rt.Runtime.LocalNow.AddMinutes(3));
+
+        if (change == "coins") record.Coin.Value += 5;
+        else if (change == "board item") record.MainBoardLocalData.SetCells(8, 7);
+        Assert.True(record.SaveAllToLocal());
+
+        var rewritten = Directory.EnumerateFiles(f.Rt.DataDir, "*", SearchOption.AllDirectories)
+            .Where(p => !files.Contains(p) || File.GetLastWriteTimeUtc(p) != old).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(written, string.Join(' ', rewritten));
+        Assert.Equal(change == "nothing", record.DateTimeSave == savedAt);
+        var reloaded = UserDataSaveManager.Load(new Velto.Engine.Storage.PreferenceStore(f.Rt.DataDir).GetString(UserDataSaveManager.UserDataKey))!;
+        Assert.Equal(record.Coin.Value, reloaded.Coin.Value);
+    }
+
     [Fact]
     public void An_unreadable_save_text_is_kept_aside_before_a_fresh_record_is_used()
     {

@@ -24,13 +24,22 @@ public sealed class TextLine
 /// </summary>
 public static class TextLayout
 {
+    [ThreadStatic] static StringBuilder? _pending;
+
+    /// <summary>
+    /// Lays the runs out; with <paramref name="into"/> the lines are written into that list, reusing its line objects,
+    /// so a label that types its text one position at a time does not build every line anew.
+    /// </summary>
     public static List<TextLine> Layout(IReadOnlyList<MarkupRun> runs, ITextMeasurer measurer, FontRef font, float size, bool bold,
-        float maxWidth = float.PositiveInfinity, float scale = 1f)
+        float maxWidth = float.PositiveInfinity, float scale = 1f, List<TextLine>? into = null)
     {
-        var lines = new List<TextLine>();
-        var line = new TextLine();
+        var lines = into ?? new List<TextLine>();
+        var spare = lines.Count;
+        var used = 0;
+        var line = NextLine();
         var x = 0f;
-        var pending = new StringBuilder();
+        var pending = _pending ??= new StringBuilder();
+        pending.Clear();
         MarkupRun? pendingStyle = null;
         float pendingX = 0, pendingWidth = 0, pendingSize = 0;
         var wrappedStart = false;
@@ -83,8 +92,20 @@ public static class TextLayout
             }
         }
         FlushPending();
-        if (line.Segments.Count > 0 || lines.Count == 0 || EndedWithNewline(runs)) EndLine(false);
+        if (line.Segments.Count > 0 || used == 0 || EndedWithNewline(runs)) EndLine(false);
+        if (used < lines.Count) lines.RemoveRange(used, lines.Count - used);
         return lines;
+
+        // The next reused line (cleared), or a new one once the list's own are used up.
+        TextLine NextLine()
+        {
+            if (used >= spare) return new TextLine();
+            var reused = lines[used];
+            reused.Segments.Clear();
+            reused.Width = 0;
+            reused.Height = 0;
+            return reused;
+        }
 
         void FlushPending()
         {
@@ -111,8 +132,10 @@ public static class TextLayout
         {
             line.Width = x;
             if (line.Height <= 0) line.Height = emptyHeight;
-            lines.Add(line);
-            line = new TextLine();
+            if (used < lines.Count) lines[used] = line;
+            else lines.Add(line);
+            used++;
+            line = NextLine();
             x = 0;
             wrappedStart = byWrap;
         }

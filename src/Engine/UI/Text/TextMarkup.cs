@@ -22,12 +22,26 @@ public static class TextMarkup
 
     readonly record struct Style(TagKind Kind, Color? Color, bool Bold, float? Size);
 
-    public static IReadOnlyList<MarkupRun> Parse(string? text)
+    [ThreadStatic] static List<Style>? _stack;
+    [ThreadStatic] static StringBuilder? _buffer;
+
+    /// <summary>The text's styled runs; with <paramref name="into"/> they are written into that list (cleared first).</summary>
+    public static IReadOnlyList<MarkupRun> Parse(string? text, List<MarkupRun>? into = null)
     {
-        var runs = new List<MarkupRun>();
+        var runs = into ?? new List<MarkupRun>();
+        runs.Clear();
         if (string.IsNullOrEmpty(text)) return runs;
-        var stack = new List<Style>();
-        var buffer = new StringBuilder();
+        // Without a tag the text is one run of itself, not a copy.
+        if (!text.Contains('<'))
+        {
+            runs.Add(new MarkupRun(text, null, false, null));
+            return runs;
+        }
+        // Kept per thread: a label typed one position at a time parses its text every position.
+        var stack = _stack ??= new List<Style>();
+        stack.Clear();
+        var buffer = _buffer ??= new StringBuilder();
+        buffer.Clear();
         var i = 0;
         while (i < text.Length)
         {
@@ -39,7 +53,7 @@ public static class TextMarkup
                 {
                     if (closing)
                     {
-                        var at = stack.FindLastIndex(s => s.Kind == style.Kind);
+                        var at = LastOfKind(stack, style.Kind);
                         if (at >= 0)
                         {
                             Flush(runs, buffer, stack);
@@ -63,6 +77,13 @@ public static class TextMarkup
         }
         Flush(runs, buffer, stack);
         return runs;
+    }
+
+    static int LastOfKind(List<Style> stack, TagKind kind)
+    {
+        for (var k = stack.Count - 1; k >= 0; k--)
+            if (stack[k].Kind == kind) return k;
+        return -1;
     }
 
     /// <summary>The text without any recognised tags, as it reads.</summary>

@@ -21,9 +21,11 @@ public enum TextOverflow
 public sealed class Label : Graphic, ILayoutElement
 {
     string _text = "";
-    IReadOnlyList<MarkupRun>? _runs;
+    readonly List<MarkupRun> _runs = new();
+    bool _runsStale = true;
     (float Width, float Scale, int Key) _cacheKey;
     List<TextLine>? _cache;
+    bool _stale;
 
     public string Text
     {
@@ -31,14 +33,14 @@ public sealed class Label : Graphic, ILayoutElement
         set => SetTextValue(value);
     }
 
-    /// <summary>Sets the text; a new one drops the parsed markup and the laid-out lines so the next draw redoes both.</summary>
+    /// <summary>Sets the text; a new one marks the parsed markup and the laid-out lines stale so the next draw redoes both.</summary>
     public void SetTextValue(string? value)
     {
         value ??= "";
         if (value == _text) return;
         _text = value;
-        _runs = null;
-        _cache = null;
+        _runsStale = true;
+        _stale = true;
     }
 
     public FontRef Font { get; set; } = FontRef.Default;
@@ -78,8 +80,21 @@ public sealed class Label : Graphic, ILayoutElement
 
     float WrapWidth() => WordWrap && SceneObject.RectTransform is { } r ? r.Rect.Width : float.PositiveInfinity;
 
-    IReadOnlyList<MarkupRun> Runs() =>
-        _runs ??= RichText ? TextMarkup.Parse(_text) : [new MarkupRun(_text, null, false, null)];
+    bool _parsedRich;
+
+    IReadOnlyList<MarkupRun> Runs()
+    {
+        if (!_runsStale && _parsedRich == RichText) return _runs;
+        if (RichText) TextMarkup.Parse(_text, _runs);
+        else
+        {
+            _runs.Clear();
+            _runs.Add(new MarkupRun(_text, null, false, null));
+        }
+        _runsStale = false;
+        _parsedRich = RichText;
+        return _runs;
+    }
 
     ITextMeasurer Measurer => OwnerRuntime?.Graphics.TextMeasurer ?? new EstimatedTextMeasurer();
 
@@ -87,9 +102,11 @@ public sealed class Label : Graphic, ILayoutElement
     public List<TextLine> Lines(float width, float scale)
     {
         var key = HashCode.Combine(Font, FontSize, Bold, RichText, Measurer);
-        if (_cache is not null && _cacheKey == (width, scale, key)) return _cache;
-        _cache = TextLayout.Layout(Runs(), Measurer, Font, FontSize, Bold, width, scale);
+        if (_cache is not null && !_stale && _cacheKey == (width, scale, key)) return _cache;
+        // The lines of the last layout are written over, not thrown away: typing relays the text every position.
+        _cache = TextLayout.Layout(Runs(), Measurer, Font, FontSize, Bold, width, scale, _cache);
         _cacheKey = (width, scale, key);
+        _stale = false;
         return _cache;
     }
 

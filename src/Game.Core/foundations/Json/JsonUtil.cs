@@ -30,6 +30,16 @@ public static class JsonUtil
     public static string SerializeObject(object? value, Formatting formatting = Formatting.None) =>
         JsonConvert.SerializeObject(value, formatting, JsonConvertSettings);
 
+    /// <summary>The same text as <see cref="SerializeObject"/> without indenting, appended to a builder.</summary>
+    public static void SerializeInto(object? value, System.Text.StringBuilder into)
+    {
+        var serializer = JsonSerializer.CreateDefault(JsonConvertSettings);
+        serializer.Formatting = Formatting.None;
+        using var writer = new StringWriter(into, System.Globalization.CultureInfo.InvariantCulture);
+        using var json = new JsonTextWriter(writer) { Formatting = Formatting.None };
+        serializer.Serialize(json, value, null);
+    }
+
     /// <summary>
     /// Parses text into a new T; null or empty text reads as "{}". Malformed text throws the serializer's error. With the
     /// shared settings, type names are accepted only for the member types T declares.

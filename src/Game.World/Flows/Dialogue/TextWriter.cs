@@ -97,36 +97,63 @@ public sealed class TextWriter
         return end < 0 ? param : param[..end];
     }
 
-    bool CheckCSSIndex(int cur) => _cssList.Exists(p =>
-        (p.Open.StartIndex <= cur && cur <= p.Open.EndIndex) || (p.Close!.StartIndex <= cur && cur <= p.Close.EndIndex));
+    bool CheckCSSIndex(int cur)
+    {
+        foreach (var (open, close) in _cssList)
+            if ((open.StartIndex <= cur && cur <= open.EndIndex) || (close!.StartIndex <= cur && cur <= close.EndIndex)) return true;
+        return false;
+    }
 
+    // The text up to a position, the closing tag of the pair it stands in, then the newlines that keep the first
+    // tick's line count: built as one string, the only thing a tick allocates besides its timer.
     string GetCSSStr(int cur)
     {
-        var shown = _lastString[..Math.Min(cur, _lastString.Length)];
+        var shown = _lastString.AsSpan(0, Math.Min(cur, _lastString.Length));
+        var closing = "";
         foreach (var (open, close) in _cssList)
-            if (open.EndIndex < cur && cur < close!.StartIndex) return shown + close.ParamTag;
-        return shown;
+            if (open.EndIndex < cur && cur < close!.StartIndex)
+            {
+                closing = close.ParamTag;
+                break;
+            }
+        var lines = shown.Count('\n') + closing.AsSpan().Count('\n');
+        var padding = Math.Max(0, _nCount - lines);
+        if (closing.Length == 0 && padding == 0 && shown.Length == _lastString.Length) return _lastString;
+        return string.Create(shown.Length + closing.Length + padding, (this, shown.Length, closing), static (span, state) =>
+        {
+            var (writer, length, tag) = state;
+            writer._lastString.AsSpan(0, length).CopyTo(span);
+            tag.AsSpan().CopyTo(span[length..]);
+            span[(length + tag.Length)..].Fill('\n');
+        });
     }
 
     void StartWrite(Label label, string str, float speed, int cur)
     {
         while (cur < str.Length && CheckCSSIndex(cur)) cur++;
         _timer?.Kill();
-        var at = cur;
-        _timer = Tween.DelayedCall(1f / speed, () => Tick(label, str, speed, at)).SetTarget(label);
+        _tickLabel = label;
+        _tickSpeed = speed;
+        _tickAt = cur;
+        _timer = Tween.DelayedCall(1f / speed, _tick ??= Tick).SetTarget(label);
     }
 
-    void Tick(Label label, string str, float speed, int cur)
+    // The pending tick's label, speed and position: kept here so a tick needs no new closure.
+    Label? _tickLabel;
+    float _tickSpeed;
+    int _tickAt;
+    Action? _tick;
+
+    void Tick()
     {
         _timer = null;
-        if (label.IsDestroyed) return;
-        var text = GetCSSStr(cur);
-        var lines = text.Count(static c => c == '\n');
-        if (lines < _nCount) text += new string('\n', _nCount - lines);
-        label.Text = text;
+        if (_tickLabel is not { } label || label.IsDestroyed) return;
+        var str = _lastString;
+        var cur = _tickAt;
+        label.Text = GetCSSStr(cur);
         if (str.Length > cur)
         {
-            StartWrite(label, str, speed, cur + 1);
+            StartWrite(label, str, _tickSpeed, cur + 1);
             return;
         }
         CanSkip = false;

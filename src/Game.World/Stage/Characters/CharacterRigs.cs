@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Velto.Engine.Assets;
 
 namespace OutGameCore;
@@ -57,60 +56,103 @@ public sealed class CharacterRigs
             GameUtils.Error($"{File} is missing; the map has no characters.");
             return Empty;
         }
-        JObject root;
+        // Read token by token, keeping only the characters: the file is read before the title, where a document
+        // model's or a serializer's start-up cost shows.
+        var rigs = new List<CharacterRig>();
+        string? named = null;
         try
         {
-            root = JObject.Parse(text);
+            using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 32, DateParseHandling = DateParseHandling.None };
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) throw new JsonReaderException("the file is not an object");
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)reader.Value!;
+                if (!reader.Read()) break;
+                if (name == "mainCharacter" && reader.TokenType == JsonToken.String) named = (string)reader.Value!;
+                else if (name == "characters" && reader.TokenType == JsonToken.StartArray)
+                {
+                    for (var i = 0; reader.Read() && reader.TokenType != JsonToken.EndArray; i++)
+                    {
+                        var rig = Read(reader, i);
+                        if (rig is null) continue;
+                        if (rigs.Any(r => r.Key == rig.Key)) GameUtils.Error($"{File}: character '{rig.Key}' appears twice; the second is skipped.");
+                        else rigs.Add(rig);
+                    }
+                }
+                else reader.Skip();
+            }
+            if (reader.TokenType != JsonToken.EndObject) throw new JsonReaderException("the file ends inside its object");
+            if (reader.Read()) throw new JsonReaderException("text after the object");
         }
         catch (JsonException e)
         {
             GameUtils.Error($"{File} is not JSON; the map has no characters: {e.Message}");
             return Empty;
         }
-        var rigs = new List<CharacterRig>();
-        foreach (var (token, i) in (root["characters"] as JArray ?? new JArray()).Select((t, i) => (t, i)))
-        {
-            var rig = Read(token, i);
-            if (rig is null) continue;
-            if (rigs.Any(r => r.Key == rig.Key)) GameUtils.Error($"{File}: character '{rig.Key}' appears twice; the second is skipped.");
-            else rigs.Add(rig);
-        }
-        var main = root["mainCharacter"] is JValue { Type: JTokenType.String } mainToken && mainToken.Value<string>() is { Length: > 0 } named ? named : rigs.FirstOrDefault()?.Key ?? "";
+        var main = named is { Length: > 0 } ? named : rigs.FirstOrDefault()?.Key ?? "";
         if (main.Length > 0 && rigs.All(r => r.Key != main)) GameUtils.Error($"{File}: the main character '{main}' has no rig.");
         return new CharacterRigs(rigs, main);
     }
 
-    static CharacterRig? Read(JToken token, int index)
+    // One entry of the characters list, the reader on its first token; a member of the wrong kind reads as absent.
+    static CharacterRig? Read(JsonTextReader reader, int index)
     {
-        try
+        if (reader.TokenType != JsonToken.StartObject)
         {
-            if (token is not JObject)
-            {
-                GameUtils.Error($"{File}: character {index} is not an entry and is skipped.");
-                return null;
-            }
-            var key = token.Value<string>("key");
-            if (string.IsNullOrEmpty(key))
-            {
-                GameUtils.Error($"{File}: character {index} has no key and is skipped.");
-                return null;
-            }
-            return new CharacterRig(key, token.Value<string>("area") ?? "", Strings(token["skins"]), Strings(token["animations"]));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException)
-        {
-            GameUtils.Error($"{File}: character {index} does not read and is skipped: {e.Message}");
+            reader.Skip();
+            GameUtils.Error($"{File}: character {index} is not an entry and is skipped.");
             return null;
         }
-        catch (InvalidOperationException e)
+        string? key = null, area = null;
+        List<string> skins = [], animations = [];
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
         {
-            GameUtils.Error($"{File}: character {index} does not read and is skipped: {e.Message}");
+            var name = (string)reader.Value!;
+            if (!reader.Read()) break;
+            switch (name)
+            {
+                case "key": key = Text(reader); break;
+                case "area": area = Text(reader); break;
+                case "skins": skins = Strings(reader); break;
+                case "animations": animations = Strings(reader); break;
+                default: reader.Skip(); break;
+            }
+        }
+        if (string.IsNullOrEmpty(key))
+        {
+            GameUtils.Error($"{File}: character {index} has no key and is skipped.");
             return null;
         }
+        return new CharacterRig(key, area ?? "", skins, animations);
     }
 
-    static List<string> Strings(JToken? list) =>
-        list is JArray a ? a.Where(t => t.Type == JTokenType.String).Select(t => t.Value<string>()!).Where(s => s.Length > 0).ToList() : new();
+    // A plain value as text; a list or an object is skipped and reads as absent.
+    static string? Text(JsonTextReader reader)
+    {
+        if (reader.TokenType is JsonToken.StartObject or JsonToken.StartArray)
+        {
+            reader.Skip();
+            return null;
+        }
+        return reader.Value is null ? null : Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    static List<string> Strings(JsonTextReader reader)
+    {
+        var list = new List<string>();
+        if (reader.TokenType != JsonToken.StartArray)
+        {
+            reader.Skip();
+            return list;
+        }
+        // Only texts name a skin or an animation; anything else in the list is passed over.
+        while (reader.Read() && reader.TokenType != JsonToken.EndArray)
+        {
+            if (reader.TokenType == JsonToken.String && reader.Value is string { Length: > 0 } value) list.Add(value);
+            else reader.Skip();
+        }
+        return list;
+    }
 }
 
 /// <summary>One character's rig: its key (also its model's template name), spawn area, skins and animations.</summary>

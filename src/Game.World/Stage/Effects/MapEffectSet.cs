@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Pelmora;
 using Velto.Engine.Assets;
 
@@ -27,19 +26,23 @@ public sealed class MapEffectSet
             GameUtils.Error($"Map file {FilePath} is missing; the map plays no effects.");
             return new MapEffectSet();
         }
+        // Read token by token: the file is read before the title, where the reflection serializer's start-up cost shows.
+        var set = new MapEffectSet();
         try
         {
-            var set = new MapEffectSet();
-            var root = JObject.Parse(text);
-            if (root["sweep"] is { } sweep && Read(sweep, "the sweep") is { } particles) set.Sweep = particles;
-            if (root["sweepLocalValue"] is { } local)
+            using var reader = new JsonTextReader(new StringReader(text)) { MaxDepth = 16, DateParseHandling = DateParseHandling.None };
+            Expect(reader, JsonToken.StartObject);
+            while (NextMember(reader) is { } name)
             {
-                if (local.Type is JTokenType.Float or JTokenType.Integer && local.Value<float>() is var l && float.IsFinite(l) && l > 0) set.SweepLocalValue = l;
-                else GameUtils.Error($"Map file {FilePath}: sweepLocalValue is not a finite number above 0; {set.SweepLocalValue} is used.");
+                if (Is(name, "sweep")) set.Sweep = ReadParticles(reader, "the sweep") ?? set.Sweep;
+                else if (Is(name, "sweepLocalValue")) ReadSweepLocalValue(reader, set);
+                else if (Is(name, "effects") && reader.Read() && reader.TokenType == JsonToken.StartObject)
+                {
+                    while (NextMember(reader) is { } key)
+                        if (ReadParticles(reader, $"effect '{key}'") is { } particles) set.Effects[key] = particles;
+                }
+                else reader.Skip();
             }
-            if (root["effects"] is JObject effects)
-                foreach (var p in effects.Properties())
-                    if (Read(p.Value, $"effect '{p.Name}'") is { } effect) set.Effects[p.Name] = effect;
             return set;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or InvalidOperationException or OverflowException)
@@ -49,29 +52,102 @@ public sealed class MapEffectSet
         }
     }
 
-    // One burst as the file gives it, or null (logged) when it does not read or has a value it cannot play.
-    static Particles? Read(JToken token, string what)
+    // One effect's object; a member of the wrong kind leaves the effect out with a log line, the others still read.
+    static Particles? ReadParticles(JsonTextReader reader, string what)
     {
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+        {
+            GameUtils.Error($"Map file {FilePath}: {what} has no entry and is left out.");
+            reader.Skip();
+            return null;
+        }
+        var particles = new Particles();
+        var bad = false;
+        while (NextMember(reader) is { } name)
+        {
+            try
+            {
+                if (Is(name, "atlas")) particles.Atlas = ReadString(reader);
+                else if (Is(name, "sprite")) particles.Sprite = ReadString(reader);
+                else if (Is(name, "color")) particles.Color = ReadString(reader);
+                else if (Is(name, "count")) particles.Count = checked((int)ReadFloat(reader));
+                else if (Is(name, "duration")) particles.Duration = ReadFloat(reader);
+                else if (Is(name, "lifetime")) particles.Lifetime = ReadFloat(reader);
+                else if (Is(name, "speed")) particles.Speed = ReadFloat(reader);
+                else if (Is(name, "size")) particles.Size = ReadFloat(reader);
+                else reader.Skip();
+            }
+            catch (Exception e) when (e is InvalidCastException or OverflowException)
+            {
+                bad = true;
+                reader.Skip();
+            }
+        }
+        string? fault = bad ? "a value of the wrong kind"
+            : particles.Count is < 0 or > MaxCount ? $"a count of {particles.Count} (0..{MaxCount})"
+            : !(Sound(particles.Duration) && Sound(particles.Lifetime) && Sound(particles.Speed) && Sound(particles.Size)) ? "a time, speed or size that is not finite or is negative"
+            : null;
+        if (fault is null) return particles;
+        GameUtils.Error($"Map file {FilePath}: {what} has {fault} and is left out.");
+        return null;
+    }
+
+    static bool Sound(float value) => float.IsFinite(value) && value >= 0;
+
+    static void ReadSweepLocalValue(JsonTextReader reader, MapEffectSet set)
+    {
+        float? value;
         try
         {
-            var particles = token.Type == JTokenType.Object ? token.ToObject<Particles>() : null;
-            string? fault = particles is null ? "no entry"
-                : particles.Atlas is null || particles.Sprite is null || particles.Color is null ? "a name left empty"
-                : particles.Count is < 0 or > MaxCount ? $"a count of {particles.Count} (0..{MaxCount})"
-                : new[] { particles.Duration, particles.Lifetime, particles.Speed, particles.Size }.Any(v => !float.IsFinite(v) || v < 0) ? "a time, speed or size that is not finite or is negative"
-                : null;
-            if (fault is null) return particles;
-            GameUtils.Error($"Map file {FilePath}: {what} has {fault} and is left out.");
+            value = ReadFloat(reader);
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or InvalidOperationException or OverflowException)
+        catch (InvalidCastException)
         {
-            GameUtils.Error($"Map file {FilePath}: {what} does not read and is left out: {e.Message}");
+            reader.Skip();
+            value = null;
         }
-        return null;
+        if (value is { } l && float.IsFinite(l) && l > 0) set.SweepLocalValue = l;
+        else GameUtils.Error($"Map file {FilePath}: sweepLocalValue is not a finite number above 0; {set.SweepLocalValue} is used.");
     }
 
     /// <summary>Far above any burst the map plays; more would stall a frame.</summary>
     public const int MaxCount = 500;
+
+    static bool Is(string name, string member) => string.Equals(name, member, StringComparison.OrdinalIgnoreCase);
+
+    static void Expect(JsonTextReader reader, JsonToken token)
+    {
+        if (!reader.Read() || reader.TokenType != token) throw new JsonReaderException($"expected {token} at line {reader.LineNumber}");
+    }
+
+    // The next member's name inside an object (its value not yet read); null at the object's end.
+    static string? NextMember(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside an object");
+        return reader.TokenType switch
+        {
+            JsonToken.PropertyName => (string)reader.Value!,
+            JsonToken.EndObject => null,
+            _ => throw new JsonReaderException($"unexpected {reader.TokenType} at line {reader.LineNumber}"),
+        };
+    }
+
+    static string ReadString(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside a value");
+        return reader.TokenType == JsonToken.String ? (string)reader.Value! : throw new InvalidCastException($"{reader.TokenType} is not text");
+    }
+
+    static float ReadFloat(JsonTextReader reader)
+    {
+        if (!reader.Read()) throw new JsonReaderException("the file ends inside a value");
+        return reader.TokenType switch
+        {
+            JsonToken.Integer => (long)reader.Value!,
+            JsonToken.Float => (float)(double)reader.Value!,
+            _ => throw new InvalidCastException($"{reader.TokenType} is not a number"),
+        };
+    }
 
     /// <summary>One burst of particles: sprite, tint, how many over how long, how long each lives, how far and how large (in its parent's units).</summary>
     public sealed class Particles
