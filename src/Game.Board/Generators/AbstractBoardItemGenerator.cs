@@ -10,7 +10,7 @@ namespace Pelmora;
 /// the shared production of one item by weight or in fixed order, and what the item view shows of it
 /// (clock, energy mark, producer mark). Plain and headless; the board runs it every frame.
 /// </summary>
-public abstract class AbstractBoardItemGenerator
+public abstract class AbstractBoardItemGenerator : AbstractBoardItemAbility
 {
     /// <summary>Seconds between two openings of the energy purchase view by the same generator.</summary>
     public const double PopupDelaySeconds = 2;
@@ -22,11 +22,7 @@ public abstract class AbstractBoardItemGenerator
 
     protected BoardRules Board { get; private set; } = null!;
 
-    public BoardItemModel Item { get; private set; } = null!;
-
     public OrvelGeneratorData OrvelData => _orvelData;
-
-    public bool IsEnabled { get; private set; }
 
     /// <summary>The item's clock is shown.</summary>
     public bool IsShowClock { get; protected set; }
@@ -91,7 +87,7 @@ public abstract class AbstractBoardItemGenerator
             Debug.LogError($"{_orvelData.Name}: no product at index {index}");
             return GenerateResult.Unavailable;
         }
-        var created = Board.ProduceItem(from, target, items[index], isLock);
+        var created = Board.CreateNewBoardItem(from, target, items[index], isLock);
         if (created is null) return GenerateResult.Unavailable;
         UserData.Instance?.CommonLocalData.DailyGenerateItem(created.ItemType, Item.ItemType);
         AppEventManager.ReportObjGenerate(created.ItemType.ToString(), Item.ItemType + "_1");

@@ -20,7 +20,7 @@ public sealed class BoardItemGeneratorMark : Component
         if (view.SceneObject.GetComponent<BoardItemGeneratorMark>() is { } mark) return mark;
         mark = view.SceneObject.AddComponent<BoardItemGeneratorMark>();
         mark._view = view;
-        mark._icon = BoardItemParts.Picture(view.Transform, "EnergyMark", 40, GameCommonResource.Instance.GetUISprite("Icon_Energy"), Color.White).At(-46, -46);
+        mark._icon = BoardItemParts.Picture(view.Transform, "EnergyMark", 40, GameCommonResource.Instance.GetUIFromAtlas("Icon_Energy"), Color.White).At(-46, -46);
         mark._icon.RaycastTarget = false;
         mark._icon.SceneObject.SetActive(false);
         return mark;

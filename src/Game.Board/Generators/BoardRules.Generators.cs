@@ -86,7 +86,7 @@ public sealed partial class BoardRules
             && i.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.OPEN);
 
     /// <summary>Creates a product on the target cell, jumping there from the cell it comes from; saves nothing.</summary>
-    internal BoardItemModel? ProduceItem(BoardCell from, BoardCell target, string itemName, bool isLock = false)
+    internal BoardItemModel? CreateNewBoardItem(BoardCell from, BoardCell target, string itemName, bool isLock = false)
     {
         var created = CreateItemInMemory(target, ItemOrvel.GetItemType(itemName), false, isLock);
         if (created is not null) _events.OnNext(new BoardEvent(BoardEventKind.Spawned, created, from, BoardItemContainer.EnumMoveType.JUMP));

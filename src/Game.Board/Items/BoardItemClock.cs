@@ -11,9 +11,9 @@ public sealed class BoardItemClock : Component
 
     public static BoardItemClock Create(Transform parent, GameCommonResource res)
     {
-        var back = BoardItemParts.Picture(parent, "Clock", 44, res.GetUISprite("Circle_Dot"), Color.White).At(-46, 46);
+        var back = BoardItemParts.Picture(parent, "Clock", 44, res.GetUIFromAtlas("Circle_Dot"), Color.White).At(-46, 46);
         var clock = back.SceneObject.AddComponent<BoardItemClock>();
-        clock._fill = BoardItemParts.Picture(back.Transform, "Fill", 36, res.GetUISprite("Circle_Dot"), Color.FromHex("#7db7e8"));
+        clock._fill = BoardItemParts.Picture(back.Transform, "Fill", 36, res.GetUIFromAtlas("Circle_Dot"), Color.FromHex("#7db7e8"));
         clock._fill.Type = ImageType.Filled;
         clock._fill.FillMethod = FillMethod.Radial360;
         clock._fill.FillOrigin = FillOrigin.Top;

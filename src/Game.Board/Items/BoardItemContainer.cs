@@ -98,7 +98,7 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _stateTile.AddOverlays(root, res);
         _boardItemLock = BoardItemLock.Create(root, res);
         _boardItemBubble = BoardItemBubble.Create(root, res);
-        _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUISprite("Icon_Star"), Color.White).At(48, -48);
+        _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUIFromAtlas("Icon_Star"), Color.White).At(48, -48);
         _boardItemClock = BoardItemClock.Create(root, res);
         _boardItemAlarm = BoardItemAlarm.Create(this, res);
         _boardItemDrag = SceneObject.AddComponent<BoardItemDrag>();

@@ -41,17 +41,17 @@ public sealed class BoardItemStateTile : Component
         var part = host.AddComponent<BoardItemStateTile>();
         part._view = view;
         // The glow reaches past the tile's edge, the only part of it the picture leaves in sight.
-        part._goProduct = Mark(host.Transform, "Product", res.GetUISprite("Circle_Glow"), ProductTint, 176);
+        part._goProduct = Mark(host.Transform, "Product", res.GetUIFromAtlas("Circle_Glow"), ProductTint, 176);
         return part;
     }
 
     /// <summary>The marks drawn over the picture; call right after the picture is made.</summary>
     public void AddOverlays(Transform root, GameCommonResource res)
     {
-        _goLocked = Mark(root, "LockedVeil", res.GetUISprite("Panel_Inset"), LockedTint, 124);
-        _goQuest = Mark(root, "QuestBadge", res.GetUISprite("Circle_Button") ?? res.GetUISprite("Circle_Dot"), QuestTint, 46);
+        _goLocked = Mark(root, "LockedVeil", res.GetUIFromAtlas("Panel_Inset"), LockedTint, 124);
+        _goQuest = Mark(root, "QuestBadge", res.GetUIFromAtlas("Circle_Button") ?? res.GetUIFromAtlas("Circle_Dot"), QuestTint, 46);
         _goQuest.At(-44, 44);
-        BoardItemParts.Picture(_goQuest.Transform, "Check", 32, res.GetUISprite("Icon_Check"), Color.White);
+        BoardItemParts.Picture(_goQuest.Transform, "Check", 32, res.GetUIFromAtlas("Icon_Check"), Color.White);
     }
 
     protected override void LateUpdate()

@@ -19,7 +19,7 @@ public sealed partial class BoardInfoPanel
         rect.AnchoredPosition = at;
         var panel = rect.SceneObject.AddComponent<BoardInfoPanel>();
         var plate = rect.SceneObject.AddComponent<Image>();
-        plate.Sprite = res.GetUISprite("Panel_Popup");
+        plate.Sprite = res.GetUIFromAtlas("Panel_Popup");
         plate.Type = plate.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         if (plate.Sprite is null) plate.Color = Color.FromHex("#fff6ea");
 
@@ -29,7 +29,7 @@ public sealed partial class BoardInfoPanel
         panel._txtDescription = Text(info, "Description", 30, Soft, false, new Vector2(0, -28), new Vector2(500, 100));
         var infoButton = Child(info, "BtnInfo", new Vector2(215, 45), new Vector2(64, 64));
         var infoIcon = infoButton.SceneObject.AddComponent<Image>();
-        infoIcon.Sprite = res.GetUISprite("Icon_Info");
+        infoIcon.Sprite = res.GetUIFromAtlas("Icon_Info");
         if (infoIcon.Sprite is null) infoIcon.Color = Color.FromHex("#7db7e8");
         panel.btnInfo = infoButton.SceneObject.AddComponent<Button>();
         var blank = Child(rect, "Blank", Vector2.Zero, new Vector2(1000, 170));
@@ -38,7 +38,7 @@ public sealed partial class BoardInfoPanel
 
         panel._goSpeedUpPanel = Child(rect, "SpeedUpBack", new Vector2(290, 0), new Vector2(470, 176)).SceneObject;
         var back = panel._goSpeedUpPanel.AddComponent<Image>();
-        back.Sprite = res.GetUISprite("Panel_Cell");
+        back.Sprite = res.GetUIFromAtlas("Panel_Cell");
         back.Type = back.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         back.Color = Color.FromHex("#e8c3cf");
         back.RaycastTarget = false;

@@ -122,7 +122,7 @@ public sealed partial class BoardInfoPanelRules
     }
 
     /// <summary>Finishes the timer of the item selected when a rewarded ad completes, while it is still offered; counts against the day's three.</summary>
-    public async Task<bool> SpeedUpAd()
+    public async Task<bool> AdSpeedUp()
     {
         ReportADStart("Ingame", "Ingame - SpeedUp", "Speed", 0, "Generator");
         if (!await AdNetworkManager.Instance.AsyncShowRewardAd(RewardAdsType.GeneratorSpeedUp)) return false;

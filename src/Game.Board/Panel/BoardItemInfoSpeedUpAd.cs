@@ -5,5 +5,5 @@ namespace Pelmora;
 /// <summary>The ad speed-up button: finishes the selected item's timer when a rewarded ad completes.</summary>
 public sealed class BoardItemInfoSpeedUpAd : AbstractBoardInfo
 {
-    public override void ExecuteOnClick(BoardInfoPanelRules rules) => rules.SpeedUpAd().Forget();
+    public override void ExecuteOnClick(BoardInfoPanelRules rules) => rules.AdSpeedUp().Forget();
 }

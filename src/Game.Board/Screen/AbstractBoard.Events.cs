@@ -11,7 +11,7 @@ public abstract partial class AbstractBoard
         switch (e.Kind)
         {
             case BoardEventKind.Spawned:
-                var view = TakeView();
+                var view = GetItemAtPool();
                 _views[e.Item] = view;
                 view.Bind(e.Item);
                 if (e.Item.BoardTile is not { } tile) break;

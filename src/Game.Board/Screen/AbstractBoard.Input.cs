@@ -37,7 +37,7 @@ public abstract partial class AbstractBoard
         if (model.Tap.IsEnabled && !model.LocalData.isInsideBubble && !model.LocalData.isLock)
         {
             view.Transform.SetAsLastSibling();
-            Rules.Collect(model);
+            Rules.TouchToItem(model);
         }
         else TapGenerator(view, model);
         if (ShellPorts.Tutorial.IsProgress(1, 5, 1))

@@ -28,7 +28,7 @@ public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
     /// <summary>The item atlas's sprite of that name; null (logged once) when it holds none.</summary>
     public Sprite? GetItemFromAtlas(string name) => Cached(_dicItemSprites, name, () => _atlasItem);
 
-    public Sprite? GetUISprite(string name) => Cached(_dicUISprites, name, () => _atlasUI);
+    public Sprite? GetUIFromAtlas(string name) => Cached(_dicUISprites, name, () => _atlasUI);
 
     Sprite? Cached(Dictionary<string, Sprite?> cache, string name, Func<SpriteAtlasCache?> atlas)
     {

@@ -100,7 +100,7 @@ public sealed partial class ScriptedPlayer
         {
             if (item.Tap.OrvelData is null || !item.LocalData.IsValidState() || Needed(item.ItemType) > 0) continue;
             Stats.Taps++;
-            return _board.Collect(item);
+            return _board.TouchToItem(item);
         }
         return false;
     }
