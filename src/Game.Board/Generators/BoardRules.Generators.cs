@@ -49,8 +49,7 @@ public sealed partial class BoardRules
     /// </summary>
     public bool TryTimeDragBooster(BoardItemModel dragged, BoardItemModel target)
     {
-        if (!dragged.LocalData.IsValidState() || !target.LocalData.IsValidState() || !dragged.Tap.IsEnabled) return false;
-        if (!BoardItemTap.IsAvailableSpeedUpBooster(target) || GeneratorOf(target) is not { } generator) return false;
+        if (!MergeRules.CheckTimeDragBooster(dragged, target) || GeneratorOf(target) is not { } generator) return false;
         var level = Math.Max(1, dragged.OrvelItemData?.Level ?? 1);
         RemoveItem(dragged);
         generator.TimeSkipBooster(level * TapSkipSecondsPerLevel);

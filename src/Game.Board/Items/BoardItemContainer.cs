@@ -38,6 +38,7 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     public Image? _imgItemIcon;
     public Image? _goMaxLevel;
     public BoardItemDrag? _boardItemDrag;
+    public BoardItemTouch? _boardItemTouch;
     public BoardItemBubble? _boardItemBubble;
     public BoardItemLock? _boardItemLock;
     public BoardItemClock? _boardItemClock;
@@ -66,6 +67,8 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     public BoardItemTap? Tap => Model?.Tap;
 
     public BoardItemDrag? Drag => _boardItemDrag;
+
+    public BoardItemTouch? Touch => _boardItemTouch;
 
     public BoardItemSelectRect? SelectRect => _selectRect;
 
@@ -102,7 +105,9 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _boardItemClock = BoardItemClock.Create(root, res);
         _boardItemAlarm = BoardItemAlarm.Create(this, res);
         _boardItemDrag = SceneObject.AddComponent<BoardItemDrag>();
-        _boardItemDrag.Initialize(this);
+        _boardItemDrag.Initialize(this, OnSelectItem, OnDragingItem);
+        _boardItemTouch = SceneObject.AddComponent<BoardItemTouch>();
+        _boardItemTouch.Initialize(this, OnContinuosTouch);
     }
 
     /// <summary>Shows the model on its cell at once and follows its changes.</summary>
@@ -124,6 +129,8 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _modelSub = null;
         this.KillTweens();
         _selectRect?.Select(false);
+        _boardItemTouch?.Cancel();
+        _stateTile?.SetActiveQuestAfterDragEnded();
         _boardItemAlarm?.Hide();
         if (Model is not null) Model.IsMoving = false;
         Model = null;
@@ -136,11 +143,10 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         if (Model is not { } model || _imgItemIcon is null) return;
         var record = model.LocalData;
         _imgItemIcon.Sprite = GameCommonResource.Instance.GetItemFromAtlas(model.ItemType);
-        var scale = model.IsHidden ? 0.1f : record.isInsideBubble ? 0.7f : 1f;
-        _imgItemIcon.Transform.LocalScale = new Vector3(scale, scale, 1);
+        SetItemIconScale(model.IsHidden ? 0.1f : record.isInsideBubble ? 0.7f : 1f);
         _boardItemLock?.SetData(model);
         _boardItemBubble?.SetDisplay(record.isInsideBubble);
-        _goMaxLevel?.SceneObject.SetActive(model.IsMaxLevel && !model.IsHidden);
+        _goMaxLevel?.SceneObject.SetActive(model.IsLastMerge() && !model.IsHidden);
         _boardItemClock?.SetFillAmount(model);
         if (enumUnlock != EnumUnlock.NONE) BoardItemAnimation.Pop(this);
     }

@@ -10,7 +10,7 @@ namespace Pelmora;
 /// Press, drag and release on an item view: a press selects, a move of 30 window pixels makes it a drag
 /// that carries the item under the pointer, a release drops it (or, short of 30 pixels, is a tap).
 /// </summary>
-public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Pointer travel in window pixels that turns a press into a drag.</summary>
     public const float DragDistance = 30f;
@@ -19,6 +19,8 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     static readonly Vector2 FarAway = new(10000, 10000);
 
     BoardItemContainer? _view;
+    Action? _onSelect;
+    Action? _onDraging;
     bool _bMouseDown;
     Vector2 _vecMouseDown;
     bool _isInteraction = true;
@@ -27,7 +29,14 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
 
     public bool IsDragging => _isDragging;
 
-    public void Initialize(BoardItemContainer view) => _view = view;
+    /// <summary>Binds the drag to its view, what a press selects and what a drag's start does.</summary>
+    public void Initialize(BoardItemContainer view, Action onSelect, Action onDraging)
+    {
+        Initialize(view);
+        _view = view;
+        _onSelect = onSelect;
+        _onDraging = onDraging;
+    }
 
     public void SetInteraction(bool b) => _isInteraction = b;
 
@@ -36,9 +45,9 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_view is not { Model: { } model, Board: { } board } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
+        if (_view is not { Model: { } model } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
             || !_isInteraction || _view.IsHide || model.IsHidden || PopupManager.BlocksBoard) return;
-        board.OnSelectItem(_view);
+        _onSelect?.Invoke();
         _vecMouseDown = eventData.Position;
         _bMouseDown = true;
         _isDragging = false;
@@ -54,7 +63,7 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         {
             _isDragging = true;
             _vecMouseDown = FarAway;
-            BoardItemAnimation.Lift(_view, true);
+            _onDraging?.Invoke();
         }
         if (_isDragging) ((RectTransform)Transform).AnchoredPosition = board.PointerToBoard(eventData);
     }
@@ -72,20 +81,20 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (IsCantDrag() || _view is not { Board: { } board }) return;
+        if (IsCantDrag() || _view is null) return;
         var wasPressed = _bMouseDown;
         _bMouseDown = false;
         if (!wasPressed) return;
         if (!_isDragging)
         {
-            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) board.OnTapItem(_view);
+            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) _view.Touch?.OnClickTouch();
             return;
         }
         // The flag outlives the release by a frame, so the release's own tap is ignored.
         Runtime.Current.Loop.AtEndOfFrame(() => _isDragging = false);
         BoardItemAnimation.Lift(_view, false);
         // The release arms the carried item like a first tap, so the next tap on it acts.
-        board.ArmItem(_view);
-        if (_isInteraction && !_view.IsHide) board.OnDropItem(_view, eventData);
+        _view.Touch?.Arm();
+        if (_isInteraction && !_view.IsHide) _view.Board?.OnDropItem(_view, eventData);
     }
 }

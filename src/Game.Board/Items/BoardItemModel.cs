@@ -52,7 +52,8 @@ public sealed class BoardItemModel : IDisposable
 
     public bool IsHidden => LocalData.visibility == ItemVisibility.HiddenWithVisibleInside;
 
-    public bool IsMaxLevel => string.IsNullOrEmpty(OrvelItemData?.Merge);
+    /// <summary>The item is the last of its chain: its row names no merge result.</summary>
+    public bool IsLastMerge() => string.IsNullOrEmpty(OrvelItemData?.Merge);
 
     /// <summary>Fires after the item's type or state changed, for its view to redraw.</summary>
     public Observable<Unit> Changed => _changed;

@@ -97,6 +97,7 @@ public sealed partial class BoardRules : IDisposable
     public void RemoveItem(BoardItemModel? item)
     {
         if (item is null || !_listItemUse.Remove(item)) return;
+        _preventSpeedUpBooster.Remove(item);
         ResetGenerator(item);
         RemoveDic(item);
         BoardLocalData.RemoveBoardItem(item.LocalData);
@@ -115,6 +116,7 @@ public sealed partial class BoardRules : IDisposable
     public void Update()
     {
         UpdateGenerators();
+        UpdateSpeedUpBoosters();
         for (var i = _listItemUse.Count - 1; i >= 0; i--)
         {
             if (i >= _listItemUse.Count) continue;

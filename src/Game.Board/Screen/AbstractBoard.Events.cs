@@ -26,7 +26,7 @@ public abstract partial class AbstractBoard
                 {
                     BoardItemAnimation.Play(merged, BoardItemAnimation.EnumAni.ITEM_MERGE_AFTER);
                     Select(merged);
-                    _isContinuousTouch = false;
+                    merged.Touch?.Cancel();
                 }
                 break;
             case BoardEventKind.BubbleBroken:

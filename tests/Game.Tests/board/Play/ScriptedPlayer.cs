@@ -125,7 +125,7 @@ public sealed partial class ScriptedPlayer
 
     static bool IsLockedTarget(List<BoardItemModel> targets) => targets.Any(t => t.LocalData.isLock);
 
-    static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsMaxLevel;
+    static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsLastMerge();
 
     IEnumerable<(BoardItemModel Item, AbstractBoardItemGenerator Ability)> Abilities() =>
         _board.Items.ToList().Select(i => (i, _board.GeneratorOf(i))).Where(p => p.Item2 is not null && p.i.LocalData.IsValidState())
