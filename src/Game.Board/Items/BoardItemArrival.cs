@@ -1,3 +1,4 @@
+using Orvel;
 using QX.Constant;
 
 namespace Pelmora;
@@ -42,6 +43,7 @@ public static class BoardItemArrival
                 }
             }
         }
+        StartTimerChange(item, isInit);
         if (record.isInsideBubble && isFirstBuild && time.TimePassing != EnumTimePassing.BUBBLE) StartBubbleTimer(record);
     }
 
@@ -57,6 +59,18 @@ public static class BoardItemArrival
         if ((isInit && !isFirstBuild) || time.IsInventory) return;
         time.SetRechargeCompleted();
         time.RechargeMax();
+    }
+
+    /// <summary>
+    /// The item's timed change: an item that comes onto the board starts the change its row gives (none
+    /// without a <c>ChangeTimer</c>); one restored from the save keeps a change that still runs.
+    /// </summary>
+    public static void StartTimerChange(BoardItemModel item, bool isInit)
+    {
+        var change = item.LocalData.change!;
+        if (isInit && change.IsRunning()) return;
+        change.Reset();
+        if (item.OrvelItemData is { ChangeTimer: > 0 } row) change.SetData(ItemOrvel.GetItemType(row.ChangeTarget), row.ChangeTimer);
     }
 
     /// <summary>The record is inside a bubble whose timer ends <see cref="BubbleSeconds"/> from now.</summary>

@@ -45,6 +45,8 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     public BoardItemSelectRect? _selectRect;
     public BoardItemStateTile? _stateTile;
     public BoardItemAlarm? _boardItemAlarm;
+    public BoardItemTimerChange? _timerChange;
+    public BoardItemBooster? _boardItemBooster;
 #pragma warning restore IDE1006
 
     /// <summary>The item this view shows; null while pooled.</summary>
@@ -76,6 +78,12 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     public BoardItemAlarm? Alarm => _boardItemAlarm;
 
+    public BoardItemClock? Clock => _boardItemClock;
+
+    public BoardItemTimerChange? TimerChange => _timerChange;
+
+    public BoardItemBooster? Booster => _boardItemBooster;
+
     /// <summary>Creates a pooled, hidden item view under the item root.</summary>
     public static BoardItemContainer Create(Transform parent, AbstractBoard board)
     {
@@ -103,6 +111,9 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _boardItemBubble = BoardItemBubble.Create(root, res);
         _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUIFromAtlas("Icon_Star"), Color.White).At(48, -48);
         _boardItemClock = BoardItemClock.Create(root, res);
+        _boardItemClock.Initialize(this);
+        _timerChange = BoardItemTimerChange.Create(this, res);
+        _boardItemBooster = BoardItemBooster.Create(this, res);
         _boardItemAlarm = BoardItemAlarm.Create(this, res);
         _boardItemDrag = SceneObject.AddComponent<BoardItemDrag>();
         _boardItemDrag.Initialize(this, OnSelectItem, OnDragingItem);
@@ -148,6 +159,7 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _boardItemBubble?.SetDisplay(record.isInsideBubble);
         _goMaxLevel?.SceneObject.SetActive(model.IsLastMerge() && !model.IsHidden);
         _boardItemClock?.SetFillAmount(model);
+        _timerChange?.SetData(model);
         if (enumUnlock != EnumUnlock.NONE) BoardItemAnimation.Pop(this);
     }
 
@@ -156,7 +168,9 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     protected override void Update()
     {
-        if (Model is { } model) _boardItemClock?.SetFillAmount(model);
+        if (Model is not { } model) return;
+        _boardItemClock?.SetFillAmount(model);
+        _timerChange?.SetData(model);
     }
 
     public override void PelmOnDestroy() => _modelSub?.Dispose();

@@ -49,6 +49,10 @@ public sealed partial class BoardRules
         return true;
     }
 
+    /// <summary>A booster beside the generator sped it up within the last second.</summary>
+    public bool IsSpeedUpBoosterInfluenced(BoardItemModel generator) =>
+        _preventSpeedUpBooster.TryGetValue(generator, out var until) && TimerClock.UtcNow < until;
+
     /// <summary>
     /// Starts the speed-up booster of the item when its record says it has started: every frame until the
     /// booster runs out it speeds up the cooling generators around it, then it leaves the board.

@@ -105,6 +105,12 @@ public sealed partial class BoardRules : IDisposable
         _events.OnNext(new BoardEvent(BoardEventKind.Removed, item, null, default));
     }
 
+    /// <summary>Removes every item from the board and its record; saves nothing.</summary>
+    public void RemoveItemAll()
+    {
+        while (_listItemUse.Count > 0) RemoveItem(_listItemUse[^1]);
+    }
+
     /// <summary>Lets every item catch up on the time that passed (the application regained focus).</summary>
     public void OnFocus()
     {
