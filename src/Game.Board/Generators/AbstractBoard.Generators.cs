@@ -49,11 +49,11 @@ public abstract partial class AbstractBoard
                 ViewOf(e.Item)?.Alarm?.Show(BoardItemAlarm.EnumType.NONE);
                 break;
             case GeneratorEventKind.Recharged:
-                if (PanelRules is { } panel && panel.Selected == e.Item) panel.Refresh();
+                if (PanelRules is { } panel && panel.BoardItemContainerSelected == e.Item) panel.Refresh();
                 break;
             case GeneratorEventKind.TimeSkipped:
                 if (ViewOf(e.Item) is { } skipped) BoardItemAnimation.Pop(skipped);
-                if (PanelRules is { } skippedPanel && skippedPanel.Selected == e.Item) skippedPanel.Refresh();
+                if (PanelRules is { } skippedPanel && skippedPanel.BoardItemContainerSelected == e.Item) skippedPanel.Refresh();
                 break;
         }
     }
@@ -73,7 +73,11 @@ public abstract partial class AbstractBoard
         // A locked chest is only looked at: it opens once it is freed.
         if (model.GeneratorType == EnumGenerator.CHEST && !model.LocalData.isLock && model.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.WAIT)
         {
-            PanelRules?.Open();
+            if (PanelRules is { } panel)
+            {
+                if (_boardInfoPanel?._open?.Info is BoardItemInfoOpen open) open.SelectedItemOpen(panel);
+                else panel.Open();
+            }
             return true;
         }
         if (Rules.TouchToGenerate(model) == GenerateResult.Produced && view.Model == model)

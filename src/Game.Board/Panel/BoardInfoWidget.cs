@@ -19,10 +19,10 @@ public sealed class BoardInfoWidget : TransformBehaviour
     public Observable<Unit> OnClick => _btn?.OnClick ?? Observable.Empty<Unit>();
 
     /// <summary>What a press of this widget does; null for a widget the panel wires itself.</summary>
-    public AbstractBoardInfo? Info { get; private set; }
+    public AbstractBoardInfoButton? Info { get; private set; }
 
     /// <summary>Gives the widget its action.</summary>
-    public BoardInfoWidget With<T>() where T : AbstractBoardInfo, new()
+    public BoardInfoWidget With<T>() where T : AbstractBoardInfoButton, new()
     {
         Info = SceneObject.AddComponent<T>();
         return this;
