@@ -33,6 +33,9 @@ public abstract class AbstractBoardItemGenerator : AbstractBoardItemAbility
     /// <summary>The tile's producer mark: the item can give an item now.</summary>
     public bool IsAvailableMark { get; protected set; }
 
+    /// <summary>The item's picture is drawn as usual; false greys it while the generator cannot produce.</summary>
+    public bool IsIconMaterialNormal { get; private set; } = true;
+
     protected BoardItemLocalData Record => Item.LocalData;
 
     protected BoardItemTimeLocalData Time => Item.LocalData.generateTime!;
@@ -54,6 +57,7 @@ public abstract class AbstractBoardItemGenerator : AbstractBoardItemAbility
         Item = item;
         Board = board;
         IsEnabled = true;
+        IsIconMaterialNormal = true;
     }
 
     /// <summary>Produces one item onto the nearest free cell (the shared production of tapped generators and chests).</summary>
@@ -129,6 +133,9 @@ public abstract class AbstractBoardItemGenerator : AbstractBoardItemAbility
         IsShowEnergyMark = isShowEnergyMark;
         IsAvailableMark = isAvailableSpawn;
     }
+
+    /// <summary>The picture as usual while the generator can produce, greyed while it cannot.</summary>
+    protected void SetIconMaterial(bool isShowEnergyMark) => IsIconMaterialNormal = isShowEnergyMark;
 
     protected static int At(List<int>? list, int index) =>
         list is { Count: > 0 } ? list[Math.Clamp(index, 0, list.Count - 1)] : 0;

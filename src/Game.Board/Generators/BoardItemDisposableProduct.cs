@@ -23,6 +23,7 @@ public sealed class BoardItemDisposableProduct : AbstractBoardItemGenerator
         var ended = State == BoardItemChestData.EnumOpenType.END;
         var ready = ended && Record.IsAvailableSpawn();
         SetActiveEnergy(_orvelData.UseEnergy && ended, ready);
+        SetIconMaterial(ready);
     }
 
     /// <summary>A wait whose time is up ends: the product becomes usable.</summary>

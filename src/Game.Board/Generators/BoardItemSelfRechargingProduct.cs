@@ -17,7 +17,9 @@ public sealed class BoardItemSelfRechargingProduct : BoardItemRechargingProduct
         CheckRechargeTimer();
         IsShowClock = Time.IsTimePassing();
         // It works by itself and its taps cost nothing, so it never shows the energy mark.
-        SetActiveEnergy(false, Record.IsAvailableSpawn());
+        var available = Record.IsAvailableSpawn();
+        SetActiveEnergy(false, available);
+        SetIconMaterial(available);
     }
 
     public override void OnEmptySpawnCount()

@@ -63,6 +63,16 @@ public sealed partial class BoardItemContainer
     /// <summary>The sale: the item shrinks away and its view is deactivated when the motion ends.</summary>
     public void ItemCell() => BoardItemAnimation.Play(this, BoardItemAnimation.EnumAni.ITEM_CELL, Hide);
 
+    static readonly Velto.Engine.Rendering.Color IdleTint = Velto.Engine.Rendering.Color.FromHex("#8c8c8c");
+
+    /// <summary>The picture as usual, or greyed while the item's generator cannot produce.</summary>
+    public void SetIconMaterial(bool isShowEnergyMark)
+    {
+        if (_imgItemIcon is null) return;
+        var tint = isShowEnergyMark ? Velto.Engine.Rendering.Color.White : IdleTint;
+        if (_imgItemIcon.Color != tint) _imgItemIcon.Color = tint;
+    }
+
     /// <summary>The picture's scale on every axis.</summary>
     public void SetItemIconScale(float n)
     {

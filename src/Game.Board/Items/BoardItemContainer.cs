@@ -169,6 +169,7 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     protected override void Update()
     {
         if (Model is not { } model) return;
+        SetIconMaterial(Board?.Rules?.GeneratorOf(model)?.IsIconMaterialNormal ?? true);
         _boardItemClock?.SetFillAmount(model);
         _timerChange?.SetData(model);
     }

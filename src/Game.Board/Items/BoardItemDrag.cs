@@ -59,7 +59,7 @@ public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler,
     public void OnDrag(PointerEventData eventData)
     {
         if (!_bMouseDown || !_canDrag || _view is not { Board: { } board }) return;
-        if (!_isDragging && Vector2.Distance(eventData.Position, _vecMouseDown) >= DragDistance)
+        if (!_isDragging && IsValidDistance(eventData.Position))
         {
             _isDragging = true;
             _vecMouseDown = FarAway;
@@ -76,7 +76,16 @@ public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler,
         if (!_isDragging) return;
         _isDragging = false;
         BoardItemAnimation.Lift(_view, false);
-        AbstractBoard.MoveHome(_view);
+        MoveToOriginalTile();
+    }
+
+    /// <summary>The pointer is far enough from the press point for a drag (always, once a drag started).</summary>
+    public bool IsValidDistance(Vector2 pointer) => Vector2.Distance(pointer, _vecMouseDown) >= DragDistance;
+
+    /// <summary>The item goes back to its own tile.</summary>
+    public void MoveToOriginalTile()
+    {
+        if (_view?.BoardTile is { } home) _view.MoveTo(BoardItemContainer.EnumMoveType.LINEAR, home);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -87,7 +96,7 @@ public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler,
         if (!wasPressed) return;
         if (!_isDragging)
         {
-            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) _view.Touch?.OnClickTouch();
+            if (_isInteraction && !_view.IsHide && !IsValidDistance(eventData.Position)) _view.Touch?.OnClickTouch();
             return;
         }
         // The flag outlives the release by a frame, so the release's own tap is ignored.

@@ -100,7 +100,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             _cellItems[i].SceneObject.SetActive(shown);
             if (shown) _cellItems[i].SetData(data.NeedItem[i], _found[i], data.CountAt(i));
         }
-        foreach (var item in _questItems) item.IsQuestCompleteState = true;
+        foreach (var item in _questItems) item.SetActiveCompleteIcon(true);
         return complete;
     }
 

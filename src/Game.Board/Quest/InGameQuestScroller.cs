@@ -63,7 +63,7 @@ public sealed class InGameQuestScroller : TransformBehaviour
         {
             if (QuestOrvel.GetData(entry) is not { } data) continue;
             QuestNeedCheck.Check(rules, data, taken);
-            foreach (var item in taken) item.IsQuestCompleteState = true;
+            foreach (var item in taken) item.SetActiveCompleteIcon(true);
         }
     }
 

@@ -30,15 +30,10 @@ public abstract partial class AbstractBoard
             }
             BoardSound.Play(E_SFX.qk_common_click_negative);
             ToastMessageManager.Instance.ShowSimpleMessage(OutGameCore.GameUtils.LocFormat(messageKey!), false);
-            MoveHome(view);
+            view.Drag?.MoveToOriginalTile();
             return;
         }
         var target = Rules.Grid.CheckTile(((RectTransform)view.Transform).AnchoredPosition);
-        if (Rules.Drop(model, target) == DropOutcome.Home) MoveHome(view);
-    }
-
-    internal static void MoveHome(BoardItemContainer view)
-    {
-        if (view.BoardTile is { } home) view.MoveTo(BoardItemContainer.EnumMoveType.LINEAR, home);
+        if (Rules.Drop(model, target) == DropOutcome.Home) view.Drag?.MoveToOriginalTile();
     }
 }

@@ -21,7 +21,7 @@ public abstract partial class AbstractBoard
         await Frame.Delay(AutoMergeSeconds, cancellationToken: DestroyCancellationToken);
         // The board may have changed while the item was in the air (a drag, a sale, a rebuild).
         if (Rules == rules && rules.Items.Contains(item) && rules.Items.Contains(dest) && rules.TryMerge(item, dest)) return;
-        if (ViewOf(item) is { } back) MoveHome(back);
+        ViewOf(item)?.Drag?.MoveToOriginalTile();
     }
 
     /// <summary>

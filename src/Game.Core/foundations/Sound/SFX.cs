@@ -41,7 +41,7 @@ public enum SFX
     vm_xp_merge_5 = 35,
     vm_xp_spawn = 36,
     vm_mission_complete = 37,
-    CreateNewBoardItem = 38,
+    ProduceItem = 38,
     QuestSuccess = 39,
     vm_inven_in = 40,
     vm_inven_out = 41,
