@@ -51,6 +51,9 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
 
     public bool IsAdSlot => _questInfo?.forAds == true;
 
+    /// <summary>The complete button's transform, for a guide that points at it.</summary>
+    public Transform? TransCompleteButton => _btnComplete?.Transform;
+
     public bool IsCompleteShown => _btnComplete is { SceneObject.ActiveSelf: true };
 
     /// <summary>The board items counted for this order at the last check.</summary>

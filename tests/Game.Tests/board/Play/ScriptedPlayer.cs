@@ -75,7 +75,7 @@ public sealed partial class ScriptedPlayer
     bool HandIn()
     {
         if (!HandInAllowed()) return false;
-        foreach (var entry in QuestNeedCheck.Sort(_board, Quests.Quests))
+        foreach (var entry in QuestNeedCheck.SortCompletedFirst(_board, Quests.Quests))
         {
             if (entry.forAds || !QuestNeedCheck.IsComplete(_board, entry)) continue;
             var isFixed = !entry.isRandom;
