@@ -20,6 +20,12 @@ public sealed class BoardItemTap : AbstractBoardItemAbility
         IsEnabled = row is not null;
     }
 
+    /// <summary>The experience a collected item gave has landed: the input cover held for the level-up check goes.</summary>
+    public static void OnAddXPComplete()
+    {
+        if (CoverManager.HasInstance) CoverManager.Instance.Hide(CoverManager.E_Type.XP_LEVEL_UP_BLOCK);
+    }
+
     public static bool IsAvailableSpeedUpBoosterType(EnumGenerator kind) =>
         kind is EnumGenerator.RECHARGING_PRODUCT or EnumGenerator.SELF_RECHARGING_PRODUCT or EnumGenerator.DISPOSABLE;
 
