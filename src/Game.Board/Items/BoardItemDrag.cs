@@ -29,6 +29,8 @@ public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler,
 
     public bool IsDragging => _isDragging;
 
+    public const string HiddenBoxToast = "Toast_HiddenBox";
+
     /// <summary>Binds the drag to its view, what a press selects and what a drag's start does.</summary>
     public void Initialize(BoardItemContainer view, Action onSelect, Action onDraging)
     {
@@ -45,8 +47,14 @@ public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler,
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_view is not { Model: { } model } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
-            || !_isInteraction || _view.IsHide || model.IsHidden || PopupManager.BlocksBoard) return;
+        if (_view is not { Model: { } model, Board: { } board } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
+            || !_isInteraction || _view.IsHide || PopupManager.BlocksBoard) return;
+        if (model.IsHidden)
+        {
+            // A box shows nothing of itself: the tap says what opens it.
+            board.Rules?.Feedback.Toast(HiddenBoxToast);
+            return;
+        }
         _onSelect?.Invoke();
         _vecMouseDown = eventData.Position;
         _bMouseDown = true;

@@ -22,7 +22,7 @@ public sealed partial class UIViewFullDialogue
             return;
         }
         if (datas.Count != 1) return;
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_dialogue_click);
+        UISound.Play(E_SFX.qk_dialogue_click);
         if (_currentUIContent?.Writer is { CanSkip: true } writer)
         {
             writer.Skip();
