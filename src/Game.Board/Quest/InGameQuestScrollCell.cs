@@ -181,7 +181,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     {
         if (!CanFlyCoin()) return false;
         var icon = _rewardInfo!.ImgIcon!;
-        var world = icon.RectTransform.TransformPoint(Vector2.Zero);
+        var world = _rewardInfo.GetIconPosition();
         return GetEffectManager.Instance.Get(icon.Sprite, new Vector3(world, 0), RewardType.Currency, 1f);
     }
 
