@@ -38,9 +38,15 @@ public sealed class BoardItemChest : AbstractBoardItemGenerator
         }
         // A chest without an opening time opens on arrival, without waiting for the slot.
         if (State == BoardItemChestData.EnumOpenType.WAIT && OpenSeconds <= 0 && !Time.IsInventory) StartOpen();
-        if (Time.IsTimePassing() && Time.IsCompleteRecharge()) OpenChest();
+        CheckOpenTime();
         IsShowClock = Time.IsTimePassing();
         SetActiveEnergy(false, Record.IsAvailableSpawn() && State == BoardItemChestData.EnumOpenType.END);
+    }
+
+    /// <summary>An opening whose time is up ends: the chest opens.</summary>
+    public void CheckOpenTime()
+    {
+        if (Time.IsTimePassing() && Time.IsCompleteRecharge()) OpenChest();
     }
 
     public override GenerateResult TouchToGenerate() =>

@@ -15,10 +15,6 @@ public abstract partial class AbstractBoard
     void BindGenerators(BoardRules rules)
     {
         rules.GeneratorEvents.Subscribe(OnGeneratorEvent).AddTo(ref _subs);
-        rules.Events.Where(e => e.Kind == BoardEventKind.Spawned).Subscribe(e =>
-        {
-            if (ViewOf(e.Item) is { } view) BoardItemGeneratorMark.For(view);
-        }).AddTo(ref _subs);
         // Placing a reward-stack item makes a waiting sale final.
         rules.Events.Where(e => e.Kind == BoardEventKind.Spawned && e.Move == BoardItemContainer.EnumMoveType.BOUNCE)
             .Subscribe(_ => FinaliseSale()).AddTo(ref _subs);
@@ -27,8 +23,8 @@ public abstract partial class AbstractBoard
         panel.ItemShown.Subscribe(e =>
         {
             if (ViewOf(e.Item) is not { } view) return;
-            if (e.Shown) BoardItemGeneratorMark.Restore(view);
-            else BoardItemAnimation.Play(view, BoardItemAnimation.EnumAni.ITEM_CELL, view.Hide);
+            if (e.Shown) view.ShowWithAnimation();
+            else view.ItemCell();
         }).AddTo(ref _subs);
         panel.OrdersChanged.Subscribe(_ =>
         {
@@ -53,11 +49,11 @@ public abstract partial class AbstractBoard
                 ViewOf(e.Item)?.Alarm?.Show(BoardItemAlarm.EnumType.NONE);
                 break;
             case GeneratorEventKind.Recharged:
-                if (PanelRules is { } panel && panel.Selected == e.Item) panel.Refresh();
+                if (PanelRules is { } panel && panel.BoardItemContainerSelected == e.Item) panel.Refresh();
                 break;
             case GeneratorEventKind.TimeSkipped:
                 if (ViewOf(e.Item) is { } skipped) BoardItemAnimation.Pop(skipped);
-                if (PanelRules is { } skippedPanel && skippedPanel.Selected == e.Item) skippedPanel.Refresh();
+                if (PanelRules is { } skippedPanel && skippedPanel.BoardItemContainerSelected == e.Item) skippedPanel.Refresh();
                 break;
         }
     }
@@ -71,13 +67,17 @@ public abstract partial class AbstractBoard
     }
 
     /// <summary>An armed tap on a generator or chest: a waiting chest presses the panel's open button, any other produces.</summary>
-    bool TapGenerator(BoardItemContainer view, BoardItemModel model)
+    internal bool TapGenerator(BoardItemContainer view, BoardItemModel model)
     {
         if (model.GeneratorType == EnumGenerator.NONE || Rules is null) return false;
         // A locked chest is only looked at: it opens once it is freed.
         if (model.GeneratorType == EnumGenerator.CHEST && !model.LocalData.isLock && model.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.WAIT)
         {
-            PanelRules?.Open();
+            if (PanelRules is { } panel)
+            {
+                if (_boardInfoPanel?._open?.Info is BoardItemInfoOpen open) open.SelectedItemOpen(panel);
+                else panel.Open();
+            }
             return true;
         }
         if (Rules.TouchToGenerate(model) == GenerateResult.Produced && view.Model == model)

@@ -10,7 +10,7 @@ namespace Pelmora;
 /// the shared production of one item by weight or in fixed order, and what the item view shows of it
 /// (clock, energy mark, producer mark). Plain and headless; the board runs it every frame.
 /// </summary>
-public abstract class AbstractBoardItemGenerator
+public abstract class AbstractBoardItemGenerator : AbstractBoardItemAbility
 {
     /// <summary>Seconds between two openings of the energy purchase view by the same generator.</summary>
     public const double PopupDelaySeconds = 2;
@@ -22,11 +22,7 @@ public abstract class AbstractBoardItemGenerator
 
     protected BoardRules Board { get; private set; } = null!;
 
-    public BoardItemModel Item { get; private set; } = null!;
-
     public OrvelGeneratorData OrvelData => _orvelData;
-
-    public bool IsEnabled { get; private set; }
 
     /// <summary>The item's clock is shown.</summary>
     public bool IsShowClock { get; protected set; }
@@ -36,6 +32,9 @@ public abstract class AbstractBoardItemGenerator
 
     /// <summary>The tile's producer mark: the item can give an item now.</summary>
     public bool IsAvailableMark { get; protected set; }
+
+    /// <summary>The item's picture is drawn as usual; false greys it while the generator cannot produce.</summary>
+    public bool IsIconMaterialNormal { get; private set; } = true;
 
     protected BoardItemLocalData Record => Item.LocalData;
 
@@ -58,6 +57,7 @@ public abstract class AbstractBoardItemGenerator
         Item = item;
         Board = board;
         IsEnabled = true;
+        IsIconMaterialNormal = true;
     }
 
     /// <summary>Produces one item onto the nearest free cell (the shared production of tapped generators and chests).</summary>
@@ -91,7 +91,7 @@ public abstract class AbstractBoardItemGenerator
             Debug.LogError($"{_orvelData.Name}: no product at index {index}");
             return GenerateResult.Unavailable;
         }
-        var created = Board.ProduceItem(from, target, items[index], isLock);
+        var created = Board.CreateNewBoardItem(from, target, items[index], isLock);
         if (created is null) return GenerateResult.Unavailable;
         UserData.Instance?.CommonLocalData.DailyGenerateItem(created.ItemType, Item.ItemType);
         AppEventManager.ReportObjGenerate(created.ItemType.ToString(), Item.ItemType + "_1");
@@ -133,6 +133,9 @@ public abstract class AbstractBoardItemGenerator
         IsShowEnergyMark = isShowEnergyMark;
         IsAvailableMark = isAvailableSpawn;
     }
+
+    /// <summary>The picture as usual while the generator can produce, greyed while it cannot.</summary>
+    protected void SetIconMaterial(bool isShowEnergyMark) => IsIconMaterialNormal = isShowEnergyMark;
 
     protected static int At(List<int>? list, int index) =>
         list is { Count: > 0 } ? list[Math.Clamp(index, 0, list.Count - 1)] : 0;

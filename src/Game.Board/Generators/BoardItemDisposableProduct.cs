@@ -18,11 +18,18 @@ public sealed class BoardItemDisposableProduct : AbstractBoardItemGenerator
 
     public override void OnUpdate()
     {
-        if (Time.IsTimePassing() && Time.IsCompleteRecharge()) ExecuteSpeedUp();
+        CheckRemainTime();
         IsShowClock = !Record.isInsideBubble && Time.IsTimePassing();
         var ended = State == BoardItemChestData.EnumOpenType.END;
         var ready = ended && Record.IsAvailableSpawn();
         SetActiveEnergy(_orvelData.UseEnergy && ended, ready);
+        SetIconMaterial(ready);
+    }
+
+    /// <summary>A wait whose time is up ends: the product becomes usable.</summary>
+    public void CheckRemainTime()
+    {
+        if (Time.IsTimePassing() && Time.IsCompleteRecharge()) ExecuteSpeedUp();
     }
 
     /// <summary>Leaves the board; one weighted draw per entry of <c>Consumed</c> drops onto the nearest free cell (lost on a full board).</summary>
@@ -35,7 +42,7 @@ public sealed class BoardItemDisposableProduct : AbstractBoardItemGenerator
         {
             var index = GameUtils.GetRandomIndex(_orvelData.ConsumedProbability);
             if (Board.Grid.FindNearestTile(from) is not { } target || index < 0 || index >= consumed.Count) continue;
-            Board.ProduceItem(from, target, consumed[index]);
+            Board.CreateNewBoardItem(from, target, consumed[index]);
         }
     }
 

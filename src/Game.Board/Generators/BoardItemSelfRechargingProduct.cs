@@ -17,7 +17,9 @@ public sealed class BoardItemSelfRechargingProduct : BoardItemRechargingProduct
         CheckRechargeTimer();
         IsShowClock = Time.IsTimePassing();
         // It works by itself and its taps cost nothing, so it never shows the energy mark.
-        SetActiveEnergy(false, Record.IsAvailableSpawn());
+        var available = Record.IsAvailableSpawn();
+        SetActiveEnergy(false, available);
+        SetIconMaterial(available);
     }
 
     public override void OnEmptySpawnCount()
@@ -40,7 +42,7 @@ public sealed class BoardItemSelfRechargingProduct : BoardItemRechargingProduct
         var index = quantity is null || quantity.Count == 0 ? GameUtils.GetRandomIndex(probabilities) : itemIndex;
         if (Item.BoardTile is not { } from || Board.Grid.FindAroundTile(from) is not { } target) return GenerateResult.BoardFull;
         if (items is null || index < 0 || index >= items.Count) return GenerateResult.Unavailable;
-        if (Board.ProduceItem(from, target, items[index]) is null) return GenerateResult.Unavailable;
+        if (Board.CreateNewBoardItem(from, target, items[index]) is null) return GenerateResult.Unavailable;
         if (Time.DecreaseSpawnedCount()) OnEmptySpawnCount();
         return GenerateResult.Produced;
     }

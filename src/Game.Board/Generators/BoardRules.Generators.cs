@@ -49,8 +49,7 @@ public sealed partial class BoardRules
     /// </summary>
     public bool TryTimeDragBooster(BoardItemModel dragged, BoardItemModel target)
     {
-        if (!dragged.LocalData.IsValidState() || !target.LocalData.IsValidState() || !dragged.Tap.IsEnabled) return false;
-        if (!BoardItemTap.IsAvailableSpeedUpBooster(target) || GeneratorOf(target) is not { } generator) return false;
+        if (!MergeRules.CheckTimeDragBooster(dragged, target) || GeneratorOf(target) is not { } generator) return false;
         var level = Math.Max(1, dragged.OrvelItemData?.Level ?? 1);
         RemoveItem(dragged);
         generator.TimeSkipBooster(level * TapSkipSecondsPerLevel);
@@ -86,7 +85,7 @@ public sealed partial class BoardRules
             && i.LocalData.chest?.OpenType == BoardItemChestData.EnumOpenType.OPEN);
 
     /// <summary>Creates a product on the target cell, jumping there from the cell it comes from; saves nothing.</summary>
-    internal BoardItemModel? ProduceItem(BoardCell from, BoardCell target, string itemName, bool isLock = false)
+    internal BoardItemModel? CreateNewBoardItem(BoardCell from, BoardCell target, string itemName, bool isLock = false)
     {
         var created = CreateItemInMemory(target, ItemOrvel.GetItemType(itemName), false, isLock);
         if (created is not null) _events.OnNext(new BoardEvent(BoardEventKind.Spawned, created, from, BoardItemContainer.EnumMoveType.JUMP));

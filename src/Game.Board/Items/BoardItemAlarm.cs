@@ -31,7 +31,7 @@ public sealed class BoardItemAlarm : Component
     {
         var part = view.SceneObject.AddComponent<BoardItemAlarm>();
         part._view = view;
-        part._goAlarm = BoardItemParts.Picture(view.Transform, "Alarm", 44, res.GetUISprite("Circle_Button") ?? res.GetUISprite("Circle_Dot"), Color.FromHex("#e0485a")).At(46, 46);
+        part._goAlarm = BoardItemParts.Picture(view.Transform, "Alarm", 44, res.GetUIFromAtlas("Circle_Button") ?? res.GetUIFromAtlas("Circle_Dot"), Color.FromHex("#e0485a")).At(46, 46);
         BoardItemParts.Text(part._goAlarm.Transform, "!", 34, Color.White);
         part._goAlarm.SceneObject.SetActive(false);
         return part;

@@ -1,3 +1,4 @@
+using Orvel;
 using QX.Constant;
 
 namespace Pelmora;
@@ -23,13 +24,8 @@ public static class BoardItemArrival
         var onBoard = !time.IsInventory;
         if (item.Generator is { } generator)
         {
-            time.SetSpawnMaxCount(generator.MaxAmount);
-            var fillUp = item.GeneratorType == EnumGenerator.SELF_RECHARGING_PRODUCT ? isFirstBuild : arriving;
-            if (fillUp && onBoard)
-            {
-                time.SetRechargeCompleted();
-                time.RechargeMax();
-            }
+            // A self-recharging generator fills up only on a new player's board; it recharges by itself after.
+            SetRechargeMaxInit(item, generator.MaxAmount, item.GeneratorType == EnumGenerator.SELF_RECHARGING_PRODUCT || isInit, isFirstBuild);
             if (arriving && onBoard)
             {
                 switch (item.GeneratorType)
@@ -47,7 +43,34 @@ public static class BoardItemArrival
                 }
             }
         }
+        StartTimerChange(item, isInit);
         if (record.isInsideBubble && isFirstBuild && time.TimePassing != EnumTimePassing.BUBBLE) StartBubbleTimer(record);
+    }
+
+    /// <summary>
+    /// The generator's charge limit := <paramref name="maxAmount"/>; one that comes onto the board (not
+    /// <paramref name="isInit"/>, or the first build of a new player's board) starts full, one restored from
+    /// the save keeps its charges, and one in the inventory is left as it is.
+    /// </summary>
+    public static void SetRechargeMaxInit(BoardItemModel item, int maxAmount, bool isInit, bool isFirstBuild)
+    {
+        var time = item.LocalData.generateTime!;
+        time.SetSpawnMaxCount(maxAmount);
+        if ((isInit && !isFirstBuild) || time.IsInventory) return;
+        time.SetRechargeCompleted();
+        time.RechargeMax();
+    }
+
+    /// <summary>
+    /// The item's timed change: an item that comes onto the board starts the change its row gives (none
+    /// without a <c>ChangeTimer</c>); one restored from the save keeps a change that still runs.
+    /// </summary>
+    public static void StartTimerChange(BoardItemModel item, bool isInit)
+    {
+        var change = item.LocalData.change!;
+        if (isInit && change.IsRunning()) return;
+        change.Reset();
+        if (item.OrvelItemData is { ChangeTimer: > 0 } row) change.SetData(ItemOrvel.GetItemType(row.ChangeTarget), row.ChangeTimer);
     }
 
     /// <summary>The record is inside a bubble whose timer ends <see cref="BubbleSeconds"/> from now.</summary>

@@ -11,7 +11,7 @@ public sealed class BoardItemBubble : Component
 
     public static BoardItemBubble Create(Transform parent, GameCommonResource res)
     {
-        var image = BoardItemParts.Picture(parent, "Bubble", 138, res.GetUISprite("Overlay_Bubble") ?? res.GetUISprite("Circle_Ring"), new Color(0.75f, 0.9f, 1f, 0.85f));
+        var image = BoardItemParts.Picture(parent, "Bubble", 138, res.GetUIFromAtlas("Overlay_Bubble") ?? res.GetUIFromAtlas("Circle_Ring"), new Color(0.75f, 0.9f, 1f, 0.85f));
         var bubble = image.SceneObject.AddComponent<BoardItemBubble>();
         bubble._image = image;
         image.SceneObject.SetActive(false);

@@ -46,6 +46,7 @@ public sealed partial class BoardItemContainer
     void EndMove()
     {
         if (Model is { } model) model.IsMoving = false;
+        _stateTile?.SetActiveQuestAfterDragEnded();
         _boardItemDrag?.SetInteraction(true);
         Transform.LocalScale = Vector3.One;
     }

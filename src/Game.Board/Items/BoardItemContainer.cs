@@ -38,12 +38,15 @@ public sealed partial class BoardItemContainer : TransformBehaviour
     public Image? _imgItemIcon;
     public Image? _goMaxLevel;
     public BoardItemDrag? _boardItemDrag;
+    public BoardItemTouch? _boardItemTouch;
     public BoardItemBubble? _boardItemBubble;
     public BoardItemLock? _boardItemLock;
     public BoardItemClock? _boardItemClock;
     public BoardItemSelectRect? _selectRect;
     public BoardItemStateTile? _stateTile;
     public BoardItemAlarm? _boardItemAlarm;
+    public BoardItemTimerChange? _timerChange;
+    public BoardItemBooster? _boardItemBooster;
 #pragma warning restore IDE1006
 
     /// <summary>The item this view shows; null while pooled.</summary>
@@ -67,11 +70,19 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     public BoardItemDrag? Drag => _boardItemDrag;
 
+    public BoardItemTouch? Touch => _boardItemTouch;
+
     public BoardItemSelectRect? SelectRect => _selectRect;
 
     public BoardItemStateTile? StateTile => _stateTile;
 
     public BoardItemAlarm? Alarm => _boardItemAlarm;
+
+    public BoardItemClock? Clock => _boardItemClock;
+
+    public BoardItemTimerChange? TimerChange => _timerChange;
+
+    public BoardItemBooster? Booster => _boardItemBooster;
 
     /// <summary>Creates a pooled, hidden item view under the item root.</summary>
     public static BoardItemContainer Create(Transform parent, AbstractBoard board)
@@ -98,11 +109,16 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _stateTile.AddOverlays(root, res);
         _boardItemLock = BoardItemLock.Create(root, res);
         _boardItemBubble = BoardItemBubble.Create(root, res);
-        _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUISprite("Icon_Star"), Color.White).At(48, -48);
+        _goMaxLevel = BoardItemParts.Picture(root, "MaxLevel", 40, res.GetUIFromAtlas("Icon_Star"), Color.White).At(48, -48);
         _boardItemClock = BoardItemClock.Create(root, res);
+        _boardItemClock.Initialize(this);
+        _timerChange = BoardItemTimerChange.Create(this, res);
+        _boardItemBooster = BoardItemBooster.Create(this, res);
         _boardItemAlarm = BoardItemAlarm.Create(this, res);
         _boardItemDrag = SceneObject.AddComponent<BoardItemDrag>();
-        _boardItemDrag.Initialize(this);
+        _boardItemDrag.Initialize(this, OnSelectItem, OnDragingItem);
+        _boardItemTouch = SceneObject.AddComponent<BoardItemTouch>();
+        _boardItemTouch.Initialize(this, OnContinuosTouch);
     }
 
     /// <summary>Shows the model on its cell at once and follows its changes.</summary>
@@ -124,6 +140,8 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         _modelSub = null;
         this.KillTweens();
         _selectRect?.Select(false);
+        _boardItemTouch?.Cancel();
+        _stateTile?.SetActiveQuestAfterDragEnded();
         _boardItemAlarm?.Hide();
         if (Model is not null) Model.IsMoving = false;
         Model = null;
@@ -136,12 +154,12 @@ public sealed partial class BoardItemContainer : TransformBehaviour
         if (Model is not { } model || _imgItemIcon is null) return;
         var record = model.LocalData;
         _imgItemIcon.Sprite = GameCommonResource.Instance.GetItemFromAtlas(model.ItemType);
-        var scale = model.IsHidden ? 0.1f : record.isInsideBubble ? 0.7f : 1f;
-        _imgItemIcon.Transform.LocalScale = new Vector3(scale, scale, 1);
+        SetItemIconScale(model.IsHidden ? 0.1f : record.isInsideBubble ? 0.7f : 1f);
         _boardItemLock?.SetData(model);
         _boardItemBubble?.SetDisplay(record.isInsideBubble);
-        _goMaxLevel?.SceneObject.SetActive(model.IsMaxLevel && !model.IsHidden);
+        _goMaxLevel?.SceneObject.SetActive(model.IsLastMerge() && !model.IsHidden);
         _boardItemClock?.SetFillAmount(model);
+        _timerChange?.SetData(model);
         if (enumUnlock != EnumUnlock.NONE) BoardItemAnimation.Pop(this);
     }
 
@@ -150,7 +168,10 @@ public sealed partial class BoardItemContainer : TransformBehaviour
 
     protected override void Update()
     {
-        if (Model is { } model) _boardItemClock?.SetFillAmount(model);
+        if (Model is not { } model) return;
+        SetIconMaterial(Board?.Rules?.GeneratorOf(model)?.IsIconMaterialNormal ?? true);
+        _boardItemClock?.SetFillAmount(model);
+        _timerChange?.SetData(model);
     }
 
     public override void PelmOnDestroy() => _modelSub?.Dispose();

@@ -10,7 +10,7 @@ namespace Pelmora;
 /// Press, drag and release on an item view: a press selects, a move of 30 window pixels makes it a drag
 /// that carries the item under the pointer, a release drops it (or, short of 30 pixels, is a tap).
 /// </summary>
-public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class BoardItemDrag : BoardItemBaseBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Pointer travel in window pixels that turns a press into a drag.</summary>
     public const float DragDistance = 30f;
@@ -19,6 +19,8 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     static readonly Vector2 FarAway = new(10000, 10000);
 
     BoardItemContainer? _view;
+    Action? _onSelect;
+    Action? _onDraging;
     bool _bMouseDown;
     Vector2 _vecMouseDown;
     bool _isInteraction = true;
@@ -29,7 +31,14 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
 
     public const string HiddenBoxToast = "Toast_HiddenBox";
 
-    public void Initialize(BoardItemContainer view) => _view = view;
+    /// <summary>Binds the drag to its view, what a press selects and what a drag's start does.</summary>
+    public void Initialize(BoardItemContainer view, Action onSelect, Action onDraging)
+    {
+        Initialize(view);
+        _view = view;
+        _onSelect = onSelect;
+        _onDraging = onDraging;
+    }
 
     public void SetInteraction(bool b) => _isInteraction = b;
 
@@ -46,7 +55,7 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
             board.Rules?.Feedback.Toast(HiddenBoxToast);
             return;
         }
-        board.OnSelectItem(_view);
+        _onSelect?.Invoke();
         _vecMouseDown = eventData.Position;
         _bMouseDown = true;
         _isDragging = false;
@@ -58,11 +67,11 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         if (!_bMouseDown || !_canDrag || _view is not { Board: { } board }) return;
-        if (!_isDragging && Vector2.Distance(eventData.Position, _vecMouseDown) >= DragDistance)
+        if (!_isDragging && IsValidDistance(eventData.Position))
         {
             _isDragging = true;
             _vecMouseDown = FarAway;
-            BoardItemAnimation.Lift(_view, true);
+            _onDraging?.Invoke();
         }
         if (_isDragging) ((RectTransform)Transform).AnchoredPosition = board.PointerToBoard(eventData);
     }
@@ -75,25 +84,34 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         if (!_isDragging) return;
         _isDragging = false;
         BoardItemAnimation.Lift(_view, false);
-        AbstractBoard.MoveHome(_view);
+        MoveToOriginalTile();
+    }
+
+    /// <summary>The pointer is far enough from the press point for a drag (always, once a drag started).</summary>
+    public bool IsValidDistance(Vector2 pointer) => Vector2.Distance(pointer, _vecMouseDown) >= DragDistance;
+
+    /// <summary>The item goes back to its own tile.</summary>
+    public void MoveToOriginalTile()
+    {
+        if (_view?.BoardTile is { } home) _view.MoveTo(BoardItemContainer.EnumMoveType.LINEAR, home);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (IsCantDrag() || _view is not { Board: { } board }) return;
+        if (IsCantDrag() || _view is null) return;
         var wasPressed = _bMouseDown;
         _bMouseDown = false;
         if (!wasPressed) return;
         if (!_isDragging)
         {
-            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) board.OnTapItem(_view);
+            if (_isInteraction && !_view.IsHide && !IsValidDistance(eventData.Position)) _view.Touch?.OnClickTouch();
             return;
         }
         // The flag outlives the release by a frame, so the release's own tap is ignored.
         Runtime.Current.Loop.AtEndOfFrame(() => _isDragging = false);
         BoardItemAnimation.Lift(_view, false);
         // The release arms the carried item like a first tap, so the next tap on it acts.
-        board.ArmItem(_view);
-        if (_isInteraction && !_view.IsHide) board.OnDropItem(_view, eventData);
+        _view.Touch?.Arm();
+        if (_isInteraction && !_view.IsHide) _view.Board?.OnDropItem(_view, eventData);
     }
 }

@@ -19,9 +19,9 @@ public sealed class BoardItemLock : Component
         var host = new SceneObject("Lock", parent);
         host.RectTransform!.Stretch();
         var part = host.AddComponent<BoardItemLock>();
-        part._imgVisibility = BoardItemParts.Picture(host.Transform, "HiddenBox", 124, res.GetUISprite("Panel_Inset"), BoxColours[0]);
+        part._imgVisibility = BoardItemParts.Picture(host.Transform, "HiddenBox", 124, res.GetUIFromAtlas("Panel_Inset"), BoxColours[0]);
         BoardItemParts.Text(part._imgVisibility.Transform, "?", 72, Color.White);
-        part._imgLock = BoardItemParts.Picture(host.Transform, "LockMark", 56, res.GetUISprite("Overlay_Lock") ?? res.GetUISprite("Icon_Lock"), Color.White).At(40, -40);
+        part._imgLock = BoardItemParts.Picture(host.Transform, "LockMark", 56, res.GetUIFromAtlas("Overlay_Lock") ?? res.GetUIFromAtlas("Icon_Lock"), Color.White).At(40, -40);
         return part;
     }
 

@@ -6,9 +6,9 @@ namespace Pelmora;
 /// The merge spawn of an item: after a merge the new row's <c>MergeSpawn</c> item jumps onto the nearest free
 /// cell, or joins the reward stack when the board is full.
 /// </summary>
-public sealed class BoardItemMergeSpawn(BoardItemModel item)
+public sealed class BoardItemMergeSpawn : BoardItemBase
 {
-    public BoardItemModel Item { get; } = item;
+    public BoardItemMergeSpawn(BoardItemModel item) => Item = item;
 
     /// <summary>Runs after a merge, once the item has its new type.</summary>
     public void Check(BoardRules board) => Spawn(board, Item.OrvelItemData?.MergeSpawn);
@@ -18,6 +18,6 @@ public sealed class BoardItemMergeSpawn(BoardItemModel item)
     {
         if (row is null || Item.BoardTile is not { } from) return;
         if (board.Grid.FindNearestTile(from) is not { } tile) board.AddToRewardStack(row.Name, Item);
-        else board.ProduceItem(from, tile, row.Name);
+        else board.CreateNewBoardItem(from, tile, row.Name);
     }
 }

@@ -47,12 +47,16 @@ public sealed class BoardItemModel : IDisposable
     /// <summary>A move of the item view is running; the view sets it.</summary>
     public bool IsMoving { get; set; }
 
-    /// <summary>The item fills an order; the order list sets it.</summary>
-    public bool IsQuestCompleteState { get; set; }
+    /// <summary>The item fills an order; the order list sets it through <see cref="SetActiveCompleteIcon"/>.</summary>
+    public bool IsQuestCompleteState { get; private set; }
+
+    /// <summary>Marks the item as one an order will take (its view wears the order badge), or clears the mark.</summary>
+    public void SetActiveCompleteIcon(bool b) => IsQuestCompleteState = b;
 
     public bool IsHidden => LocalData.visibility == ItemVisibility.HiddenWithVisibleInside;
 
-    public bool IsMaxLevel => string.IsNullOrEmpty(OrvelItemData?.Merge);
+    /// <summary>The item is the last of its chain: its row names no merge result.</summary>
+    public bool IsLastMerge() => string.IsNullOrEmpty(OrvelItemData?.Merge);
 
     /// <summary>Fires after the item's type or state changed, for its view to redraw.</summary>
     public Observable<Unit> Changed => _changed;
@@ -60,17 +64,17 @@ public sealed class BoardItemModel : IDisposable
     /// <summary>The cell := tile, the record's coordinates := the tile's, the tile's item := this.</summary>
     public void SetTile(BoardCell tile)
     {
-        if (BoardTile is { } old && old.BoardItem == this) old.BoardItem = null;
+        if (BoardTile is { } old && old.BoardItem == this) old.SetBoardItem(null);
         BoardTile = tile;
         LocalData.row = tile.Row;
         LocalData.column = tile.Column;
-        tile.BoardItem = this;
+        tile.SetBoardItem(this);
     }
 
     /// <summary>Leaves the cell (the cell forgets the item).</summary>
     public void ClearTile()
     {
-        if (BoardTile is { } old && old.BoardItem == this) old.BoardItem = null;
+        if (BoardTile is { } old && old.BoardItem == this) old.SetBoardItem(null);
         BoardTile = null;
     }
 

@@ -20,7 +20,7 @@ public sealed class BoardItemSelectRect : Component
 
     public static BoardItemSelectRect Create(Transform parent, GameCommonResource res)
     {
-        var image = BoardItemParts.Picture(parent, "SelectRect", 146, res.GetUISprite("Overlay_Select"), Color.FromHex("#e8738f"));
+        var image = BoardItemParts.Picture(parent, "SelectRect", 146, res.GetUIFromAtlas("Overlay_Select"), Color.FromHex("#e8738f"));
         var frame = image.SceneObject.AddComponent<BoardItemSelectRect>();
         image.SceneObject.SetActive(false);
         return frame;

@@ -39,7 +39,7 @@ public sealed class BoardTile : TransformBehaviour
         ((RectTransform)Transform).AnchoredPosition = cell.Position;
         if (_imgTile is null) return;
         var light = (cell.Row + cell.Column) % 2 == 0;
-        _imgTile.Sprite = GameCommonResource.Instance.GetUISprite(light ? "Board_Tile_Light" : "Board_Tile_Dark");
+        _imgTile.Sprite = GameCommonResource.Instance.GetUIFromAtlas(light ? "Board_Tile_Light" : "Board_Tile_Dark");
         _imgTile.Color = _imgTile.Sprite is null ? (light ? Light : Dark) : isMain ? Color.White : Dark;
     }
 }

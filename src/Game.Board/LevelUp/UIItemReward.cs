@@ -30,6 +30,6 @@ public sealed class UIItemReward : DisplayBehaviour
         var isItem = itemType != ItemType.None;
         imgIcon?.SceneObject.SetActive(isItem);
         imgIconExp?.SceneObject.SetActive(!isItem);
-        if (isItem && imgIcon is not null) imgIcon.Sprite = GameCommonResource.Instance.GetItemFromAtlas(itemType);
+        if (isItem && imgIcon is not null) imgIcon.Sprite = GameCommonResource.Instance.GetItemFromAtlas256(itemType);
     }
 }

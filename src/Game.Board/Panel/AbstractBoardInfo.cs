@@ -2,8 +2,9 @@ using Velto.Engine.Scenes;
 
 namespace Pelmora;
 
-/// <summary>The action of one widget of the selected-item panel: what its press asks of the panel's rules.</summary>
+/// <summary>One widget of the selected-item panel: the plate it sits on (button, caption and price label).</summary>
 public abstract class AbstractBoardInfo : Component
 {
-    public abstract void ExecuteOnClick(BoardInfoPanelRules rules);
+    /// <summary>The widget's plate; null until the widget is attached to one.</summary>
+    public BoardInfoWidget? Widget => SceneObject.GetComponent<BoardInfoWidget>();
 }

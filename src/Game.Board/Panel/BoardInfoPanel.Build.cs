@@ -19,7 +19,7 @@ public sealed partial class BoardInfoPanel
         rect.AnchoredPosition = at;
         var panel = rect.SceneObject.AddComponent<BoardInfoPanel>();
         var plate = rect.SceneObject.AddComponent<Image>();
-        plate.Sprite = res.GetUISprite("Panel_Popup");
+        plate.Sprite = res.GetUIFromAtlas("Panel_Popup");
         plate.Type = plate.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         if (plate.Sprite is null) plate.Color = Color.FromHex("#fff6ea");
 
@@ -29,16 +29,16 @@ public sealed partial class BoardInfoPanel
         panel._txtDescription = Text(info, "Description", 30, Soft, false, new Vector2(0, -28), new Vector2(500, 100));
         var infoButton = Child(info, "BtnInfo", new Vector2(215, 45), new Vector2(64, 64));
         var infoIcon = infoButton.SceneObject.AddComponent<Image>();
-        infoIcon.Sprite = res.GetUISprite("Icon_Info");
+        infoIcon.Sprite = res.GetUIFromAtlas("Icon_Info");
         if (infoIcon.Sprite is null) infoIcon.Color = Color.FromHex("#7db7e8");
         panel.btnInfo = infoButton.SceneObject.AddComponent<Button>();
         var blank = Child(rect, "Blank", Vector2.Zero, new Vector2(1000, 170));
         panel._goBlank = blank.SceneObject;
         Text(blank, "Hint", 34, Soft, false, Vector2.Zero, new Vector2(1000, 170)).Text = OutGameCore.GameUtils.LocFormat("Board_SelectHint");
 
-        panel._goSpeedUpPanel = Child(rect, "SpeedUpBack", new Vector2(290, 0), new Vector2(470, 176)).SceneObject;
-        var back = panel._goSpeedUpPanel.AddComponent<Image>();
-        back.Sprite = res.GetUISprite("Panel_Cell");
+        var backdrop = Child(rect, "SpeedUpBack", new Vector2(290, 0), new Vector2(470, 176)).SceneObject;
+        var back = backdrop.AddComponent<Image>();
+        back.Sprite = res.GetUIFromAtlas("Panel_Cell");
         back.Type = back.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         back.Color = Color.FromHex("#e8c3cf");
         back.RaycastTarget = false;
@@ -49,6 +49,11 @@ public sealed partial class BoardInfoPanel
         panel._speedUpAd = BoardInfoWidget.Create(rect, "SpeedUpAd", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Finish")).With<BoardItemInfoSpeedUpAd>();
         panel._bubbleUnlock = BoardInfoWidget.Create(rect, "BubbleUnlock", res, "Btn_Purple", Color.FromHex("#a078d8"), "Icon_Diamond", OutGameCore.GameUtils.LocFormat("Board_Btn_Free")).WithRemainSeconds(res).With<BoardItemInfoBubbleUnlock>();
         panel._bubbleAds = BoardInfoWidget.Create(rect, "BubbleAds", res, "Btn_Blue", Color.FromHex("#7db7e8"), "Icon_Ad", OutGameCore.GameUtils.LocFormat("Board_Btn_Free"));
+        panel._speedUpPanel = rect.SceneObject.AddComponent<BoardItemInfoSpeedUpPanel>();
+        panel._speedUpPanel._speedUp = panel._speedUp;
+        panel._speedUpPanel._speedUpAd = panel._speedUpAd;
+        panel._speedUpPanel._goPanel = backdrop;
+        if (panel._bubbleUnlock.Info is BoardItemInfoBubbleUnlock bubble) bubble._btnAds = panel._bubbleAds;
         panel._open = BoardInfoWidget.Create(rect, "Open", res, "Btn_Green", Color.FromHex("#6cc39f"), "Icon_Timer", OutGameCore.GameUtils.LocFormat("Board_Btn_Open")).With<BoardItemInfoOpen>();
         panel._cancel = BoardInfoWidget.Create(rect, "Cancel", res, "Btn_Pink", Color.FromHex("#e8738f"), "Icon_Back", OutGameCore.GameUtils.LocFormat("Board_Btn_Undo"));
         panel.Render(BoardInfoLayout.Blank);

@@ -30,7 +30,7 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
     public BoardInfoWidget? _cancel;
     public BoardInfoWidget? _open;
     public BoardInfoWidget? _speedUpAd;
-    public SceneObject? _goSpeedUpPanel;
+    public BoardItemInfoSpeedUpPanel? _speedUpPanel;
 #pragma warning restore IDE1006
 
     public BoardInfoPanelRules? Rules { get; private set; }
@@ -51,12 +51,12 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         Rules = rules;
         rules.Layout.Subscribe(Render).AddTo(ref _bound);
         foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_sell, _dump, _speedUp, _bubbleUnlock, _open, _speedUpAd])
-            if (widget?.Info is { } info) Forward(widget, info.ExecuteOnClick);
+            if (widget?.Info is { } info) Forward(widget, info.OnClick);
         Forward(_cancel, r => r.Undo());
-        Forward(_bubbleAds, r => r.BubbleUnlockAd().Forget());
+        if (_bubbleUnlock?.Info is BoardItemInfoBubbleUnlock bubble) Forward(_bubbleAds, bubble.OnAds);
         btnInfo?.OnClick.Subscribe(_ =>
         {
-            if (Rules?.Selected is { } item) UIViewItemInfo.CheckAndShow(item.ItemType);
+            if (Rules?.BoardItemContainerSelected is { } item) UIViewItemInfo.CheckAndShow(item.ItemType);
         }).AddTo(ref _bound);
     }
 
@@ -76,42 +76,53 @@ public sealed partial class BoardInfoPanel : TransformBehaviour
         Shown = layout;
         _info?.SetActive(!layout.IsBlank);
         _goBlank?.SetActive(layout.IsBlank);
-        if (_txtTitle is not null) _txtTitle.Text = layout.Title ?? "";
-        if (_txtDescription is not null) _txtDescription.Text = layout.Description ?? "";
-        _sell?.SetData(layout.Sell, Number(layout.SellPrice));
+        ProvideText(layout.Title ?? "", layout.Description ?? "");
+        Priced(_sell, layout.Sell, layout.SellPrice);
         _dump?.SetData(layout.Dump);
-        _speedUp?.SetData(layout.SpeedUp, Number(layout.SpeedUpPrice));
+        Priced(_speedUp, layout.SpeedUp, layout.SpeedUpPrice);
         _speedUpAd?.SetData(layout.SpeedUpAd);
-        _bubbleUnlock?.SetData(layout.BubbleUnlock, Number(layout.BubblePrice));
+        Priced(_bubbleUnlock, layout.BubbleUnlock, layout.BubblePrice);
         _bubbleUnlock?.SetRemainSeconds(layout.BubbleUnlock ? layout.BubbleSeconds.ToString(CultureInfo.InvariantCulture) + "s" : "");
-        _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd);
+        if (_bubbleUnlock?.Info is BoardItemInfoBubbleUnlock bubble) bubble.SetAds(layout.BubbleUnlock && layout.BubbleAd);
+        else _bubbleAds?.SetData(layout.BubbleUnlock && layout.BubbleAd);
         _open?.SetData(layout.Open, layout.OpenTime > 0 ? GameUtils.GetRemainDHMS(layout.OpenTime, false) : "");
         _cancel?.SetData(layout.Undo);
-        _goSpeedUpPanel?.SetActive(layout.SpeedUp || layout.SpeedUpAd);
         Arrange();
+        _speedUpPanel?.Refresh();
     }
 
-    // The shown widgets line up from the strip's right edge; the backdrop spans the speed-up pair.
+    // The shown widgets line up from the strip's right edge.
     void Arrange()
     {
         var x = 395f;
-        float? left = null, right = null;
         foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_cancel, _open, _sell, _dump, _speedUpAd, _speedUp, _bubbleAds, _bubbleUnlock])
         {
             if (widget is not { IsShown: true }) continue;
             ((RectTransform)widget.Transform).AnchoredPosition = new Vector2(x, 0);
-            if (widget == _speedUp || widget == _speedUpAd)
-            {
-                right ??= x;
-                left = x;
-            }
             x -= 232;
         }
-        if (_goSpeedUpPanel?.RectTransform is { } back && left is { } l && right is { } r)
-        {
-            back.AnchoredPosition = new Vector2((l + r) / 2, 0);
-            back.SizeDelta = new Vector2(r - l + 220 + 24, 174);
-        }
+    }
+
+    /// <summary>Sets the text block's two labels.</summary>
+    public void ProvideText(string title, string description)
+    {
+        if (_txtTitle is not null) _txtTitle.Text = title;
+        if (_txtDescription is not null) _txtDescription.Text = description;
+    }
+
+    /// <summary>Shows or hides every action widget (the text block stays).</summary>
+    public void SetActiveButtons(bool b)
+    {
+        foreach (var widget in (ReadOnlySpan<BoardInfoWidget?>)[_sell, _dump, _speedUp, _bubbleUnlock, _bubbleAds, _cancel, _open, _speedUpAd])
+            widget?.SetData(b);
+    }
+
+    // A priced widget shows its price through its own button, which remembers it for its press.
+    static void Priced(BoardInfoWidget? widget, bool shown, int price)
+    {
+        if (widget is null) return;
+        widget.SetData(shown);
+        if (widget.Info is AbstractBoardInfoSet set) set.SetData(price);
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,7 @@ public sealed partial class BoardInfoPanelRules
     /// <summary>Sells the selected item for its price; the sale can be undone until the next selection.</summary>
     public bool Sell()
     {
-        if (Selected is not { } item || !_layout.Value.Sell) return false;
+        if (BoardItemContainerSelected is not { } item || !_layout.Value.Sell) return false;
         var price = _layout.Value.SellPrice;
         var name = item.ItemType.ToString();
         UserDataManager.Instance.AddGold(price, "Item Sel", name);
@@ -22,7 +22,7 @@ public sealed partial class BoardInfoPanelRules
     /// <summary>Discards an item without a sale price, with the same undo; an attention target is kept.</summary>
     public bool Dump()
     {
-        if (Selected is not { } item || !_layout.Value.Dump || BoardInfoRules.IsAttentionTarget(item)) return false;
+        if (BoardItemContainerSelected is not { } item || !_layout.Value.Dump || BoardInfoRules.IsAttentionTarget(item)) return false;
         SetCancelInfo(item, 0);
         Commit();
         return true;
@@ -46,7 +46,7 @@ public sealed partial class BoardInfoPanelRules
         }
         Cancel.ResetSelledItem(Board);
         Commit();
-        Selected = item;
+        BoardItemContainerSelected = item;
         Refresh();
         _ordersChanged.OnNext(Unit.Default);
         return true;
@@ -55,7 +55,7 @@ public sealed partial class BoardInfoPanelRules
     /// <summary>Starts opening the selected waiting chest unless another chest is opening.</summary>
     public bool Open()
     {
-        if (Selected is not { } item || Board.GeneratorOf(item) is not BoardItemChest chest || chest.State != BoardItemChestData.EnumOpenType.WAIT) return false;
+        if (BoardItemContainerSelected is not { } item || Board.GeneratorOf(item) is not BoardItemChest chest || chest.State != BoardItemChestData.EnumOpenType.WAIT) return false;
         if (Board.BoardLocalData.IsExistOpeningChest)
         {
             Board.RaiseMessage("StatusBar_OnlyOneChestOpen");
@@ -70,7 +70,7 @@ public sealed partial class BoardInfoPanelRules
     /// <summary>Frees the selected item from its bubble for its jewel price.</summary>
     public bool BubbleUnlock()
     {
-        if (Selected is not { } item || !_layout.Value.BubbleUnlock) return false;
+        if (BoardItemContainerSelected is not { } item || !_layout.Value.BubbleUnlock) return false;
         var price = _layout.Value.BubblePrice;
         if (!UserDataManager.Instance.EnoughJewel(price))
         {
@@ -94,7 +94,7 @@ public sealed partial class BoardInfoPanelRules
         ReportADStart("Ingame", "Ingame - ItemBubble", "Bubble", 0, "Bubble");
         if (!await AdNetworkManager.Instance.AsyncShowRewardAd(RewardAdsType.ItemBubble)) return false;
         ReportADReward("Ingame", "Ingame - ItemBubble", "Bubble", 0, "Bubble");
-        if (Selected is not { } item || !item.LocalData.isInsideBubble || item.BoardTile is null) return false;
+        if (BoardItemContainerSelected is not { } item || !item.LocalData.isInsideBubble || item.BoardTile is null) return false;
         ReportBubblePopup("main", item.ItemType.ToString(), _layout.Value.BubblePrice, "Ad", "AdPop");
         Board.UnlockBubble(item, true);
         Refresh();
@@ -105,7 +105,7 @@ public sealed partial class BoardInfoPanelRules
     /// <summary>Finishes the selected item's timer now for its current jewel price.</summary>
     public bool SpeedUp()
     {
-        if (Selected is not { } item) return false;
+        if (BoardItemContainerSelected is not { } item) return false;
         var price = BoardInfoRules.GetSpeedUpJewel(Board, item);
         if (price <= 0) return false;
         if (!UserDataManager.Instance.EnoughJewel(price))
@@ -122,14 +122,21 @@ public sealed partial class BoardInfoPanelRules
     }
 
     /// <summary>Finishes the timer of the item selected when a rewarded ad completes, while it is still offered; counts against the day's three.</summary>
-    public async Task<bool> SpeedUpAd()
+    public async Task<bool> AdSpeedUp()
     {
         ReportADStart("Ingame", "Ingame - SpeedUp", "Speed", 0, "Generator");
         if (!await AdNetworkManager.Instance.AsyncShowRewardAd(RewardAdsType.GeneratorSpeedUp)) return false;
-        if (Selected is not { } item || item.BoardTile is null || !BoardInfoRules.HasTimeLeft(item)) return false;
+        if (BoardItemContainerSelected is not { } item || item.BoardTile is null || !BoardInfoRules.HasTimeLeft(item)) return false;
         if (UserData.Instance is { } record) record.CommonLocalData.dailyGeneratorADCount++;
         ReportADReward("Ingame", "Ingame - SpeedUp", "Speed", 0, "Generator");
         ReportSpeedUp(item, "AdSpeed");
+        return OnAdReward();
+    }
+
+    /// <summary>A rewarded ad paid for the speed-up: the selected item's running timer finishes now.</summary>
+    public bool OnAdReward()
+    {
+        if (BoardItemContainerSelected is not { } item || item.BoardTile is null || !BoardInfoRules.HasTimeLeft(item)) return false;
         ExecuteSpeedUp(item);
         return true;
     }

@@ -21,7 +21,7 @@ public sealed partial class BoardInfoPanelRules : IDisposable
     /// <summary>The sale or dump waiting for undo.</summary>
     public BoardItemInfoCancel Cancel { get; } = new();
 
-    public BoardItemModel? Selected { get; private set; }
+    public BoardItemModel? BoardItemContainerSelected { get; private set; }
 
     /// <summary>The bubble release offered its ad button for the selected item (a report field only).</summary>
     public bool IsUseAds { get; private set; }
@@ -55,14 +55,14 @@ public sealed partial class BoardInfoPanelRules : IDisposable
                 return;
             }
         }
-        Selected = item;
+        BoardItemContainerSelected = item;
         _layout.Value = Compute(item);
     }
 
     /// <summary>Nothing selected: the blank strip.</summary>
     public void SetDefaultInfo()
     {
-        Selected = null;
+        BoardItemContainerSelected = null;
         IsUseAds = false;
         _layout.Value = BoardInfoLayout.Blank;
     }
@@ -70,12 +70,12 @@ public sealed partial class BoardInfoPanelRules : IDisposable
     /// <summary>Clears the panel when it shows the item (or nothing), else keeps it.</summary>
     public void SetDefaultInfo(BoardItemModel? item)
     {
-        if (Selected is not null && item != Selected) return;
+        if (BoardItemContainerSelected is not null && item != BoardItemContainerSelected) return;
         if (item is null) SetDefaultInfo();
         else SetItemInfo(item);
     }
 
-    public void Refresh() => SetItemInfo(Selected);
+    public void Refresh() => SetItemInfo(BoardItemContainerSelected);
 
     /// <summary>Every frame: the speed-up's guard and price, the bubble's seconds and whether the undo can still be paid back.</summary>
     public void Tick()
@@ -88,7 +88,7 @@ public sealed partial class BoardInfoPanelRules : IDisposable
             if (layout.Undo != undo) _layout.Value = layout with { Undo = undo };
             return;
         }
-        if (Selected is not { } item || layout.IsBlank) return;
+        if (BoardItemContainerSelected is not { } item || layout.IsBlank) return;
         if (item.BoardTile is null)
         {
             SetDefaultInfo();
@@ -125,8 +125,7 @@ public sealed partial class BoardInfoPanelRules : IDisposable
     {
         var record = item.LocalData;
         var row = item.OrvelItemData;
-        var name = item.ItemType.ToString();
-        var named = ItemOrvel.GetItemType(name) != QX.Constant.ItemType.None;
+        var (title, description) = SelectedItemInfo.ProvideItemInfo(item.ItemType.ToString(), item);
         var bubblePrice = row?.BubbleJewel ?? 0;
         var bubble = bubblePrice > 0 && !record.isLock && !item.IsHidden && record.isInsideBubble;
         IsUseAds = bubble && (row?.BubbleAd ?? false) && BoardInfoRules.IsBubbleAdDay();
@@ -134,8 +133,8 @@ public sealed partial class BoardInfoPanelRules : IDisposable
         var canSell = BoardInfoRules.CanSellOrDump(Board, item);
         var layout = new BoardInfoLayout
         {
-            Title = named ? SelectedItemInfo.Title(item) : null,
-            Description = named ? SelectedItemInfo.Description(item) : null,
+            Title = title,
+            Description = description,
             BubbleUnlock = bubble,
             BubblePrice = bubblePrice,
             BubbleAd = IsUseAds,

@@ -19,10 +19,10 @@ public sealed class BoardInfoWidget : TransformBehaviour
     public Observable<Unit> OnClick => _btn?.OnClick ?? Observable.Empty<Unit>();
 
     /// <summary>What a press of this widget does; null for a widget the panel wires itself.</summary>
-    public AbstractBoardInfo? Info { get; private set; }
+    public AbstractBoardInfoButton? Info { get; private set; }
 
     /// <summary>Gives the widget its action.</summary>
-    public BoardInfoWidget With<T>() where T : AbstractBoardInfo, new()
+    public BoardInfoWidget With<T>() where T : AbstractBoardInfoButton, new()
     {
         Info = SceneObject.AddComponent<T>();
         return this;
@@ -35,14 +35,14 @@ public sealed class BoardInfoWidget : TransformBehaviour
         rect.SizeDelta = new Vector2(220, 150);
         var widget = rect.SceneObject.AddComponent<BoardInfoWidget>();
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = res.GetUISprite(plate);
+        image.Sprite = res.GetUIFromAtlas(plate);
         image.Type = image.Sprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple;
         if (image.Sprite is null) image.Color = fallback;
         widget._btn = rect.SceneObject.AddComponent<Button>();
         widget._btn.TargetGraphic = image;
         widget._btn.PressedScale = 0.95f;
         var iconImage = new SceneObject("Icon", rect).AddComponent<Image>();
-        iconImage.Sprite = res.GetUISprite(icon);
+        iconImage.Sprite = res.GetUIFromAtlas(icon);
         iconImage.RaycastTarget = false;
         var iconRect = iconImage.RectTransform;
         iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0.5f, 0.5f);
@@ -58,7 +58,7 @@ public sealed class BoardInfoWidget : TransformBehaviour
     {
         var rect = SceneObject.RectTransform!;
         var clock = new SceneObject("RemainClock", rect).AddComponent<Image>();
-        clock.Sprite = res.GetUISprite("Icon_Timer");
+        clock.Sprite = res.GetUIFromAtlas("Icon_Timer");
         clock.RaycastTarget = false;
         clock.RectTransform.AnchorMin = clock.RectTransform.AnchorMax = clock.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         clock.RectTransform.SizeDelta = new Vector2(38, 38);

@@ -1,7 +1,7 @@
 namespace Pelmora;
 
 /// <summary>The discard button of an item without a sale price, with undo.</summary>
-public sealed class BoardItemInfoDump : AbstractBoardInfo
+public sealed class BoardItemInfoDump : AbstractBoardInfoButton
 {
-    public override void ExecuteOnClick(BoardInfoPanelRules rules) => _ = rules.Dump();
+    public override void OnClick(BoardInfoPanelRules rules) => _ = rules.Dump();
 }

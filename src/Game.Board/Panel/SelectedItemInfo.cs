@@ -8,6 +8,10 @@ namespace Pelmora;
 /// <summary>The panel's title and description of a board item: its translated name and level, and the text of its state.</summary>
 public static class SelectedItemInfo
 {
+    /// <summary>The title and description of the item when the name is a known item; nulls (the blank text block) otherwise.</summary>
+    public static (string? Title, string? Description) ProvideItemInfo(string name, BoardItemModel item) =>
+        ItemOrvel.GetItemType(name) != ItemType.None ? (Title(item), Description(item)) : (null, null);
+
     /// <summary>The translated name followed by " (" + the translated level text + ")".</summary>
     public static string Title(BoardItemModel item) =>
         GameUtils.LocFormat("ItemName_" + item.ItemType) + " (" + GameUtils.LocFormat("Tooltip_Level", item.OrvelItemData?.Level ?? 0) + ")";

@@ -57,7 +57,7 @@ public sealed class InGameQuest : TransformBehaviour
     {
         if (Rules is not { } rules) return [];
         var items = QuestNeedCheck.GetQuestItems(rules, type, exclude).ToList();
-        foreach (var item in items) item.IsQuestCompleteState = true;
+        foreach (var item in items) item.SetActiveCompleteIcon(true);
         return items;
     }
 

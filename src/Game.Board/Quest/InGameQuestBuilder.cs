@@ -135,9 +135,9 @@ public static class InGameQuestBuilder
         var back = UISkin.Rect(rect.Transform, "Back", Vector2.Zero, Vector2.One, Vector2.Zero);
         UISkin.Image(back, "Panel_Inset", UISkin.Cream);
         item.btnClick = back.SceneObject.AddComponent<Button>();
-        var icon = UISkin.Rect(rect.Transform, "Icon", Vector2.Zero, Vector2.One, new Vector2(-10, -10));
-        item._imgIcon = icon.SceneObject.AddComponent<Image>();
-        item._imgIcon.RaycastTarget = false;
+        var icon = UISkin.Centered(rect.Transform, "Icon", new Vector2(86, 86)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        item._itemInfo = UIQuestItemInfo.Attach<UIQuestItemInfo>(icon);
         var amount = UISkin.Rect(rect.Transform, "Amount", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(96, 36), new Vector2(0, -20));
         item._txtAmount = UISkin.Text(amount, "", 28, UISkin.Ink, bold: true);
         var tick = UISkin.Rect(rect.Transform, "Collected", new Vector2(1, 1), new Vector2(1, 1), new Vector2(44, 44), new Vector2(-6, -6));

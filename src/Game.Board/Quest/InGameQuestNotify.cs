@@ -30,6 +30,21 @@ public sealed class InGameQuestNotify : DisplayBehaviour
         }
     }
 
+    /// <summary>The rectangle of the task button (the second apply button); null when the notice has none.</summary>
+    public RectTransform? InteriorButtonRectTrans => _btnsApply.Length > 1 ? _btnsApply[1]?.SceneObject.RectTransform : null;
+
+    /// <summary>Where a guide points at the task button: its world centre, moved down by half its height.</summary>
+    public System.Numerics.Vector3 InteriorButtonPositionForTutorial
+    {
+        get
+        {
+            if (InteriorButtonRectTrans is not { } rect) return System.Numerics.Vector3.Zero;
+            var centre = rect.TransformPoint(System.Numerics.Vector2.Zero);
+            var top = rect.TransformPoint(new System.Numerics.Vector2(0, rect.Rect.Size.Y / 2));
+            return new System.Numerics.Vector3(centre.X, centre.Y - Math.Abs(top.Y - centre.Y), 0);
+        }
+    }
+
     public void SetData(EnumReason reason)
     {
         for (var i = 0; i < _gosNotify.Length; i++) _gosNotify[i]?.SetActive(i == (int)reason);

@@ -51,6 +51,9 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
 
     public bool IsAdSlot => _questInfo?.forAds == true;
 
+    /// <summary>The complete button's transform, for a guide that points at it.</summary>
+    public Transform? TransCompleteButton => _btnComplete?.Transform;
+
     public bool IsCompleteShown => _btnComplete is { SceneObject.ActiveSelf: true };
 
     /// <summary>The board items counted for this order at the last check.</summary>
@@ -100,7 +103,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             _cellItems[i].SceneObject.SetActive(shown);
             if (shown) _cellItems[i].SetData(data.NeedItem[i], _found[i], data.CountAt(i));
         }
-        foreach (var item in _questItems) item.IsQuestCompleteState = true;
+        foreach (var item in _questItems) item.SetActiveCompleteIcon(true);
         return complete;
     }
 
@@ -178,7 +181,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     {
         if (!CanFlyCoin()) return false;
         var icon = _rewardInfo!.ImgIcon!;
-        var world = icon.RectTransform.TransformPoint(Vector2.Zero);
+        var world = _rewardInfo.GetIconPosition();
         return GetEffectManager.Instance.Get(icon.Sprite, new Vector3(world, 0), RewardType.Currency, 1f);
     }
 

@@ -11,7 +11,7 @@ public sealed class InGameQuestScrollCellItem : DisplayBehaviour
 {
 #pragma warning disable IDE1006 // scene-set parts keep the board's established names
     public SceneObject? _goCollectItem;
-    public Image? _imgIcon;
+    public UIQuestItemInfo? _itemInfo;
     public Label? _txtAmount;
     public Button? btnClick;
     ItemType _itemType;
@@ -40,7 +40,7 @@ public sealed class InGameQuestScrollCellItem : DisplayBehaviour
     public void SetData(string name, int amount, int total)
     {
         _itemType = ItemOrvel.GetItemType(name);
-        if (_imgIcon is not null) _imgIcon.Sprite = GameCommonResource.Instance.GetItemFromAtlas(name);
+        _itemInfo?.SetData(name, false);
         if (_txtAmount is not null)
         {
             _txtAmount.SceneObject.SetActive(total > 1);

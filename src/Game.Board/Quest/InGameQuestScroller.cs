@@ -32,14 +32,14 @@ public sealed class InGameQuestScroller : TransformBehaviour
         _datas = new();
         if (_scroller is null || _cellTemplate is null) return;
         _scroller.CellSizeOf = GetCellViewSize;
-        _scroller.Initialize(parent => _cellTemplate(parent).SceneObject, BindCell, 0);
+        _scroller.Initialize(parent => _cellTemplate(parent).SceneObject, GetCellView, 0);
     }
 
     /// <summary>Rebuilds the snapshot; the cells reload from the start when the sequence of orders changed.</summary>
     public void Refresh()
     {
         if (_owner?.Rules is not { } rules || UserData.Instance is not { } record) return;
-        var sorted = QuestNeedCheck.Sort(rules, record.MainQuestLocal.Quests);
+        var sorted = QuestNeedCheck.SortCompletedFirst(rules, record.MainQuestLocal.Quests);
         MarkCounted(rules, sorted);
         var changed = sorted.Count != _datas.Count;
         for (var i = 0; !changed && i < sorted.Count; i++)
@@ -63,7 +63,7 @@ public sealed class InGameQuestScroller : TransformBehaviour
         {
             if (QuestOrvel.GetData(entry) is not { } data) continue;
             QuestNeedCheck.Check(rules, data, taken);
-            foreach (var item in taken) item.IsQuestCompleteState = true;
+            foreach (var item in taken) item.SetActiveCompleteIcon(true);
         }
     }
 
@@ -100,7 +100,8 @@ public sealed class InGameQuestScroller : TransformBehaviour
             ? []
             : _scroller.VisibleCells.OrderBy(p => p.Key).Select(p => p.Value.GetComponent<InGameQuestScrollCell>()).OfType<InGameQuestScrollCell>();
 
-    void BindCell(SceneObject cell, int index)
+    // The list's data source: a cell shown at the index takes that entry (the ad slot shows its own face).
+    void GetCellView(SceneObject cell, int index)
     {
         if (_owner is null || cell.GetComponent<InGameQuestScrollCell>() is not { } view) return;
         view.SetData(_owner, index < _datas.Count ? _datas[index] : null);

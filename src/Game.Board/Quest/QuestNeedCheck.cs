@@ -63,7 +63,7 @@ public static class QuestNeedCheck
     }
 
     /// <summary>A sorted copy: complete orders first, then the other orders, the ad slot last; list order within each.</summary>
-    public static List<QuestInfo> Sort(BoardRules board, IReadOnlyList<QuestInfo> entries)
+    public static List<QuestInfo> SortCompletedFirst(BoardRules board, IReadOnlyList<QuestInfo> entries)
     {
         int Rank(QuestInfo q) => q.forAds ? 2 : IsComplete(board, q) ? 0 : 1;
         return entries.Select((q, i) => (q, i, r: Rank(q))).OrderBy(t => t.r).ThenBy(t => t.i).Select(t => t.q).ToList();

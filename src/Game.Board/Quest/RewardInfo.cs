@@ -17,6 +17,10 @@ public sealed class RewardInfo : TransformBehaviour
 
     public void SetData(string itemName, int amount) => SetAmount(amount);
 
+    /// <summary>World position of the reward icon (the widget's own position when it has no icon): where a paid reward flies from.</summary>
+    public System.Numerics.Vector2 GetIconPosition() =>
+        (_imgIcon?.RectTransform ?? (Velto.Engine.Scenes.Transform)Transform).TransformPoint(System.Numerics.Vector2.Zero);
+
     public void SetAmount(int amount)
     {
         if (_txtAmount is not null) _txtAmount.Text = amount.ToString(CultureInfo.InvariantCulture);

@@ -32,7 +32,10 @@ public sealed class BoardCell
     public Vector2 Position { get; }
 
     /// <summary>The item standing on the cell; set through <see cref="BoardItemModel.SetTile"/>.</summary>
-    public BoardItemModel? BoardItem { get; internal set; }
+    public BoardItemModel? BoardItem { get; private set; }
+
+    /// <summary>The item standing on the cell, or null; the item's own cell changes with it through <see cref="BoardItemModel.SetTile"/>.</summary>
+    public void SetBoardItem(BoardItemModel? item) => BoardItem = item;
 
     public bool IsExistBoardItem => BoardItem is not null;
 

@@ -63,7 +63,7 @@ public sealed partial class BoardRules
     /// Collects a tap item: it leaves the board and its coins, jewels or energy are granted, and both reach
     /// the record files in the grant's one save.
     /// </summary>
-    public bool Collect(BoardItemModel item)
+    public bool TouchToItem(BoardItemModel item)
     {
         if (item.Tap.OrvelData is not { } tap || item.BoardTile is not { } tile) return false;
         var level = (ItemOrvel.GetData(tap.Name)?.Level ?? item.OrvelItemData?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);

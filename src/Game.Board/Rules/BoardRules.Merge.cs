@@ -24,9 +24,11 @@ public sealed partial class BoardRules
         UserData.Instance?.CommonLocalData.DailyMergeItem(newType);
         Save();
         ReportObjMerge(newType.ToString());
-        Feedback.Play(MergeRules.MergeSound((int)newType % 30));
+        PlayMergeSound(newType);
         return true;
     }
+
+    void PlayMergeSound(ItemType newType) => Feedback.Play(MergeRules.MergeSound((int)newType % 30));
 
     /// <summary>Frees the item from its lock, uncovers its hidden side neighbours and refreshes it; no save.</summary>
     public void Unlock(BoardItemModel item)
@@ -44,7 +46,7 @@ public sealed partial class BoardRules
         {
             if (side.BoardItem is not { IsHidden: true } hidden) continue;
             hidden.LocalData.visibility = ItemVisibility.Visible;
-            Index(hidden);
+            AddDic(hidden);
             UserData.Instance?.CommonLocalData.DiscoverItem(hidden.ItemType, 0);
             hidden.NotifyChanged();
         }
@@ -52,7 +54,7 @@ public sealed partial class BoardRules
 
     void CheckWhenMerge(BoardItemModel item, ItemType newType, int bubbleChance)
     {
-        Unindex(item);
+        RemoveDic(item);
         item.LocalData.itemType = newType;
         Unlock(item);
         CheckBubble(item, bubbleChance);

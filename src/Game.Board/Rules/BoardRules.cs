@@ -97,11 +97,18 @@ public sealed partial class BoardRules : IDisposable
     public void RemoveItem(BoardItemModel? item)
     {
         if (item is null || !_listItemUse.Remove(item)) return;
+        _preventSpeedUpBooster.Remove(item);
         ResetGenerator(item);
-        Unindex(item);
+        RemoveDic(item);
         BoardLocalData.RemoveBoardItem(item.LocalData);
         item.ClearTile();
         _events.OnNext(new BoardEvent(BoardEventKind.Removed, item, null, default));
+    }
+
+    /// <summary>Removes every item from the board and its record; saves nothing.</summary>
+    public void RemoveItemAll()
+    {
+        while (_listItemUse.Count > 0) RemoveItem(_listItemUse[^1]);
     }
 
     /// <summary>Lets every item catch up on the time that passed (the application regained focus).</summary>
@@ -115,6 +122,7 @@ public sealed partial class BoardRules : IDisposable
     public void Update()
     {
         UpdateGenerators();
+        UpdateSpeedUpBoosters();
         for (var i = _listItemUse.Count - 1; i >= 0; i--)
         {
             if (i >= _listItemUse.Count) continue;
@@ -155,26 +163,26 @@ public sealed partial class BoardRules : IDisposable
     /// <summary>The item takes the type: identity, playing state, order index and discovery; no save.</summary>
     void Change(BoardItemModel item, ItemType itemType, bool isInit, bool isFirstBuild = false)
     {
-        Unindex(item);
+        RemoveDic(item);
         item.LocalData.itemType = itemType;
         item.RefreshIdentity();
         BoardItemArrival.Apply(item, isInit, isFirstBuild);
         item.HiddenBoxPicture = EngineRandom.Range(1, 5);
         if (!item.IsHidden)
         {
-            Index(item);
+            AddDic(item);
             UserData.Instance?.CommonLocalData.DiscoverItem(itemType, 0);
         }
         item.NotifyChanged();
     }
 
-    void Index(BoardItemModel item)
+    void AddDic(BoardItemModel item)
     {
         if (!_itemsByType.TryGetValue(item.ItemType, out var list)) _itemsByType[item.ItemType] = list = new();
         if (!list.Contains(item)) list.Add(item);
     }
 
-    void Unindex(BoardItemModel item)
+    void RemoveDic(BoardItemModel item)
     {
         if (_itemsByType.TryGetValue(item.ItemType, out var list)) list.Remove(item);
     }

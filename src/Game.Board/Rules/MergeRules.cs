@@ -21,9 +21,28 @@ public static class MergeRules
         if (a.visibility != ItemVisibility.Visible || b.visibility != ItemVisibility.Visible) return false;
         if (a.itemType != b.itemType) return false;
         if (!IsValidDisposableGenerator(item, itemDest)) return false;
-        if (item.IsMaxLevel || itemDest.IsMaxLevel) return false;
+        if (item.IsLastMerge() || itemDest.IsLastMerge()) return false;
         return !(a.speedUpBooster?.IsRunning() ?? false) && !(b.speedUpBooster?.IsRunning() ?? false);
     }
+
+    /// <summary>The merge test, for two items that are no generators.</summary>
+    public static bool IsPossibleMergeNotGenerator(BoardItemModel? item, BoardItemModel? itemDest) =>
+        IsPossibleMerge(item, itemDest) && item!.GeneratorType == EnumGenerator.NONE && itemDest!.GeneratorType == EnumGenerator.NONE;
+
+    /// <summary>A tap item dropped on a cooling generator, both playable: the drop buys the generator time.</summary>
+    public static bool CheckTimeDragBooster(BoardItemModel? itemEaten, BoardItemModel? itemEater) =>
+        itemEaten is not null && itemEater is not null && itemEaten.LocalData.IsValidState() && itemEater.LocalData.IsValidState()
+        && itemEaten.Tap.IsEnabled && BoardItemTap.IsAvailableSpeedUpBooster(itemEater);
+
+    /// <summary>The last item of a chain dropped on a playable item that can still climb: the drop levels the target up.</summary>
+    public static bool CheckMergeUpBooster(BoardItemModel? itemEaten, BoardItemModel? itemEater) =>
+        itemEaten is not null && itemEater is not null && itemEaten.LocalData.IsValidState() && itemEater.LocalData.IsValidState()
+        && itemEaten.IsLastMerge() && !itemEater.IsLastMerge();
+
+    /// <summary>A chest that is still closed, and an item that is no open chest.</summary>
+    public static bool IsValidChest(BoardItemModel targetItem, BoardItemModel item) =>
+        (targetItem.LocalData.chest?.OpenType ?? BoardItemChestData.EnumOpenType.NONE) <= BoardItemChestData.EnumOpenType.WAIT
+        && (item.LocalData.chest?.OpenType ?? BoardItemChestData.EnumOpenType.NONE) < BoardItemChestData.EnumOpenType.OPEN;
 
     /// <summary>Two disposable generators merge only when both are fully charged; any other pair passes.</summary>
     public static bool IsValidDisposableGenerator(BoardItemModel item, BoardItemModel itemDest)

@@ -11,7 +11,7 @@ public abstract partial class AbstractBoard
         switch (e.Kind)
         {
             case BoardEventKind.Spawned:
-                var view = TakeView();
+                var view = GetItemAtPool();
                 _views[e.Item] = view;
                 view.Bind(e.Item);
                 if (e.Item.BoardTile is not { } tile) break;
@@ -26,7 +26,7 @@ public abstract partial class AbstractBoard
                 {
                     BoardItemAnimation.Play(merged, BoardItemAnimation.EnumAni.ITEM_MERGE_AFTER);
                     Select(merged);
-                    _isContinuousTouch = false;
+                    merged.Touch?.Cancel();
                 }
                 break;
             case BoardEventKind.BubbleBroken:
@@ -44,11 +44,14 @@ public abstract partial class AbstractBoard
         }
     }
 
+    /// <summary>The reward-stack button's transform; null on a board without one.</summary>
+    public Transform? GetRewardStackTrans() => _boardRewardStack?.Transform;
+
     // The reward-stack button's centre in board units: where placed rewards come from.
     Vector2 RewardStackPosition()
     {
-        if (_boardRewardStack is null || _origin is null) return Vector2.Zero;
-        var world = _boardRewardStack.Transform.TransformPoint(Vector2.Zero);
+        if (GetRewardStackTrans() is not { } stack || _origin is null) return Vector2.Zero;
+        var world = stack.TransformPoint(Vector2.Zero);
         return _origin.InverseTransformPoint(world);
     }
 }

@@ -48,6 +48,6 @@ public abstract partial class AbstractBoard
     public void DeactiveAllCompleteCheck()
     {
         if (Rules is null) return;
-        foreach (var item in Rules.Items) item.IsQuestCompleteState = false;
+        foreach (var item in Rules.Items) item.SetActiveCompleteIcon(false);
     }
 }

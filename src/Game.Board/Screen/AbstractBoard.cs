@@ -52,7 +52,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
     {
         base.Show();
         CreateInit();
-        SetDefaultInfo();
+        BoardInfoSetDefaultInfo();
         _boardRewardStack?.SetStackIcon();
         if (!_first) ReloadQuestScroller();
         else RefreshQuestScroller();
@@ -164,7 +164,8 @@ public abstract partial class AbstractBoard : TransformBehaviour
         Rules?.Dispose();
     }
 
-    void SetDefaultInfo() => Select(null);
+    /// <summary>The panel shows its default state: nothing is selected.</summary>
+    public void BoardInfoSetDefaultInfo() => Select(null);
 
     /// <summary>Selects the item (its frame on, any other frame off); null clears the selection.</summary>
     public void Select(BoardItemContainer? view)
@@ -175,7 +176,7 @@ public abstract partial class AbstractBoard : TransformBehaviour
         SelectPanel(view);
     }
 
-    BoardItemContainer TakeView()
+    BoardItemContainer GetItemAtPool()
     {
         var view = _queueItemPool.Count > 0 ? _queueItemPool.Dequeue() : BoardItemContainer.Create(_itemRoot!, this);
         _listItemUse.Add(view);

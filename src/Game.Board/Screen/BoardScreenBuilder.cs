@@ -41,7 +41,7 @@ public static class BoardScreenBuilder
         var boardObject = Rect(root, "MainBoard", new Vector2(0, 40), new Vector2(8 * 137 + 40, 7 * 137 + 40));
         boardObject.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         var board = boardObject.SceneObject.AddComponent<MainBoard>();
-        Panel(boardObject, "Frame", Vector2.Zero, new Vector2(8 * 137 + 40, 7 * 137 + 40), res.GetUISprite("Board_Frame"), Frame).Type = ImageType.Sliced;
+        Panel(boardObject, "Frame", Vector2.Zero, new Vector2(8 * 137 + 40, 7 * 137 + 40), res.GetUIFromAtlas("Board_Frame"), Frame).Type = ImageType.Sliced;
         board._origin = Rect(boardObject, "Origin", Vector2.Zero, Vector2.Zero);
         board._tileRoot = Rect(board._origin, "Tiles", Vector2.Zero, Vector2.Zero);
         board._itemRoot = Rect(board._origin, "Items", Vector2.Zero, Vector2.Zero);
@@ -72,12 +72,12 @@ public static class BoardScreenBuilder
     {
         var rect = Rect(root, "BoardRewardStack", new Vector2(400, 590), new Vector2(170, 170));
         var stack = rect.SceneObject.AddComponent<BoardRewardStack>();
-        stack._goBack = Panel(rect, "Back", new Vector2(10, -10), new Vector2(160, 160), res.GetUISprite("Panel_Cell"), Frame).SceneObject;
-        var plate = Panel(rect, "Plate", Vector2.Zero, new Vector2(160, 160), res.GetUISprite("Panel_Cell"), Color.White);
+        stack._goBack = Panel(rect, "Back", new Vector2(10, -10), new Vector2(160, 160), res.GetUIFromAtlas("Panel_Cell"), Frame).SceneObject;
+        var plate = Panel(rect, "Plate", Vector2.Zero, new Vector2(160, 160), res.GetUIFromAtlas("Panel_Cell"), Color.White);
         stack._btnSpawn = plate.SceneObject.AddComponent<Button>();
         stack._imgItemIcon = Panel(plate.RectTransform, "Icon", Vector2.Zero, new Vector2(128, 128), null, Color.White);
         stack._imgItemIcon.RaycastTarget = false;
-        var badge = Panel(rect, "Badge", new Vector2(62, 62), new Vector2(60, 60), res.GetUISprite("Circle_Dot"), Rose);
+        var badge = Panel(rect, "Badge", new Vector2(62, 62), new Vector2(60, 60), res.GetUIFromAtlas("Circle_Dot"), Rose);
         badge.RaycastTarget = false;
         stack._txtCount = Text(badge.RectTransform, "0", 34, Color.White);
         rect.SceneObject.SetActive(false);
@@ -89,7 +89,7 @@ public static class BoardScreenBuilder
         // Beside the order strip, above the reward stack: it shows whenever the next task is affordable.
         var rect = Rect(root, "InGameInteriorNotify", NoticeAt, NoticeSize);
         var notify = rect.SceneObject.AddComponent<InGameInteriorNotify>();
-        var panel = Panel(rect, "Panel", Vector2.Zero, NoticeSize, res.GetUISprite("Btn_Pink"), Color.White);
+        var panel = Panel(rect, "Panel", Vector2.Zero, NoticeSize, res.GetUIFromAtlas("Btn_Pink"), Color.White);
         if (panel.Sprite is { HasBorder: true }) panel.Type = ImageType.Sliced;
         notify._btnToLobby = panel.SceneObject.AddComponent<Button>();
         // The text keeps to the upper part: a finger tapping the notice stands on its foot.
@@ -103,7 +103,7 @@ public static class BoardScreenBuilder
     {
         var rect = Rect(root, "InGameBottom", new Vector2(0, -800), new Vector2(1080, 220));
         var bottom = rect.SceneObject.AddComponent<InGameBottom>();
-        Panel(rect, "Bar", Vector2.Zero, new Vector2(1080, 220), res.GetUISprite("Panel_Header"), Frame.WithAlpha(0.35f)).RaycastTarget = false;
+        Panel(rect, "Bar", Vector2.Zero, new Vector2(1080, 220), res.GetUIFromAtlas("Panel_Header"), Frame.WithAlpha(0.35f)).RaycastTarget = false;
         bottom._btnBack = Button(rect, "Back", new Vector2(-380, 0), res, "Icon_Back", OutGameCore.GameUtils.LocFormat("Board_Btn_Map"));
         bottom._btnInventory = Button(rect, "Inventory", Vector2.Zero, res, "Icon_Inventory", OutGameCore.GameUtils.LocFormat("Board_Btn_Bag"));
         bottom._rtInventory = bottom._btnInventory.SceneObject.RectTransform;
@@ -111,8 +111,8 @@ public static class BoardScreenBuilder
         bottom._btnShop.SceneObject.AddComponent<QX.UI.View.ButtonShop>();
         bottom._locks =
         [
-            Panel(bottom._btnInventory.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUISprite("Icon_Lock"), Color.White).SceneObject,
-            Panel(bottom._btnShop.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUISprite("Icon_Lock"), Color.White).SceneObject,
+            Panel(bottom._btnInventory.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUIFromAtlas("Icon_Lock"), Color.White).SceneObject,
+            Panel(bottom._btnShop.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUIFromAtlas("Icon_Lock"), Color.White).SceneObject,
         ];
         foreach (var mark in bottom._locks) mark!.GetComponent<Image>()!.RaycastTarget = false;
         return bottom;
@@ -120,9 +120,9 @@ public static class BoardScreenBuilder
 
     static Button Button(RectTransform parent, string name, Vector2 at, GameCommonResource res, string icon, string text)
     {
-        var plate = Panel(parent, name, at, new Vector2(180, 180), res.GetUISprite("Circle_Button"), Color.White);
+        var plate = Panel(parent, name, at, new Vector2(180, 180), res.GetUIFromAtlas("Circle_Button"), Color.White);
         var button = plate.SceneObject.AddComponent<Button>();
-        var image = Panel(plate.RectTransform, "Icon", new Vector2(0, 14), new Vector2(96, 96), res.GetUISprite(icon), Color.White);
+        var image = Panel(plate.RectTransform, "Icon", new Vector2(0, 14), new Vector2(96, 96), res.GetUIFromAtlas(icon), Color.White);
         image.RaycastTarget = false;
         var label = Text(Rect(plate.RectTransform, "Caption", new Vector2(0, -62), new Vector2(180, 50)), text, 32, Ink);
         label.RaycastTarget = false;

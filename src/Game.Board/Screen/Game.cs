@@ -72,6 +72,21 @@ public sealed class Game : SceneBase<Game>, IIngameScreen
         AimFlights();
     }
 
+    /// <summary>
+    /// Fits a background picture to cover its parent: native size, then scaled up evenly until both sides
+    /// reach the parent's. A sub-board keeps its own backdrop as it is.
+    /// </summary>
+    public void SetBackgroundImageSize(Velto.Engine.UI.Image bg)
+    {
+        if (_enumBoardType == EnumBoardType.SUB || bg.SceneObject.RectTransform is not { } rect || rect.Parent is not Velto.Engine.Scenes.RectTransform parent) return;
+        bg.SetNativeSize();
+        var size = rect.SizeDelta;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var area = parent.Rect.Size;
+        var scale = Math.Max(area.X / size.X, area.Y / size.Y);
+        rect.SizeDelta = size * scale;
+    }
+
     // Board rewards fly to the shown board's reward-stack button, stored items to the inventory button,
     // event coins to the order list.
     void AimFlights()

@@ -9,8 +9,10 @@ namespace Pelmora;
 public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
 {
     readonly Dictionary<string, Sprite?> _dicItemSprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite?> _dicItemSprites256 = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite?> _dicUISprites = new(StringComparer.Ordinal);
     SpriteAtlasCache? _atlasItem;
+    SpriteAtlasCache? _atlasItem256;
     SpriteAtlasCache? _atlasUI;
     bool _loaded;
 
@@ -21,6 +23,17 @@ public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
         _loaded = true;
         _atlasItem = Load(AtlasType.AtlasNewItem);
         _atlasUI = Load(AtlasType.AtlasUICommon);
+        _atlasItem256 = Load(AtlasType.AtlasItem256);
+    }
+
+    /// <summary>The item atlas; null when it is missing.</summary>
+    public SpriteAtlasCache? AtlasItem
+    {
+        get
+        {
+            LoadAssetAsync();
+            return _atlasItem;
+        }
     }
 
     public Sprite? GetItemFromAtlas(ItemType type) => GetItemFromAtlas(type.ToString());
@@ -28,7 +41,12 @@ public sealed class GameCommonResource : SingletonComponent<GameCommonResource>
     /// <summary>The item atlas's sprite of that name; null (logged once) when it holds none.</summary>
     public Sprite? GetItemFromAtlas(string name) => Cached(_dicItemSprites, name, () => _atlasItem);
 
-    public Sprite? GetUISprite(string name) => Cached(_dicUISprites, name, () => _atlasUI);
+    public Sprite? GetItemFromAtlas256(ItemType type) => GetItemFromAtlas256(type.ToString());
+
+    /// <summary>The large (256-pixel) picture of the item, for rewards shown big; null (logged once) when the atlas holds none.</summary>
+    public Sprite? GetItemFromAtlas256(string name) => Cached(_dicItemSprites256, name, () => _atlasItem256);
+
+    public Sprite? GetUIFromAtlas(string name) => Cached(_dicUISprites, name, () => _atlasUI);
 
     Sprite? Cached(Dictionary<string, Sprite?> cache, string name, Func<SpriteAtlasCache?> atlas)
     {

@@ -27,11 +27,26 @@ public sealed class InGameBottom : TransformBehaviour
 
     protected override void Start()
     {
-        _btnBack?.OnClick.Subscribe(_ => BackToLobby?.Invoke()).AddTo(ref _subs);
+        _btnBack?.OnClick.Subscribe(_ => OnClickBack()).AddTo(ref _subs);
         _btnInventory?.OnClick.Subscribe(_ => OnClickInventory()).AddTo(ref _subs);
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();
+
+    /// <summary>Back to the map: the switch from the board shown now is recorded, then the map is shown.</summary>
+    public void OnClickBack()
+    {
+        var kind = Game.HasInstance ? Game.Instance.CurrentBoardType : Game.EnumBoardType.NONE;
+        if (kind == Game.EnumBoardType.MAIN)
+            SceneChangeManager.Instance.Change(SceneChangeManager.EnumScene.GAME_MAIN_BOARD, SceneChangeManager.EnumScene.LOBBY_INTERIOR, SceneChangeManager.EnumDisplay.LOADING);
+        else if (kind == Game.EnumBoardType.SUB)
+            SceneChangeManager.Instance.Change(SceneChangeManager.EnumScene.GAME_SUB_BOARD, SceneChangeManager.EnumScene.LOBBY_SUBBOARD, SceneChangeManager.EnumDisplay.LOADING);
+        BackToLobby?.Invoke();
+    }
+
+    /// <summary>From a sub-board to the main board: the switch is recorded.</summary>
+    public void OnClickMainBoard() =>
+        SceneChangeManager.Instance.Change(SceneChangeManager.EnumScene.GAME_SUB_BOARD, SceneChangeManager.EnumScene.GAME_MAIN_BOARD, SceneChangeManager.EnumDisplay.LOADING);
 
     /// <summary>Opens the inventory view and counts the opening.</summary>
     public void OnClickInventory()

@@ -23,7 +23,7 @@ public sealed class LobbyBoardEntry : Component
         rect.SizeDelta = new Vector2(420, 170);
         rect.AnchoredPosition = new Vector2(0, 150);
         var plate = rect.SceneObject.AddComponent<Image>();
-        plate.Sprite = GameCommonResource.Instance.GetUISprite("Btn_Pink");
+        plate.Sprite = GameCommonResource.Instance.GetUIFromAtlas("Btn_Pink");
         plate.Color = plate.Sprite is null ? BoardScreenBuilder.Rose : Color.White;
         var button = rect.SceneObject.AddComponent<Button>();
         var label = new SceneObject("Label", rect).AddComponent<Label>();

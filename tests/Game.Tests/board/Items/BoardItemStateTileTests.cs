@@ -23,7 +23,7 @@ public class BoardItemStateTileTests
         var board = Empty(f);
         var model = Spawn(board, 4, 4, item.Contains("generator", StringComparison.Ordinal) ? ItemType.Wardrobe_04 : ItemType.Clothes_03);
         var record = model.LocalData;
-        model.IsQuestCompleteState = item.Contains("counted for", StringComparison.Ordinal);
+        model.SetActiveCompleteIcon(item.Contains("counted for", StringComparison.Ordinal));
         if (item.StartsWith("cooling", StringComparison.Ordinal)) record.generateTime!.SetCoolTime(true);
         if (item.StartsWith("locked", StringComparison.Ordinal)) record.isLock = true;
         if (item.StartsWith("hidden", StringComparison.Ordinal)) record.visibility = Pelmora.ItemVisibility.HiddenWithVisibleInside;

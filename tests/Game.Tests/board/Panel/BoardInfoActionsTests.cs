@@ -183,7 +183,7 @@ public class BoardInfoAdActionsTests
         panel.Open();
         Assert.True(panel.Layout.CurrentValue.SpeedUpAd);
 
-        var watched = panel.SpeedUpAd();
+        var watched = panel.AdSpeedUp();
         f.Rt.Steps((int)(DesktopAdMediation.AdSeconds * 60) + 2);
 
         Assert.True(Outcome(watched));

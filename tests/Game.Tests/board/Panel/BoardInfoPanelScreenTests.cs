@@ -51,7 +51,7 @@ public class BoardInfoPanelScreenTests
 
         Tap(f, at);
         Assert.Equal(count, rules.Items.Count);
-        Assert.Same(generator, board.PanelRules!.Selected);
+        Assert.Same(generator, board.PanelRules!.BoardItemContainerSelected);
         Tap(f, at);
         Assert.Equal(count + 1, rules.Items.Count);
         Assert.Equal(11, generator.LocalData.generateTime!.RemainSpawnCount);
@@ -171,7 +171,7 @@ public class BoardInfoPanelScreenTests
         var item = board.Rules!.Items.First(i => i.LocalData.IsValidState());
         f.Rt.Steps(30);
         Tap(f, Centre(board.ViewOf(item)!.SceneObject));
-        Assert.Same(item, board.PanelRules!.Selected);
+        Assert.Same(item, board.PanelRules!.BoardItemContainerSelected);
 
         Tap(f, Centre(board._boardInfoPanel!.btnInfo!.SceneObject));
         f.Rt.Steps(30);

@@ -75,7 +75,7 @@ public sealed partial class ScriptedPlayer
     bool HandIn()
     {
         if (!HandInAllowed()) return false;
-        foreach (var entry in QuestNeedCheck.Sort(_board, Quests.Quests))
+        foreach (var entry in QuestNeedCheck.SortCompletedFirst(_board, Quests.Quests))
         {
             if (entry.forAds || !QuestNeedCheck.IsComplete(_board, entry)) continue;
             var isFixed = !entry.isRandom;
@@ -100,7 +100,7 @@ public sealed partial class ScriptedPlayer
         {
             if (item.Tap.OrvelData is null || !item.LocalData.IsValidState() || Needed(item.ItemType) > 0) continue;
             Stats.Taps++;
-            return _board.Collect(item);
+            return _board.TouchToItem(item);
         }
         return false;
     }
@@ -125,7 +125,7 @@ public sealed partial class ScriptedPlayer
 
     static bool IsLockedTarget(List<BoardItemModel> targets) => targets.Any(t => t.LocalData.isLock);
 
-    static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsMaxLevel;
+    static bool CanMergeFrom(BoardItemModel item) => item.LocalData.IsValidState() && !item.IsLastMerge();
 
     IEnumerable<(BoardItemModel Item, AbstractBoardItemGenerator Ability)> Abilities() =>
         _board.Items.ToList().Select(i => (i, _board.GeneratorOf(i))).Where(p => p.Item2 is not null && p.i.LocalData.IsValidState())

@@ -45,7 +45,7 @@ public class QuestNeedCheckTests
         var first = Order(1, 1);     // Clothes_03
         var second = Order(3, 2);    // Clothes_03 and Clothes_01
 
-        var sorted = QuestNeedCheck.Sort(board, [slot, waiting, first, second]);
+        var sorted = QuestNeedCheck.SortCompletedFirst(board, [slot, waiting, first, second]);
 
         Assert.Equal([first, second, waiting, slot], sorted);
         Assert.True(QuestNeedCheck.IsComplete(board, first) && QuestNeedCheck.IsComplete(board, second));

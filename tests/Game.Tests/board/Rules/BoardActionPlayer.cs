@@ -63,7 +63,7 @@ public static class BoardActionPlayer
                 return panel.SpeedUp();
             default:
                 var tap = board.Items.FirstOrDefault(i => i.Tap.IsEnabled && i.BoardTile is not null);
-                return tap is not null && board.Collect(tap);
+                return tap is not null && board.TouchToItem(tap);
         }
     }
 

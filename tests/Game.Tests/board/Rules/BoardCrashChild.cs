@@ -51,7 +51,7 @@ public static class BoardCrashChild
         var coin = board.CreateBoardItem(board.Grid.GetTile(2, 2)!, ItemType.Coin_03)!;
         UserDataSaveManager.Instance.Save();
         Console.Out.WriteLine(record.Coin.Value);
-        board.Collect(coin);
+        board.TouchToItem(coin);
         // Dies with the collect's commit made and the end of the frame not reached.
         Process.GetCurrentProcess().Kill();
         runtime.Step(1f / 60f);

@@ -22,7 +22,7 @@ public class BoardSaveTests : IDisposable
             // A plain move changes the record in memory; the next writing action stores it.
             Assert.Equal(DropOutcome.Move, board.Drop(board.FindItem(7, 6)!, board.Grid.GetTile(0, 0)));
             coins = f.Record.Coin.Value;
-            Assert.True(board.Collect(board.FindItem(5, 5)!));
+            Assert.True(board.TouchToItem(board.FindItem(5, 5)!));
             f.Rt.Step();
             Assert.Equal(coins + 8, f.Record.Coin.Value);
             coins = f.Record.Coin.Value;
