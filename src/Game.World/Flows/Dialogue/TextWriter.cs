@@ -18,11 +18,13 @@ public sealed class TextWriter
     Tween? _timer;
     Label? _label;
     string _lastString = "";
-    int _nCount;
     Action? _onComplete;
 
     /// <summary>True from the start of a typing until it completes or is skipped.</summary>
     public bool CanSkip { get; private set; } = true;
+
+    /// <summary>How many line breaks the text being typed has; the label holds that many from the first tick.</summary>
+    public int NCount { get; private set; }
 
     /// <summary>The kept tag pairs, opening tags in the order met.</summary>
     public IReadOnlyList<(CSSContainer Open, CSSContainer? Close)> CSSList => _cssList;
@@ -38,7 +40,7 @@ public sealed class TextWriter
         _label = label;
         _onComplete = onComplete;
         label.Text = "";
-        _nCount = str.Count(static c => c == '\n');
+        NCount = str.Count(static c => c == '\n');
         StartWrite(label, str, speed, 1);
     }
 
@@ -100,12 +102,20 @@ public sealed class TextWriter
     bool CheckCSSIndex(int cur) => _cssList.Exists(p =>
         (p.Open.StartIndex <= cur && cur <= p.Open.EndIndex) || (p.Close!.StartIndex <= cur && cur <= p.Close.EndIndex));
 
+    /// <summary>Whether <paramref name="cur"/> lies between a kept pair's tags, so the shown text needs its closing tag.</summary>
+    public bool CheckCSSIng(int cur) => InsidePair(cur) is not null;
+
+    CSSContainer? InsidePair(int cur)
+    {
+        foreach (var (open, close) in _cssList)
+            if (open.EndIndex < cur && cur < close!.StartIndex) return close;
+        return null;
+    }
+
     string GetCSSStr(int cur)
     {
         var shown = _lastString[..Math.Min(cur, _lastString.Length)];
-        foreach (var (open, close) in _cssList)
-            if (open.EndIndex < cur && cur < close!.StartIndex) return shown + close.ParamTag;
-        return shown;
+        return InsidePair(cur) is { } close ? shown + close.ParamTag : shown;
     }
 
     void StartWrite(Label label, string str, float speed, int cur)
@@ -122,7 +132,7 @@ public sealed class TextWriter
         if (label.IsDestroyed) return;
         var text = GetCSSStr(cur);
         var lines = text.Count(static c => c == '\n');
-        if (lines < _nCount) text += new string('\n', _nCount - lines);
+        if (lines < NCount) text += new string('\n', NCount - lines);
         label.Text = text;
         if (str.Length > cur)
         {
