@@ -31,3 +31,19 @@ public class EpisodeTaskStreamsTests
         Assert.DoesNotContain(true, affordable);
     }
 }
+
+public class EpisodeCompleteCountTests
+{
+    [Fact]
+    public void The_completed_count_follows_the_record_and_a_new_record_is_followed_in_its_place()
+    {
+        using var f = new StoryFixture(completed: [1000, 1010], opened: [1020], coins: 25);
+        var count = QX.Game.Manager.EpisodeManager.Instance.CompleteCount;
+        Assert.Equal(2, count.CurrentValue);
+        Assert.True(StoryFixture.Manager.CompleteEpisodeTask(1020));
+        Assert.Equal(3, count.CurrentValue);
+
+        Pelmora.UserData.Instance!.EpisodeTask = new Pelmora.EpisodeTaskLocal();
+        Assert.Equal(0, QX.Game.Manager.EpisodeManager.Instance.CompleteCount.CurrentValue);
+    }
+}
