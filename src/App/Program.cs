@@ -93,6 +93,7 @@ public static class Program
             // A screenshot run steps fixed frames, so N frames show what N headless frames compute.
             FixedDeltaTime = options.Screenshot is null ? null : HeadlessFrameSeconds,
             Title = CanvasSceneTitle.GameName,
+            IconFile = Path.Combine("Resources", "Icon", "AppIcon.png"),
             Opened = r => OpenFirstScene(r, scene),
         });
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Velto.Engine.Core;
+using Velto.Engine.Logging;
 
 namespace Velto.Engine.Desktop;
 
@@ -59,6 +60,7 @@ public static class DesktopHost
             Console.Error.WriteLine("Velto Manor cannot open its window: the window or its OpenGL context could not be created.");
             return ExitNoWindow;
         }
+        SetIcon(runtime, options.IconFile);
         try
         {
             using var session = new DesktopSession(runtime, options, script);
@@ -68,5 +70,26 @@ public static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    static void SetIcon(Runtime runtime, string? iconFile)
+    {
+        if (iconFile is null) return;
+        var path = Path.Combine(runtime.Folders.ContentRoot, iconFile);
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window icon {iconFile} is missing; the window keeps the system's icon.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"The window icon {iconFile} does not load; the window keeps the system's icon.");
+            return;
+        }
+        // The window takes RGBA pixels.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 }

@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// </summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>The window's icon, a PNG path under the content folder; null or a file that does not load leaves the system's icon.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>
     /// Runs once the window is open, the text measurer, default font and audio are installed and before
     /// the first frame: load the first scene here.

@@ -24,7 +24,7 @@ public sealed class BuyEnergyRules
     public BuyEnergyRules(UserData record)
     {
         Record = record;
-        _day = new LocalDayWatch(record);
+        _day = LocalDayWatch.Shared(record);
     }
 
     public UserData Record { get; }
@@ -77,4 +77,7 @@ public sealed class BuyEnergyRules
     /// true when it ran.
     /// </summary>
     public bool CheckDayChange() => _day.Check(out var ranReset) && ranReset;
+
+    /// <summary>The game's day watch, which tells the view of a new day.</summary>
+    public LocalDayWatch DayWatch => _day;
 }

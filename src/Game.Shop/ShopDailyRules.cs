@@ -25,7 +25,7 @@ public sealed class ShopDailyRules
     public ShopDailyRules(UserData record)
     {
         _record = record;
-        _day = new LocalDayWatch(record);
+        _day = LocalDayWatch.Shared(record);
     }
 
     CommonLocalData Common => _record.CommonLocalData;
@@ -58,6 +58,9 @@ public sealed class ShopDailyRules
 
     /// <summary>On a new local day, the daily reset the load runs, unless it ran already; true when the day changed since the last check.</summary>
     public bool CheckDayChange() => _day.Check(out _);
+
+    /// <summary>The game's day watch, which tells the shop of a new day.</summary>
+    public LocalDayWatch DayWatch => _day;
 
     /// <summary>Seconds from now to the next local midnight.</summary>
     public static double SecondsToMidnight()

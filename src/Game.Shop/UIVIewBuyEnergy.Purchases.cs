@@ -19,7 +19,7 @@ public sealed partial class UIVIewBuyEnergy
         if (rules.BuyWithJewels()) FlyEnergy(transJewelEnergyIcon);
         else
         {
-            BoardSound.Play(E_SFX.qk_common_click_negative);
+            UISound.Play(E_SFX.qk_common_click_negative);
             ToastMessageManager.Instance.ShowSimpleMessage(GameUtils.LocFormat("Title_NoJewel"));
         }
         await CloseLater(0);

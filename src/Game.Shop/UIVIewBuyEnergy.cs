@@ -91,6 +91,12 @@ public sealed partial class UIVIewBuyEnergy : UIViewBase
         if (UserData.Instance is { } record)
         {
             _rules = new BuyEnergyRules(record);
+            _rules.DayWatch.DayChanged.Subscribe(this, static (_, view) =>
+            {
+                if (!view.View.IsVisibleOrShowing) return;
+                TopUIManager.Instance?.ShopNotice?.SetData();
+                view.SetData();
+            }).AddTo(ref _subscriptions);
             record.Energy.Subscribe(this, static (_, view) => view.RefreshEnergy()).AddTo(ref _subscriptions);
         }
         else Debug.LogError("The energy purchase view opened without a save record; it sells nothing.");
@@ -103,11 +109,7 @@ public sealed partial class UIVIewBuyEnergy : UIViewBase
     protected override void Update()
     {
         if (!View.IsVisibleOrShowing || Rules is not { } rules) return;
-        if (rules.CheckDayChange())
-        {
-            TopUIManager.Instance?.ShopNotice?.SetData();
-            SetData();
-        }
+        rules.DayWatch.Tick();
         // The countdown ticks by itself: redrawn whenever its whole seconds change.
         if (LeftSeconds() != _shownSeconds) RefreshEnergy();
     }

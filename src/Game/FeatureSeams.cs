@@ -24,8 +24,10 @@ public static class FeatureSeams
         };
         AdNetworkManager.ShowToast = static message => ToastMessageManager.Instance.ShowSimpleMessage(message, false);
         ShellTemplates.Register(Runtime.Current);
-        // The story serves the tutorial the shell and the board gate on, and the board's task notice.
+        // The story serves the tutorial the shell and the board gate on, and the board's task notice;
+        // the board serves the parts the tutorial's guides point at.
         ShellPorts.Tutorial = new TutorialGuidePort();
+        ShellPorts.TutorialTargets = new BoardTutorialTargets();
         BoardPorts.Story = EpisodeTaskManager.Instance;
         ShopSeams.Install(Runtime.Current);
         StorySeams.Install(Runtime.Current);

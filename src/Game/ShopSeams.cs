@@ -19,11 +19,13 @@ public static class ShopSeams
     }
 
     /// <summary>
-    /// The game scene's part of the store: the stand-in's purchase dialogue, and the store's start, which
-    /// delivers purchases an earlier run left unconfirmed so they are checked and booked now.
+    /// The game scene's part of the shop: the day watch, the stand-in's purchase dialogue, and the store's start,
+    /// which delivers purchases an earlier run left unconfirmed so they are checked and booked now.
     /// </summary>
     public static void StartStore()
     {
+        // The day watch runs while the game runs, not only while a shop view is open.
+        new Velto.Engine.Scenes.SceneObject(nameof(LocalDayWatch)).AddComponent<LocalDayTicker>();
         if (InAppPurchaser.Service is DesktopStore store) StorePurchaseView.Create(store);
         InAppPurchaser.Instance.Initialize(null, null, false);
     }

@@ -24,6 +24,7 @@ public static class StorySeams
         UIVIewEpisodeED.RegisterTemplate(runtime);
         AppEventManager.CurrentStageProvider = static () => EpisodeTaskManager.HasInstance ? EpisodeTaskManager.Instance.CurrentData?.Id : null;
         ShellPorts.Story = EpisodeTaskManager.Instance;
+        MapPorts.Story = new MapStoryPort();
     }
 
     /// <summary>Gives the lobby's task and story buttons their clicks; the scene builder calls it once the lobby stands.</summary>

@@ -38,6 +38,7 @@ static class Atlases
         atlas.Alias("Icon_Jewel", "Icon_Diamond");
         UiArt.AddTo(atlas);
         UiArt.AddEpisodesTo(atlas);
+        CustomerArt.AddTo(atlas);
         return atlas;
     }
 

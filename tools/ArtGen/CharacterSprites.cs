@@ -5,15 +5,26 @@ namespace VeltoManor.ArtGen;
 /// <summary>
 /// The map characters' full-body sprites, one per skin of each rig ("Char_{name}_{skin}"): a small figure seen
 /// from the front, turned a little to its right (the map mirrors it to walk left), feet on the sprite's pivot.
+/// The main character also has each skin drawn <see cref="CloseUpScale"/> times larger ("Char_{name}_{skin}_Close")
+/// for the Beauty and Closet tabs' close-up, which shows the figure about that much bigger than the map does.
 /// </summary>
 static class CharacterSprites
 {
     public const int W = 140;
     public const int H = 240;
 
-    enum Garment { Dress, Apron, Jacket, Gown, Overalls, Waistcoat }
+    /// <summary>How much larger the close-up drawings are than the map's; the close-up tabs frame the figure at about 2 to 3 map units.</summary>
+    public const int CloseUpScale = 5;
 
-    sealed record Look(string Character, string Skin, Garment Garment, float Hue, float Light, float Accent);
+    /// <summary>The character the close-up tabs frame (the world file's main character).</summary>
+    public const string CloseUpCharacter = "Velma";
+
+    public enum Garment { Dress, Apron, Jacket, Gown, Overalls, Waistcoat }
+
+    public sealed record Look(string Character, string Skin, Garment Garment, float Hue, float Light, float Accent);
+
+    /// <summary>The look a character first wears on the map, which its dialogue portrait matches; none for a character without a figure.</summary>
+    public static Look? FirstLook(string character) => _looks.FirstOrDefault(l => l.Character == character);
 
     static readonly Look[] _looks =
     [
@@ -35,6 +46,15 @@ static class CharacterSprites
         {
             var ch = OutGameArt.Characters.First(c => c.Name == look.Character);
             a.Add($"Char_{look.Character}_{look.Skin}", W, H, c => Draw(c, ch, look), pivot: (0.5f, 0f));
+        }
+        foreach (var look in _looks.Where(l => l.Character == CloseUpCharacter))
+        {
+            var ch = OutGameArt.Characters.First(c => c.Name == look.Character);
+            a.Add($"Char_{look.Character}_{look.Skin}_Close", W * CloseUpScale, H * CloseUpScale, c =>
+            {
+                c.Scale(CloseUpScale);
+                Draw(c, ch, look);
+            }, pivot: (0.5f, 0f));
         }
     }
 

@@ -13,14 +13,15 @@ static class OutGameArt
 
     public static readonly string[] Faces = ["IDLE", "GOOD", "BAD", "SURPRISE"];
 
+    /// <summary>A character's colours; <c>Outfit</c> tints its dialogue box and name tag and matches the look it first wears on the map.</summary>
     public sealed record Character(string Name, float Skin, float SkinLight, float Hair, float HairLight, float Outfit, int Style);
 
     public static readonly Character[] Characters =
     [
         new("Velma", 28, 0.80f, 14, 0.42f, 150, 0),
-        new("Oren", 24, 0.66f, 30, 0.30f, 36, 1),
+        new("Oren", 24, 0.66f, 30, 0.30f, 100, 1),
         new("Ines", 22, 0.58f, 260, 0.20f, 336, 2),
-        new("Pip", 30, 0.84f, 46, 0.62f, 205, 3),
+        new("Pip", 30, 0.84f, 46, 0.62f, 28, 3),
     ];
 
     static readonly SKColor _ink = Ink.Plum;
@@ -51,28 +52,52 @@ static class OutGameArt
         a.Add("eventBG_Fortress", 768, 432, Background);
     }
 
-    static void Portrait(SKCanvas c, Character ch, int face)
+    public static void Portrait(SKCanvas c, Character ch, int face)
     {
         var skin = Ink.Hsl(ch.Skin, 0.55f, ch.SkinLight);
         var skinEdge = Ink.Hsl(ch.Skin, 0.45f, 0.30f);
         var hair = Ink.Hsl(ch.Hair, ch.Style == 2 ? 0.25f : 0.55f, ch.HairLight);
         var hairEdge = Ink.Darken(hair, 0.5f);
-        var outfit = Ink.Hsl(ch.Outfit, 0.55f, 0.58f);
-        // Back hair, shoulders, neck, head.
+        // Back hair, shoulders in the look the character wears on the map, neck, head.
         if (ch.Style == 0) Ink.Sticker(c, new SKRect(58, 70, 198, 230), 60, hair, hairEdge, 6);
         if (ch.Style == 2) Ink.Circle(c, 128, 42, 30, hair, hairEdge);
-        using (var body = new SKPath())
-        {
-            body.MoveTo(30, 256); body.CubicTo(30, 200, 70, 192, 128, 192); body.CubicTo(186, 192, 226, 200, 226, 256); body.Close();
-            Ink.Sticker(c, body, outfit, Ink.Darken(outfit, 0.55f), 6);
-        }
-        using (var collar = Ink.Polygon(100, 194, 128, 226, 156, 194)) Ink.Sticker(c, collar, Ink.White, Ink.Darken(outfit, 0.55f), 4);
+        Shoulders(c, ch, CharacterSprites.FirstLook(ch.Name), skin, skinEdge);
         Ink.Sticker(c, new SKRect(112, 160, 144, 204), 12, Ink.Darken(skin, 0.08f), skinEdge, 5);
         using (var head = new SKPath()) { head.AddOval(new SKRect(70, 56, 186, 184)); Ink.Sticker(c, head, skin, skinEdge, 6); }
         Ink.Circle(c, 70, 128, 12, skin, skinEdge, 5);
         Ink.Circle(c, 186, 128, 12, skin, skinEdge, 5);
         FrontHair(c, ch.Style, hair, hairEdge);
         Face(c, face, ch);
+    }
+
+    static void Shoulders(SKCanvas c, Character ch, CharacterSprites.Look? look, SKColor skin, SKColor skinEdge)
+    {
+        var cloth = look is null ? Ink.Hsl(ch.Outfit, 0.55f, 0.58f) : Ink.Hsl(look.Hue, 0.55f, look.Light);
+        var edge = Ink.Darken(cloth, 0.55f);
+        var garment = look?.Garment;
+        using var body = new SKPath();
+        body.MoveTo(30, 256); body.CubicTo(30, 200, 70, 192, 128, 192); body.CubicTo(186, 192, 226, 200, 226, 256); body.Close();
+        if (garment is CharacterSprites.Garment.Overalls)
+        {
+            // Bare shoulders with the bib and straps over them, as the map figure wears them.
+            Ink.Sticker(c, body, skin, skinEdge, 6);
+            Ink.Sticker(c, new SKRect(84, 212, 172, 262), 12, cloth, edge, 6);
+            Ink.Sticker(c, new SKRect(104, 224, 152, 262), 8, Ink.Lighten(cloth, 0.2f), edge, 4);
+            using var strap = Ink.Stroke(edge, 10);
+            c.DrawLine(80, 198, 94, 220, strap);
+            c.DrawLine(176, 198, 162, 220, strap);
+            return;
+        }
+        Ink.Sticker(c, body, cloth, edge, 6);
+        if (garment is CharacterSprites.Garment.Dress or CharacterSprites.Garment.Gown)
+        {
+            using var neck = new SKPath();
+            neck.MoveTo(100, 194); neck.QuadTo(128, 236, 156, 194); neck.Close();
+            Ink.Sticker(c, neck, Ink.Darken(skin, 0.04f), edge, 4);
+            return;
+        }
+        using var collar = Ink.Polygon(100, 194, 128, 226, 156, 194);
+        Ink.Sticker(c, collar, Ink.White, edge, 4);
     }
 
     static void FrontHair(SKCanvas c, int style, SKColor hair, SKColor edge)

@@ -33,6 +33,7 @@ static class Program
         }
         Console.WriteLine($"Wrote {Enum.GetNames<AtlasType>().Length} atlases ({total / 1024} KiB) to {folder}");
         Backdrops.Write(content);
+        AppIcon.Write(content);
         var contact = Array.IndexOf(args, "--contact");
         if (contact >= 0 && contact + 1 < args.Length) ContactSheet.Write(args[contact + 1]);
         return 0;

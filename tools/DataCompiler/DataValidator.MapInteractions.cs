@@ -3,7 +3,7 @@ namespace Velto.DataCompiler;
 public static partial class DataValidator
 {
     /// <summary>
-    /// The map's touches: taps ("Anim", "Popup") on drawn objects, long presses ("Press") on placeables, each long
+    /// The map's touches: taps ("Anim", "Popup") on drawn objects, long presses ("Press") and view taps ("Popup") on placeables, each long
     /// press on a choice placeable of the task it names, and every choice placeable with one.
     /// </summary>
     static void MapInteractions(Context v)
@@ -16,6 +16,7 @@ public static partial class DataValidator
             switch (touch.Kind)
             {
                 case "Anim" or "Popup" when touch.Placeable is null:
+                case "Popup":
                     if (touch.Kind == "Popup") v.Check(touch.View.Length > 0, "map.touches", touch.Where, "a popup names no view");
                     break;
                 case "Press" when touch.Placeable is { } index:
@@ -24,7 +25,7 @@ public static partial class DataValidator
                         "map.touches", touch.Where, $"the long press names task {touch.Task}, which has no choice on this placeable");
                     break;
                 default:
-                    v.Fail("map.touches", touch.Where, $"touch kind \"{touch.Kind}\" does not fit here (taps Anim, Popup on objects; Press on placeables)");
+                    v.Fail("map.touches", touch.Where, $"touch kind \"{touch.Kind}\" does not fit here (taps Anim, Popup on objects; Press, Popup on placeables)");
                     break;
             }
         }

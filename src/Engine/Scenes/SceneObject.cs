@@ -41,6 +41,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>Free tag for hit-testing and cameras, like a physics layer.</summary>
     public int Layer { get; set; }
 
+    /// <summary>A free text label for finding and grouping objects; "Untagged" until set.</summary>
+    public string Tag { get; set; } = "Untagged";
+
     public Transform Transform { get; }
 
     public RectTransform? RectTransform => Transform as RectTransform;
@@ -106,8 +109,6 @@ public sealed class SceneObject : EngineObject
         component = GetComponent<T>()!;
         return component is not null;
     }
-
-    public T GetComponentOrAdd<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
     public List<T> GetComponents<T>() where T : class
     {

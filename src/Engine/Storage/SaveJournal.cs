@@ -167,10 +167,83 @@ public sealed class SaveJournal
         }
         if (!TryDecode(bytes, out var entries))
         {
-            var kept = KeptAside.Keep(_path);
-            Log.Error($"Save journal {_path} is damaged ({bytes.Length} bytes); {(kept is null ? "it is left as it is" : $"kept as {Path.GetFileName(kept)}")} and the files are loaded as they are.");
+            SetAside($"is damaged ({bytes.Length} bytes)");
             return;
         }
+        var refusal = entries.Select(e => Refusal(e.Item1)).FirstOrDefault(r => r is not null);
+        if (refusal is not null)
+        {
+            SetAside(refusal);
+            return;
+        }
+        try
+        {
+            Apply(entries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
+        {
+            // The files are as far as the replay got, each whole: what the journal did not write stays as it was.
+            _order.Clear();
+            _committed.Clear();
+            _older.Clear();
+            _unapplied.Clear();
+            SetAside($"cannot be applied ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    // A journal that will not replay is moved aside, never deleted: the files load as they are and the game starts.
+    void SetAside(string why)
+    {
+        var kept = KeptAside.Keep(_path);
+        Log.Error($"Save journal {_path} {why}; {(kept is null ? "it is left as it is" : $"kept as {Path.GetFileName(kept)}")} and the files are loaded as they are.");
+    }
+
+    /// <summary>
+    /// Why a journal entry's path is not one a commit writes (null when it is): a control character, a path not
+    /// under the data folder or not in its plain form, the journal itself, a folder, or a way through a link or a file.
+    /// </summary>
+    /// <remarks>
+    /// A commit is all or nothing, so one refused entry refuses the journal whole rather than applying the others.
+    /// </remarks>
+    string? Refusal(string relative)
+    {
+        var shown = Shown(relative);
+        if (relative.Any(char.IsControl)) return $"names a path with a control character ({shown})";
+        string? full;
+        try
+        {
+            full = DataFolders.ResolveUnder(_root, relative);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"names a path that cannot be used ({shown}: {e.Message})";
+        }
+        if (full is null) return $"names a path outside its folder ({shown})";
+        if (Path.GetRelativePath(_root, full) != relative) return $"names a path not in its plain form ({shown})";
+        var name = Path.GetFileName(full);
+        if (full == _path || name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal) || name.Contains(".corrupt-", StringComparison.Ordinal))
+            return $"names one of the save's own working files ({shown})";
+        if (Directory.Exists(full)) return $"names a folder ({shown})";
+        for (var folder = Path.GetDirectoryName(full); folder is not null && folder.Length > _root.Length; folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder)) return $"names a path through a file ({shown})";
+            if (Directory.Exists(folder) && new DirectoryInfo(folder).LinkTarget is not null) return $"names a path through a link ({shown})";
+        }
+        if (File.Exists(full) && new FileInfo(full).LinkTarget is not null) return $"names a link ({shown})";
+        return null;
+    }
+
+    // A path as a log line may show it: control characters escaped, the length capped.
+    static string Shown(string relative)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var c in relative.Length > 120 ? relative[..120] : relative)
+            text.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        return "\"" + text + (relative.Length > 120 ? "…" : "") + "\"";
+    }
+
+    void Apply(List<(string, byte[], List<byte[]>)> entries)
+    {
         foreach (var (relative, content, older) in entries)
         {
             var full = Path.Combine(_root, relative);
@@ -263,8 +336,8 @@ public sealed class SaveJournal
             at += nameLength;
             var length = ReadInt(body, ref at);
             if (length < 0 || length > body.Length - at) return false;
-            // A journal names only files under its own folder.
-            if (DataFolders.ResolveUnder(_root, relative) is null) return false;
+            // Each file once; what a path may name is judged after the whole journal decodes.
+            if (entries.Exists(e => e.Item1 == relative)) return false;
             var content = body.Slice(at, length).ToArray();
             at += length;
             var digests = ReadInt(body, ref at);

@@ -85,8 +85,8 @@ public sealed class CollectionItemInfoComponent : Component
     public void OnCollectAll()
     {
         if (_manager is null || !_manager.TakeCategoryReward(_category)) return;
-        QX.Game.Manager.GameSoundManager.Instance?.PlaySfx(QX.Game.Manager.SFX.vm_common_click);
-        QX.Game.Manager.GameSoundManager.Instance?.PlaySfx(QX.Game.Manager.SFX.vm_tap_jewel);
+        UISound.Play(QX.Game.Manager.SFX.vm_common_click);
+        UISound.Play(QX.Game.Manager.SFX.vm_tap_jewel);
         Refresh();
     }
 

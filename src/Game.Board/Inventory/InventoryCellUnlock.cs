@@ -61,7 +61,7 @@ public sealed class InventoryCellUnlock : Component
     {
         if (UserData.Instance is not { } record || !InventoryRules.BuySlot(record.InventoryLocalData)) return;
         _onExtendInventory?.Invoke();
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
     }
 
     protected override void OnDestroy() => _subs.Dispose();

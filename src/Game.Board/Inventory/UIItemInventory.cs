@@ -56,7 +56,7 @@ public sealed class UIItemInventory : Component
     public void OnClickSpawn()
     {
         if (_itemType == ItemType.None) return;
-        BoardSound.Play(E_SFX.qk_inven_out);
+        UISound.Play(E_SFX.qk_inven_out);
         _onSpawnItem?.Invoke(this);
     }
 

@@ -109,7 +109,7 @@ public sealed partial class UIVIewInventory : UIViewBase
         var item = rules.TakeOutOfInventory(inventory, cell.Index, out var boardFull);
         if (boardFull)
         {
-            BoardSound.Play(E_SFX.qk_common_click_negative);
+            UISound.Play(E_SFX.qk_common_click_negative);
             ToastMessageManager.Instance.ShowSimpleMessage(OutGameCore.GameUtils.LocFormat("Toast_BoardFull"), false);
             return;
         }

@@ -14,8 +14,8 @@ public sealed partial class UIViewItemInfo
             return;
         }
         if (_itemCollectionManager?.TakeItemReward(_itemTypes[index]) != true) return;
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_tap_coin);
+        UISound.Play(SFX.vm_common_click);
+        UISound.Play(SFX.vm_tap_coin);
     }
 
     /// <summary>The category's reward: once every chain item is collected, its jewels are paid once (see <see cref="ItemCollectionManager"/>).</summary>
@@ -24,8 +24,8 @@ public sealed partial class UIViewItemInfo
         if (_itemCollectionManager is not { } book) return;
         var category = (Pelmora.ItemCategory)(int)_currentCategory;
         if (!book.TakeCategoryReward(category)) return;
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_tap_jewel);
+        UISound.Play(SFX.vm_common_click);
+        UISound.Play(SFX.vm_tap_jewel);
         collection?.SetData(category, book);
     }
 

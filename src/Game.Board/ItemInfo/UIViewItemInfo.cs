@@ -160,7 +160,5 @@ public sealed partial class UIViewItemInfo : UIViewBase
         base.OnDestroy();
     }
 
-    static void PlayClick() => GameSoundManagerPlay(QX.Game.Manager.SFX.vm_common_click);
-
-    static void GameSoundManagerPlay(QX.Game.Manager.SFX sfx) => QX.Game.Manager.GameSoundManager.Instance?.PlaySfx(sfx);
+    static void PlayClick() => UISound.Play(QX.Game.Manager.SFX.vm_common_click);
 }

@@ -27,6 +27,8 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
 
     public bool IsDragging => _isDragging;
 
+    public const string HiddenBoxToast = "Toast_HiddenBox";
+
     public void Initialize(BoardItemContainer view) => _view = view;
 
     public void SetInteraction(bool b) => _isInteraction = b;
@@ -37,7 +39,13 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_view is not { Model: { } model, Board: { } board } || IsCantDrag() || !ShellPorts.Tutorial.IsAvailableBoardTouch()
-            || !_isInteraction || _view.IsHide || model.IsHidden || PopupManager.BlocksBoard) return;
+            || !_isInteraction || _view.IsHide || PopupManager.BlocksBoard) return;
+        if (model.IsHidden)
+        {
+            // A box shows nothing of itself: the tap says what opens it.
+            board.Rules?.Feedback.Toast(HiddenBoxToast);
+            return;
+        }
         board.OnSelectItem(_view);
         _vecMouseDown = eventData.Position;
         _bMouseDown = true;

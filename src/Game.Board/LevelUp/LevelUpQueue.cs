@@ -8,7 +8,7 @@ namespace Pelmora;
 /// <summary>
 /// The levels whose level-up rewards are still to be paid, in order. A gain that crosses several levels at
 /// once, or a new level that arrives while one is on screen, queues every level passed instead of only the
-/// last, so no level's rewards are lost. Plain: the level-up view takes from it.
+/// last; the view shows the levels queued together at once. Plain: the level-up view takes from it.
 /// </summary>
 public sealed class LevelUpQueue : IDisposable
 {
@@ -48,17 +48,17 @@ public sealed class LevelUpQueue : IDisposable
         if (level > LastQueued) LastQueued = level;
     }
 
-    public bool TryNext(out OrvelLevelData? record)
+    /// <summary>Takes every queued level that has a level record, in order; empty when none is queued.</summary>
+    public List<OrvelLevelData> TakeAll()
     {
-        record = null;
+        var records = new List<OrvelLevelData>(_levels.Count);
         while (_levels.Count > 0)
         {
             var level = _levels.Dequeue();
-            record = LevelOrvel.GetData(level);
-            if (record is not null) return true;
-            Debug.LogError($"Level {level} has no level record; its level-up rewards are skipped.");
+            if (LevelOrvel.GetData(level) is { } record) records.Add(record);
+            else Debug.LogError($"Level {level} has no level record; its level-up rewards are skipped.");
         }
-        return false;
+        return records;
     }
 
     public void Dispose() => _watch?.Dispose();

@@ -9,9 +9,10 @@ using Orvel;
 namespace Pelmora;
 
 /// <summary>
-/// The level-up view: shows each new level with its item rewards for 1.5 s under the touch blocker, then
-/// closes, puts the rewards into the board's reward stack and opens the pack offers from level 3. Levels
-/// reached together, or while one is on screen, follow one after another, each paying its own rewards.
+/// The level-up view: shows the new level with its item rewards for 1.5 s under the touch blocker, then closes,
+/// puts the rewards into the board's reward stack and opens the pack offers from level 3. Levels reached by one
+/// gain show once, with every level's rewards; a level reached while one is on screen follows it. The rewards
+/// are owed in the save from the rise of the level, so the view only pays what is still owed.
 /// </summary>
 public sealed class UIVIewLevelUP : UIViewBase
 {
@@ -26,6 +27,7 @@ public sealed class UIVIewLevelUP : UIViewBase
 #pragma warning restore IDE1006
 
     bool _running;
+    readonly List<int> _shownLevels = new();
 
     /// <summary>A level-up is on screen.</summary>
     public bool IsShowing => _show;
@@ -44,7 +46,7 @@ public sealed class UIVIewLevelUP : UIViewBase
         else base.Show(instantAction, args);
     }
 
-    /// <summary>Shows the level (and any level passed before it not yet shown).</summary>
+    /// <summary>Shows the level (with any level passed before it not yet shown).</summary>
     public void Show(OrvelLevelData record)
     {
         LevelUpQueue.Current.Reach(record.Level);
@@ -63,9 +65,9 @@ public sealed class UIVIewLevelUP : UIViewBase
         try
         {
             var queue = LevelUpQueue.Current;
-            while (queue.TryNext(out var record) && record is not null)
+            for (var levels = queue.TakeAll(); levels.Count > 0; levels = queue.TakeAll())
             {
-                ShowLevel(record);
+                ShowLevels(levels);
                 // Rewards are paid even when the view goes away during the wait.
                 await Frame.Delay(ShowSeconds, cancellationToken: DestroyCancellationToken).SuppressCancellation();
                 CanvasTouchBlock.Instance?.SetActive(false);
@@ -81,18 +83,24 @@ public sealed class UIVIewLevelUP : UIViewBase
         }
     }
 
-    void ShowLevel(OrvelLevelData record)
+    // The highest level, and the rewards of all of them, its own first: the same item from two levels shows once
+    // with its count; kinds beyond the slots are paid all the same.
+    void ShowLevels(List<OrvelLevelData> levels)
     {
-        BoardSound.Play(E_SFX.qk_level_up);
+        UISound.Play(E_SFX.qk_level_up);
         CanvasTouchBlock.Instance?.SetActive(true);
         _show = true;
-        if (txtLevel is not null) txtLevel.Text = record.Level.ToString(CultureInfo.InvariantCulture);
-        var rewards = record.Reward ?? [];
+        _shownLevels.Clear();
+        _shownLevels.AddRange(levels.Select(l => l.Level));
+        if (txtLevel is not null) txtLevel.Text = levels[^1].Level.ToString(CultureInfo.InvariantCulture);
+        var rewards = Enumerable.Reverse(levels).SelectMany(l => l.Reward ?? []).Where(n => !string.IsNullOrEmpty(n))
+            .GroupBy(n => n, StringComparer.Ordinal).Select(g => (Type: ItemOrvel.GetItemType(g.Key), Count: g.Count())).ToList();
+        if (rewards.Count > _rewardItem.Count) Velto.Engine.Logging.Log.Info($"Level-up to {levels[^1].Level}: {rewards.Count} kinds of reward for {_rewardItem.Count} slots; the rest are paid without a slot.");
         for (var i = 0; i < _rewardItem.Count; i++)
         {
             var shown = i < rewards.Count;
             _rewardItem[i].SceneObject.SetActive(shown);
-            if (shown) _rewardItem[i].SetData(ItemOrvel.GetItemType(rewards[i]), 1);
+            if (shown) _rewardItem[i].SetData(rewards[i].Type, rewards[i].Count);
         }
         if (!IsDestroyed) base.Show(false);
     }
@@ -104,28 +112,25 @@ public sealed class UIVIewLevelUP : UIViewBase
         GetEffectManager.Instance.Get(slot.ItemSprite, new System.Numerics.Vector3(world, 0), RewardType.InGameItem, 1f);
     }
 
-    /// <summary>Pays the shown slots into the reward stack, reports them, and opens the pack offers from level 3.</summary>
+    /// <summary>Pays the shown levels' owed rewards into the reward stack, reports them, and opens the pack offers from level 3.</summary>
     public void Hide()
     {
         if (!_show) return;
         _show = false;
-        var text = "";
-        var given = 0;
+        IReadOnlyList<string> given = UserData.Instance is null ? [] : UserDataManager.Instance.GrantLevelRewards(_shownLevels);
+        if (given.Count > 0) BoardRewardStack.RefreshShown();
         foreach (var slot in _rewardItem)
-        {
-            if (!slot.SceneObject.ActiveSelf || slot.ItemType == ItemType.None) continue;
-            var name = slot.ItemType.ToString();
-            BoardRewardStack.Enqueue(name);
-            text += name + ", ";
-            given++;
-            Fly(slot);
-        }
-        AppEventManager.ReportUserLevelUpGetItem(text, given);
+            if (slot.SceneObject.ActiveSelf && slot.ItemType != ItemType.None) Fly(slot);
+        AppEventManager.ReportUserLevelUpGetItem(given.Count == 0 ? "" : string.Join(", ", given) + ", ", given.Count);
         if (UserData.Instance is { } record)
         {
             if (!record.TutorialLocalData.IsCompleted(1, 8, 1)) ShellPorts.Tutorial.ExecuteCheck(1, 8, 1);
             if (record.Level.Value >= PackLevel) BoardPorts.Shop.StartPackOffers();
         }
-        if (!IsDestroyed) base.Hide(false);
+        if (IsDestroyed) return;
+        // Covered by a view opened since (the episode list after a claim): it leaves the stack without showing
+        // again when the cover closes, and without closing the cover.
+        if (View.IsHiddenOrHiding) HideForce();
+        else base.Hide(false);
     }
 }

@@ -48,7 +48,7 @@ public sealed class UIVIewQuestCancel : UIViewBase
         var manager = UserDataManager.Instance;
         if (!manager.EnoughJewel(JEWEL))
         {
-            BoardSound.Play(E_SFX.qk_common_click_negative);
+            UISound.Play(E_SFX.qk_common_click_negative);
             var text = LocalizationTerms.GetTranslation(NoJewelTerm) ?? "Not enough jewels";
             ToastMessageManager.Instance.ShowSimpleMessage(text);
             return;

@@ -11,23 +11,39 @@ public static class InGameQuestBuilder
 {
     public const float StripHeight = 250f;
 
-    static readonly Color[] Portraits =
-    [
-        Color.FromHex("#e8738f"), Color.FromHex("#7cb8e8"), Color.FromHex("#6cc39f"),
-        Color.FromHex("#f2b84b"), Color.FromHex("#a98bd9"), Color.FromHex("#f08a5d"),
-    ];
+    public const float Spacing = 12f;
+
+    /// <summary>How many cards the strip shows whole side by side, the wide card of a three-item order among them.</summary>
+    public const int WholeCards = 3;
+
+    /// <summary>The list's scale in a strip of <paramref name="width"/>: 1 when the widest cards fit, smaller otherwise.</summary>
+    public static float FitScale(float width)
+    {
+        var widest = InGameQuestScroller.WideCellSize + (WholeCards - 1) * InGameQuestScroller.CellSize + (WholeCards - 1) * Spacing;
+        return Math.Min(1f, width / widest);
+    }
+
+    /// <summary>The customers' portraits, by portrait number; each order shows one.</summary>
+    public const int PortraitCount = 6;
+
+    public static string PortraitSprite(int character) => "Customer_" + character;
 
     /// <summary>The strip at <paramref name="at"/> (centre) under the board screen's root.</summary>
     public static InGameQuest Build(RectTransform root, Vector2 at, float width = 1040f)
     {
         var rect = UISkin.Centered(root.Transform, "InGameQuest", new Vector2(width, StripHeight), at);
         var quest = rect.SceneObject.AddComponent<InGameQuest>();
-        var scroll = ScrollRect.Create(rect, new Vector2(width, StripHeight), "QuestScroll");
+        // The cards keep their own sizes and the list is scaled down as a whole, so the widest three orders
+        // show whole in a strip narrower than they are.
+        var scale = FitScale(width);
+        var fit = UISkin.Centered(rect.Transform, "Fit", new Vector2(width, StripHeight) / scale);
+        fit.LocalScale = new Vector3(scale, scale, 1);
+        var scroll = ScrollRect.Create(fit, new Vector2(width, StripHeight) / scale, "QuestScroll");
         scroll.SceneObject.RectTransform!.Stretch();
         scroll.Vertical = false;
         var list = scroll.SceneObject.AddComponent<RecyclingList>();
         list.CellSize = InGameQuestScroller.CellSize;
-        list.Spacing = 12;
+        list.Spacing = Spacing;
         var scroller = rect.SceneObject.AddComponent<InGameQuestScroller>();
         scroller._scroller = list;
         scroller._cellTemplate = Cell;
@@ -75,13 +91,11 @@ public static class InGameQuestBuilder
         glow.SetAsFirstSibling();
         cell._fxPositive = glow.SceneObject;
 
-        cell._chars = new SceneObject?[Portraits.Length];
-        for (var i = 0; i < Portraits.Length; i++)
+        cell._chars = new SceneObject?[PortraitCount];
+        for (var i = 0; i < PortraitCount; i++)
         {
-            var face = UISkin.Rect(order.Transform, "Portrait" + i, new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, 58), new Vector2(40, -38));
-            UISkin.Image(face, "Circle_Dot", Portraits[i]).Color = Portraits[i];
-            var letter = UISkin.Rect(face.Transform, "Letter", Vector2.Zero, Vector2.One, Vector2.Zero);
-            UISkin.Text(letter, ((char)('A' + i)).ToString(), 30, Color.White, bold: true).RaycastTarget = false;
+            var face = UISkin.Rect(order.Transform, "Portrait" + i, new Vector2(0, 1), new Vector2(0, 1), new Vector2(92, 92), new Vector2(54, -52));
+            UISkin.Image(face, PortraitSprite(i), UISkin.Rose).RaycastTarget = false;
             cell._chars[i] = face.SceneObject;
         }
 

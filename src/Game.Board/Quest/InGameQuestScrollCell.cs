@@ -112,7 +112,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
             _btnComplete?.SceneObject.SetActive(false);
             return;
         }
-        BoardSound.Play(E_SFX.qk_complete_button);
+        UISound.Play(E_SFX.qk_complete_button);
         TutorialHooks();
         CompleteQuest().Forget();
     }

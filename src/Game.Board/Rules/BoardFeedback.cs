@@ -11,7 +11,7 @@ public static class BoardFeedback
 
     sealed class ShellSink : IBoardFeedback
     {
-        public void Play(E_SFX sfx) => BoardSound.Play(sfx);
+        public void Play(E_SFX sfx) => UISound.Play(sfx);
 
         public void Toast(string messageKey)
         {

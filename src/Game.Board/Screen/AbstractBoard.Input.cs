@@ -62,11 +62,11 @@ public abstract partial class AbstractBoard
         {
             if (Rules.DropOnInventory(model, out var messageKey) == DropOutcome.Inventory)
             {
-                BoardSound.Play(E_SFX.qk_inven_in);
+                UISound.Play(E_SFX.qk_inven_in);
                 Select(null);
                 return;
             }
-            BoardSound.Play(E_SFX.qk_common_click_negative);
+            UISound.Play(E_SFX.qk_common_click_negative);
             ToastMessageManager.Instance.ShowSimpleMessage(OutGameCore.GameUtils.LocFormat(messageKey!), false);
             MoveHome(view);
             return;

@@ -82,7 +82,7 @@ public sealed class BoardRewardStack : TransformBehaviour
 
     public void OnClickSpawn()
     {
-        BoardSound.Play(E_SFX.qk_put_reward_item);
+        UISound.Play(E_SFX.qk_put_reward_item);
         FinaliseSale?.Invoke();
         Board?.SpawnFromRewardStack();
         SetStackIcon();

@@ -65,6 +65,9 @@ public static class BoardScreenBuilder
         return screen;
     }
 
+    /// <summary>The next-task notice's centre and size: right of the order strip, under the top bar.</summary>
+    public static readonly Vector2 NoticeAt = new(405, 725), NoticeSize = new(250, 150);
+
     static BoardRewardStack BuildRewardStack(RectTransform root, GameCommonResource res)
     {
         var rect = Rect(root, "BoardRewardStack", new Vector2(400, 590), new Vector2(170, 170));
@@ -84,12 +87,14 @@ public static class BoardScreenBuilder
     static InGameInteriorNotify BuildNotice(RectTransform root, GameCommonResource res)
     {
         // Beside the order strip, above the reward stack: it shows whenever the next task is affordable.
-        var rect = Rect(root, "InGameInteriorNotify", new Vector2(405, 735), new Vector2(250, 130));
+        var rect = Rect(root, "InGameInteriorNotify", NoticeAt, NoticeSize);
         var notify = rect.SceneObject.AddComponent<InGameInteriorNotify>();
-        var panel = Panel(rect, "Panel", Vector2.Zero, new Vector2(250, 130), res.GetUISprite("Btn_Pink"), Color.White);
+        var panel = Panel(rect, "Panel", Vector2.Zero, NoticeSize, res.GetUISprite("Btn_Pink"), Color.White);
         if (panel.Sprite is { HasBorder: true }) panel.Type = ImageType.Sliced;
         notify._btnToLobby = panel.SceneObject.AddComponent<Button>();
-        notify._txtCost = Text(panel.RectTransform, "", 32, Color.White);
+        // The text keeps to the upper part: a finger tapping the notice stands on its foot.
+        var textArea = Rect(panel.RectTransform, "Text", new Vector2(0, 30), new Vector2(NoticeSize.X - 28, NoticeSize.Y - 70));
+        notify._txtCost = Text(textArea, "", 30, Color.White);
         notify._txtCost.WordWrap = true;
         return notify;
     }

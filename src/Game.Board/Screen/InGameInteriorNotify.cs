@@ -63,7 +63,7 @@ public sealed class InGameInteriorNotify : DisplayBehaviour
     public void OnClickToLobby()
     {
         if (ShellPorts.Tutorial.IsProgress(1, 7, 1)) AppEventManager.ReportInitialLaunchFunnel(AppEventManager.FirstProgress_V2.Guide_Tutorial_09_Finished);
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         BoardPorts.Story.OpenCurrentEpisodeTask();
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
     [Key(6), JsonProperty] bool _isExistOpeningChest;
     [Key(7), JsonProperty] BoardTapGrant? _lastTapGrant;
     [Key(8), JsonProperty] List<StoreGrant>? _storeGrants = new();
+    [Key(9), JsonProperty] long _bookedStoreGrant;
 #pragma warning restore IDE1006
 
     public override void Initialize()
@@ -50,7 +51,8 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
         RecordRepair.DropInvalid(_boardRewardStacks, "Board record reward stack");
         _boardItemSelled ??= new();
         _storeGrants ??= new();
-        RecordRepair.DropInvalid(_storeGrants, "Board record store grants");
+        // A purchase grants goods, never takes them.
+        RecordRepair.DropInvalid(_storeGrants, "Board record store grants", grant => grant.Jewel >= 0 && grant.Energy >= 0);
     }
 
     [IgnoreMember, JsonIgnore] public List<BoardItemLocalData> BoardItemLocalDatas => _boardItemLocalDatas;
@@ -85,6 +87,14 @@ public sealed partial class BoardLocalData : LocalDataBase<BoardLocalData>
 
     /// <summary>The grant ledger of store purchases, oldest first (<see cref="StoreGrant"/>).</summary>
     [IgnoreMember, JsonIgnore] public List<StoreGrant> StoreGrants => _storeGrants ??= new();
+
+    /// <summary>The save text's ledger mark as last committed with this record: a text whose mark is lower is damaged.</summary>
+    [IgnoreMember, JsonIgnore]
+    public long BookedStoreGrant
+    {
+        get => _bookedStoreGrant;
+        set => _bookedStoreGrant = value;
+    }
 
     [IgnoreMember, JsonIgnore] public bool IsFull => _boardItemLocalDatas.Count >= _row * _column;
 

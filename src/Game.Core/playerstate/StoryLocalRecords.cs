@@ -17,6 +17,9 @@ public sealed class EpisodeTaskLocal
     /// <summary>Completed tasks whose rewards are not granted yet; saved with the completion so a quit never loses them.</summary>
     public ReactiveCollection<int> RewardPending { get; set; } = new();
 
+    /// <summary>Opened tasks whose opening dialogue has not ended yet; a start plays it again.</summary>
+    public ReactiveCollection<int> OpeningPending { get; set; } = new();
+
     /// <summary>Episodes whose end reward is shown but not claimed yet; saved as it shows so a quit never loses it.</summary>
     public ReactiveCollection<int> EpisodeRewardPending { get; set; } = new();
 }

@@ -36,6 +36,7 @@ public sealed partial class UserData
         Jewel ??= new(100);
         Exp ??= new(0);
         Level ??= new(1);
+        LevelRewardPending ??= new();
         Energy ??= new(100);
         QuestGroup ??= new(0);
         LastEnergyChargeTime ??= new(DateTime.MinValue);
@@ -72,6 +73,7 @@ public sealed partial class UserData
     {
         LocalDataManager.Instance.SetUID("1");
         AttachLocalRecords();
+        CheckLoadedValues();
         CheckToday();
         InventoryLocalData.SetInitSize(InventoryOrvel.GetInitSize());
         InventoryLocalData.Bound(InventoryOrvel.GetMaxSize());
@@ -95,6 +97,7 @@ public sealed partial class UserData
         caughtUp |= ApplyUnsavedSlotPurchase();
         caughtUp |= ApplyUnsavedStoreGrants();
         caughtUp |= MainQuestLocal.ApplyUnsavedCompletion(MainBoardLocalData.LastTapGrant);
+        caughtUp |= GrantOwedLevelRewards().Count > 0;
         if (caughtUp) SaveAllToLocal();
         MessageBroker.Default.Publish(new UserDataInitialized());
     }
@@ -115,7 +118,7 @@ public sealed partial class UserData
             _ => null,
         };
         // A damaged journal must not take currency away or wrap it round.
-        if (currency is null || grant.Amount < 0 || (long)currency.Value + grant.Amount > int.MaxValue)
+        if (currency is null || grant.Amount < 0 || (long)currency.Value + grant.Amount > MaxAmount)
         {
             Debug.LogError($"The board record's tap grant ({grant.Amount} {(grant.Kind.Length <= 16 ? grant.Kind : grant.Kind[..16])}) is not a grant the game makes; it is ignored.");
             return true;

@@ -55,6 +55,7 @@ public sealed partial class UserData
     internal List<(string Path, byte[] Bytes)> StageLocalRecords()
     {
         var store = LocalDataManager.Instance;
+        MainBoardLocalData.BookedStoreGrant = LastStoreGrant;
         // A record that was never attached (made in code) offers its six records all the same.
         (string, byte[])?[] entries =
         [

@@ -27,8 +27,8 @@ public sealed partial class UserData
         {
             if (grant.Serial <= LastStoreGrant) continue;
             applied = true;
-            Jewel.Value += grant.Jewel;
-            Energy.Value += grant.Energy;
+            Jewel.Value = Bounded(Jewel.Value, grant.Jewel);
+            Energy.Value = Bounded(Energy.Value, grant.Energy);
             if (grant.EndsOffer == QX.Game.Manager.UserDataManager.StarterPackKey) IsShowStarterPack.Value = 0;
             else if (ShowPack.ContainsKey(grant.EndsOffer)) ShowPack[grant.EndsOffer] = 0;
             LastStoreGrant = grant.Serial;

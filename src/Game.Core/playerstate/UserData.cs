@@ -64,6 +64,12 @@ public sealed partial class UserData
     /// <summary>The player's level, derived from <see cref="Exp"/> by the currency manager.</summary>
     public ReactiveIntValue Level { get; set; } = new(1);
 
+    /// <summary>
+    /// Levels reached whose level-up rewards are not in the reward stack yet: owed with the rise of the level (the
+    /// same save), paid when the level-up view closes, or at the next start after a stop.
+    /// </summary>
+    public List<int> LevelRewardPending { get; set; } = new();
+
     public ReactiveIntValue Energy { get; set; } = new(100);
 
     /// <summary>The running key of the random-order group.</summary>

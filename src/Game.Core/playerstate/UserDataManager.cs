@@ -57,7 +57,7 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
     /// </summary>
     public void AddGold(int value, string at, string at_detail, bool landsLater)
     {
-        Bound.Coin.Value += value;
+        Bound.Coin.Value = UserData.Bounded(Bound.Coin.Value, value);
         if (!landsLater) Invalidate.Publish(Invalidate.TargetType.Coin);
         AppEventManager.ReportSoftCurrencyEarned(value, at, at_detail);
         Save();
@@ -65,7 +65,7 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
 
     public void AddJewel(int value, string at, string at_detail)
     {
-        Bound.Jewel.Value += value;
+        Bound.Jewel.Value = UserData.Bounded(Bound.Jewel.Value, value);
         Invalidate.Publish(Invalidate.TargetType.Jewel);
         AppEventManager.ReportHardCurrencyEarned(value, at, at_detail);
         Save();
@@ -74,26 +74,40 @@ public sealed partial class UserDataManager : Singleton<UserDataManager>
     /// <summary>Adds energy with no upper limit (it may pass the regeneration cap).</summary>
     public void AddEnergy(int value, string at, string at_detial)
     {
-        Bound.Energy.Value += value;
+        Bound.Energy.Value = UserData.Bounded(Bound.Energy.Value, value);
         Invalidate.Publish(Invalidate.TargetType.Energy);
         AppEventManager.ReportEnergyCharge(value, at, at_detial);
         Save();
     }
 
-    /// <summary>Adds experience; a gain that crosses several levels moves the level once, to the last one reached.</summary>
+    /// <summary>
+    /// Adds experience; a gain that crosses several levels moves the level once, to the last one reached, and owes
+    /// every level's rewards passed in the same save.
+    /// </summary>
     public void AddExp(int value)
     {
         var record = Bound;
-        record.Exp.Value += value;
+        record.Exp.Value = UserData.Bounded(record.Exp.Value, value);
         var row = LevelOrvel.FindLevelData(record.Exp.Value);
         if (row is not null && row.Level != record.Level.Value)
         {
+            record.OweLevelRewards(record.Level.Value, row.Level);
             record.Level.Value = row.Level;
             Invalidate.Publish(Invalidate.TargetType.Level);
             AppEventManager.ReportUserLevelUp(record.Exp.Value, row.Exp);
         }
         Invalidate.Publish(Invalidate.TargetType.Exp);
         Save();
+    }
+
+    /// <summary>Pays the owed rewards of the given levels into the reward stack in one save; the item names paid.</summary>
+    public IReadOnlyList<string> GrantLevelRewards(IEnumerable<int> levels)
+    {
+        var record = Bound;
+        var given = new List<string>();
+        foreach (var level in levels) given.AddRange(record.GrantLevelReward(level));
+        if (given.Count > 0) record.SaveAllToLocal();
+        return given;
     }
 
     public bool EnoughCoin(int value) => Record.Coin.Value >= value;

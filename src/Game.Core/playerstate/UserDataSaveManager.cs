@@ -29,6 +29,9 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
     /// <summary>Full saves performed by this manager (requested, automatic or direct).</summary>
     public int SaveCount { get; private set; }
 
+    /// <summary>Commits tried while this manager exists, by any caller: what one player action costs in writes.</summary>
+    public int CommitCount { get; private set; }
+
     /// <summary>
     /// The stored record (a fresh one when there is none), with its record files attached; with
     /// <paramref name="init"/> it becomes current. A stored text that cannot be parsed is kept under
@@ -94,6 +97,7 @@ public sealed partial class UserDataSaveManager : Singleton<UserDataSaveManager>
     /// </summary>
     public static bool Commit(UserData userData)
     {
+        if (HasInstance) Instance.CommitCount++;
         var staged = userData.StageLocalRecords();
         var prefs = Runtime.Current.Preferences;
         prefs.SetString(UserDataKey, UserDataExtensions.ToJson(userData));

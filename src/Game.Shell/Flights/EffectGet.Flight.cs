@@ -25,15 +25,19 @@ public sealed partial class EffectGet
         var landed = false;
         try
         {
+            _hurried = false;
             await Frame.Delay(0.1f, cancellationToken: token);
-            await Tr.ScaleTo(1.15f, 0.15f);
-            await Frame.Delay(0.1f, cancellationToken: token);
+            if (!_hurried) await Tr.ScaleTo(1.15f, 0.15f);
+            if (!_hurried) await Frame.Delay(0.1f, cancellationToken: token);
             if (pos is null && target is not { IsDestroyed: false }) return;
-            var destination = pos ?? target!.Position;
-            var move = Tr.MoveTo(destination with { Z = Tr.Position.Z }, 0.5f).SetEase(Ease.InOutSine);
-            var shrink = Tr.ScaleTo(0.5f, 0.5f).SetEase(Ease.InBack);
-            await move;
-            await shrink;
+            if (!_hurried)
+            {
+                var destination = pos ?? target!.Position;
+                var move = Tr.MoveTo(destination with { Z = Tr.Position.Z }, 0.5f).SetEase(Ease.InOutSine);
+                var shrink = Tr.ScaleTo(0.5f, 0.5f).SetEase(Ease.InBack);
+                await move;
+                await shrink;
+            }
             if (IsDestroyed) return;
             ReturnToPool();
             landed = true;
@@ -52,6 +56,23 @@ public sealed partial class EffectGet
                 Invalidate.DelayedPublish(targetType, true);
             }
         }
+    }
+
+    bool _hurried;
+
+    /// <summary>Whether the icon is in the air now.</summary>
+    public bool IsFlying => SceneObject.ActiveSelf && !_hurried;
+
+    /// <summary>
+    /// Lands the flight at once, out of sight: a view opening over the screen would otherwise have the icon
+    /// cross it (a portrait, a buy button). The counters still get their landing and the target its pulse.
+    /// </summary>
+    public void LandNow()
+    {
+        if (_hurried || !SceneObject.ActiveSelf) return;
+        _hurried = true;
+        if (_image is not null) _image.Color = _image.Color with { A = 0 };
+        Tr.KillTweens(complete: true);
     }
 
     /// <summary>The item's icon pops and shrinks away where it is, with no refresh.</summary>

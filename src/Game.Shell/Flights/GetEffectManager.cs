@@ -143,18 +143,44 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
             if (pooled.IsDestroyed) continue;
             pooled.Transform.SetParent(_transformParent, false);
             pooled.SceneObject.SetActive(true);
+            _inAir.Add(pooled);
             return pooled;
         }
         var obj = Runtime.Current.Templates.Has(EffectGetPath) ? Runtime.Current.Templates.Instantiate(EffectGetPath, _transformParent) : null;
         var icon = obj?.GetComponent<EffectGet>();
         if (icon is null) Debug.LogError($"GetEffectManager: the icon template {EffectGetPath} is missing.");
-        else icon.Owner = this;
+        else
+        {
+            icon.Owner = this;
+            _inAir.Add(icon);
+        }
         return icon;
+    }
+
+    readonly HashSet<EffectGet> _inAir = new();
+    int _viewsSeen;
+
+    /// <summary>The icons spawned and not yet back in the pool.</summary>
+    public int InAirCount => _inAir.Count;
+
+    /// <summary>
+    /// Icons in the air when a view opens over the screen land at once, out of sight: they fly above every view
+    /// and would cross the new one (a dialogue's portrait, a pack's buy button).
+    /// </summary>
+    protected override void Update()
+    {
+        var views = QX.UI.UIViewManager.HasInstance ? QX.UI.UIViewManager.Instance.GetStackCount() : 0;
+        var opened = views > _viewsSeen;
+        _viewsSeen = views;
+        if (!opened || _inAir.Count == 0) return;
+        foreach (var icon in _inAir.ToList())
+            if (!icon.IsDestroyed) icon.LandNow();
     }
 
     /// <summary>Takes a landed icon back.</summary>
     public void Despawn(EffectGet icon)
     {
+        _inAir.Remove(icon);
         if (icon.IsDestroyed) return;
         icon.SceneObject.SetActive(false);
         if (!IsDestroyed && !_pool.Contains(icon)) _pool.Push(icon);
@@ -165,20 +191,8 @@ public sealed partial class GetEffectManager : SingletonComponent<GetEffectManag
         if (rewardType == RewardType.Currency)
         {
             if (!await Frame.Delay(CurrencySoundDelay, ignoreTimeScale: true, DestroyCancellationToken).SuppressCancellation()) return;
-            PlaySfx(E_SFX.qk_thumbs_up_badge_ui_in);
+            UISound.Play(E_SFX.qk_thumbs_up_badge_ui_in);
         }
-        else PlaySfx(E_SFX.qk_claim_reward_board_ui_in);
-    }
-
-    static void PlaySfx(E_SFX sfx)
-    {
-        try
-        {
-            SoundManager.Instance.sfx.Play(sfx);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        else UISound.Play(E_SFX.qk_claim_reward_board_ui_in);
     }
 }

@@ -25,7 +25,7 @@ internal static class LobbyClicks
         {
             if (ingame) Container.Instance.ShowIngame();
             else Container.Instance.ShowLobby();
-            SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+            UISound.Play(E_SFX.qk_common_click);
         }
         catch (Exception e)
         {

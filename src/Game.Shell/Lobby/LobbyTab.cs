@@ -50,14 +50,7 @@ public sealed class LobbyTab : Component
     {
         if (!on) return;
         MessageBroker.Default.Publish(new OutGameTab(tab, false));
-        try
-        {
-            SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
+        UISound.Play(E_SFX.qk_common_click);
     }
 
     protected override void OnDestroy() => _subs.Dispose();

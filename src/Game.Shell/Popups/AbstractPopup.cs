@@ -60,7 +60,7 @@ public abstract class AbstractPopup : Component
         bNowShow = true;
         SceneObject.SetActive(true);
         PopupManager.Instance.AddShowList(gameObjectName, this);
-        if (!_bSilent) PopupSounds.Play(E_SFX.qk_common_popup);
+        if (!_bSilent) UISound.Play(E_SFX.qk_common_popup);
     }
 
     public virtual void OnShow()
@@ -74,7 +74,7 @@ public abstract class AbstractPopup : Component
     public virtual void Hide()
     {
         if (IsHide()) return;
-        PopupSounds.Play(E_SFX.qk_common_popup_close);
+        UISound.Play(E_SFX.qk_common_popup_close);
         HideImmediately();
     }
 
@@ -130,21 +130,5 @@ public abstract class AbstractPopup : Component
 
     public virtual void SetAtHide()
     {
-    }
-}
-
-/// <summary>The popups' open and close sounds; a missing sound layer never stops a popup.</summary>
-internal static class PopupSounds
-{
-    public static void Play(E_SFX sfx)
-    {
-        try
-        {
-            SoundManager.Instance.sfx.Play(sfx);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
     }
 }

@@ -142,7 +142,7 @@ public class PopupCommon : AnimatorPopup
 
     public void OnOneButton()
     {
-        PopupSounds.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         HideImmediately();
         Take(ref _onOneButton)?.Invoke();
     }

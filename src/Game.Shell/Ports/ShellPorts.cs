@@ -1,4 +1,6 @@
+using QX.Constant;
 using Velto.Engine.Core;
+using Velto.Engine.Scenes;
 
 namespace Pelmora;
 
@@ -15,6 +17,7 @@ public static class ShellPorts
             Tutorial = NoTutorial.Instance;
             Story = null;
             Shop = NoShop.Instance;
+            TutorialTargets = NoTargets.Instance;
         });
     }
 
@@ -25,6 +28,9 @@ public static class ShellPorts
 
     /// <summary>The shop's views; until the shop is installed its buttons open nothing.</summary>
     public static IShopScreens Shop { get; set; } = NoShop.Instance;
+
+    /// <summary>The board's parts the tutorial points at; until the board is installed there are none.</summary>
+    public static ITutorialTargets TutorialTargets { get; set; } = NoTargets.Instance;
 
     sealed class NoShop : IShopScreens
     {
@@ -58,6 +64,39 @@ public static class ShellPorts
         }
 
         public void Hide()
+        {
+        }
+    }
+
+    sealed class NoTargets : ITutorialTargets
+    {
+        public static readonly NoTargets Instance = new();
+
+        public Transform? TaskNotice => null;
+
+        public Transform? RewardStack => null;
+
+        public Transform? FirstOrderCell => null;
+
+        public Transform? InventoryButton => null;
+
+        public Transform? BackButton => null;
+
+        public Transform? ItemOf(ItemType itemType) => null;
+
+        public (Transform? First, Transform? Second) MergePairOf(ItemType itemType) => (null, null);
+
+        public Transform? CarriableItem() => null;
+
+        public void ShowOrderList(bool show)
+        {
+        }
+
+        public void ReleaseDrag()
+        {
+        }
+
+        public void KeepSelected(ItemType itemType)
         {
         }
     }

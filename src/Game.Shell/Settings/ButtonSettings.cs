@@ -5,9 +5,11 @@ using Velto.Engine.UI;
 
 namespace QX.UI;
 
-/// <summary>The settings button of the top bar: opens the settings view unless a tutorial guide is on screen.</summary>
+/// <summary>The settings button of the top bar: opens the settings view; while a tutorial guide is on screen it says to follow the guide first.</summary>
 public sealed class ButtonSettings : Component
 {
+    public const string GuideFirstToast = "Toast_GuideFirst";
+
     DisposableBag _subs;
 
     protected override void Awake()
@@ -17,7 +19,12 @@ public sealed class ButtonSettings : Component
 
     void OnClick()
     {
-        if (ShellPorts.Tutorial.IsGuideShown) return;
+        if (ShellPorts.Tutorial.IsGuideShown)
+        {
+            // The guide holds the screen; the tap still answers.
+            if (ToastMessageManager.HasInstance) ToastMessageManager.Instance.ShowSimpleMessage(OutGameCore.GameUtils.LocFormat(GuideFirstToast));
+            return;
+        }
         UIViewManager.GetView<UIVIewSettings>(UIViewName.Settings, true)?.Show(false);
     }
 

@@ -1,3 +1,4 @@
+using Pelmora;
 using QX.Game.Manager;
 using R3;
 using Velto.Engine.Scenes;
@@ -37,7 +38,7 @@ public sealed class UIButtonRatingStar : Component
 
     public void OnStarButtonClicked()
     {
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+        UISound.Play(SFX.vm_common_click);
         onClicked?.Invoke();
     }
 

@@ -85,7 +85,7 @@ public sealed partial class UIVIewInduceRating : UIViewBase
     void Answer(int value, UIVIewInduceReview.ReviewType? review)
     {
         sendAppEvent = true;
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+        UISound.Play(SFX.vm_common_click);
         if (review is { } type)
         {
             _uiVIewInduceReview ??= UIViewManager.GetView<UIVIewInduceReview>(UIVIewInduceReview.ReviewViewName, true);

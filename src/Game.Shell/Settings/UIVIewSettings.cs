@@ -70,8 +70,13 @@ public sealed partial class UIVIewSettings : UIViewBase
 
     public void SetText()
     {
-        var id = UserIdManager.Instance.Id.ToString(CultureInfo.InvariantCulture);
-        if (Text_PlayerID is not null) Text_PlayerID.Text = GameUtils.LocFormat("UISettings_PlayerID", id);
+        var id = UserIdManager.Instance.Id;
+        if (Text_PlayerID is not null)
+        {
+            // An id comes only with a login; before one there is no identity to show, so the line stays off.
+            Text_PlayerID.SceneObject.SetActive(id > 0);
+            Text_PlayerID.Text = GameUtils.LocFormat("UISettings_PlayerID", id.ToString(CultureInfo.InvariantCulture));
+        }
         if (Text_Version is not null) Text_Version.Text = GameUtils.LocFormat("UISettings_Versions", StaticSet.Version);
     }
 

@@ -76,6 +76,7 @@ public static class TopUIBuilder
                 var gauge = ShellUi.Image(fill, ShellUi.Common("ProgressBar_Fill"), Color.White);
                 gauge.Type = ImageType.Filled;
                 fill.SceneObject.AddComponent<GaugeExp>();
+                if (!ghost) CounterButton<ButtonLevel>(rect);
                 break;
             case TopUIManager.TopUIType.Energy:
                 PillBack(rect, width);

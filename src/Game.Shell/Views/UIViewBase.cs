@@ -86,7 +86,12 @@ public abstract class UIViewBase : Component
     /// <summary>Hides the view: instantly when asked or when it closes onto another view (except the always-animated one).</summary>
     public virtual void Hide(bool instantAction)
     {
-        if (View.IsHiddenOrHiding) return;
+        if (View.IsHiddenOrHiding)
+        {
+            // A covered view is hidden already; its own close (a timed one, say) still means it must not come back.
+            if (UIViewManager.HasInstance) UIViewManager.Instance.LeaveCovered(View);
+            return;
+        }
         var count = UIViewManager.HasInstance ? UIViewManager.Instance.GetStackCount() : 0;
         var instant = instantAction || (count > 1 && !UIViewManager.CheckCantInstant(ViewName));
         View.Hide(instant);
@@ -122,7 +127,7 @@ public abstract class UIViewBase : Component
         isShown = true;
         if (TopUIManager.Instance is { } top && IsPushingTop()) top.Push(ViewName, _topUIType);
         LobbyUIManager.Instance?.Push(ViewName, LobbyButton.LobbyBtnType.Default);
-        if (_useCommonSound) PlaySound(E_SFX.qk_common_popup);
+        if (_useCommonSound) UISound.Play(E_SFX.qk_common_popup);
     }
 
     public virtual void OnStartHide()
@@ -133,7 +138,7 @@ public abstract class UIViewBase : Component
             LobbyUIManager.Instance?.Pop(ViewName);
         }
         isShown = false;
-        if (_useCommonSound) PlaySound(E_SFX.qk_common_popup_close);
+        if (_useCommonSound) UISound.Play(E_SFX.qk_common_popup_close);
     }
 
     public virtual void OnFinishedShow()
@@ -162,17 +167,5 @@ public abstract class UIViewBase : Component
     void IfStacked(Action hook)
     {
         if (_useStack) hook();
-    }
-
-    static void PlaySound(E_SFX sfx)
-    {
-        try
-        {
-            SoundManager.Instance.sfx.Play(sfx);
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e);
-        }
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
     readonly HashSet<UIView> _adopted = new();
     Transform? _uiCanvas;
     bool _ownsCanvas;
+    UIView? _covering;
 
     /// <summary>Puts the manager on the given interface canvas (a new root canvas when none is given); views are created under it.</summary>
     public static UIViewManager Create(Canvas? canvas = null)
@@ -105,16 +106,40 @@ public sealed partial class UIViewManager : SingletonComponent<UIViewManager>, I
         }
         _stack.Add(view);
         MessageBroker.Default.Publish(new UIViewPush(view));
-        if (last is not null && !CheckCantHide(last.ViewName)) last.Hide(true);
+        if (last is null || CheckCantHide(last.ViewName)) return;
+        _covering = last;
+        try
+        {
+            last.Hide(true);
+        }
+        finally
+        {
+            _covering = null;
+        }
     }
 
     /// <summary>Runs when a view starts hiding: the top leaves and the view below is shown again at once.</summary>
     public void Pop(UIView view)
     {
-        if (GetLastOrDefault() != view) return;
+        if (GetLastOrDefault() != view)
+        {
+            // A covered view kept visible that closes itself leaves from where it is.
+            if (!ReferenceEquals(view, _covering)) LeaveCovered(view);
+            return;
+        }
         _stack.RemoveAt(_stack.Count - 1);
         var top = GetLastOrDefault();
         if (top is not null && !CheckCantHide(top.ViewName)) top.Show(true);
+        MessageBroker.Default.Publish(new UIViewPop(view));
+    }
+
+    /// <summary>A covered view asked to close: it leaves the stack now, so the cover's close does not show it again.</summary>
+    /// <remarks>The pop is published so that flows waiting for the view to close go on.</remarks>
+    public void LeaveCovered(UIView view)
+    {
+        var index = _stack.IndexOf(view);
+        if (index < 0 || index == _stack.Count - 1 || !view.IsHiddenOrHiding) return;
+        _stack.RemoveAt(index);
         MessageBroker.Default.Publish(new UIViewPop(view));
     }
 

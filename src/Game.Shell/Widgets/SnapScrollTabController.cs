@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelmora;
 using QX.Game.Manager;
 using R3;
 using Velto.Engine.Scenes;
@@ -62,7 +63,7 @@ public sealed class SnapScrollTabController : Component
 
     public void OnTabClicked(int tabIndex)
     {
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+        UISound.Play(SFX.vm_common_click);
         snapScroll?.SnapTo(tabIndex);
     }
 

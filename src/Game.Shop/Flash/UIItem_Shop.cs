@@ -66,12 +66,12 @@ public sealed class UIItem_Shop : Component
         var result = _rules.Buy(_localData);
         if (result == FlashPurchase.NoJewel)
         {
-            BoardSound.Play(E_SFX.qk_common_click_negative);
+            UISound.Play(E_SFX.qk_common_click_negative);
             if (ToastMessageManager.HasInstance) ToastMessageManager.Instance.ShowSimpleMessage(ShopLayout.Loc("Title_NoJewel"));
             return;
         }
         if (result != FlashPurchase.Bought) return;
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         RefreshData();
         await ShopItems.FlyBooked(_item, _zozData.Name, this);
     }

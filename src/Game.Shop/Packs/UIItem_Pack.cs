@@ -60,7 +60,7 @@ public sealed class UIItem_Pack : Component
 
     public void OnClickPurchase()
     {
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         if (StoreGrantTable.HasEnded(_strProductID))
         {
             SetBtnView();

@@ -62,7 +62,7 @@ public sealed class UIItem_StarterPack : Component
 
     public void OnClickPurchase()
     {
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         if (IsBought) return;
         ShopPurchase.Buy(PackOffer.StarterPackProduct, OnCallback, OnFailCallback);
     }

@@ -130,7 +130,7 @@ public sealed partial class UIVIewStarterPack : UIViewBase
 
     public void OnClickPurchase()
     {
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         // The pack is sold once: a view still open after its grant sells nothing more.
         if (IsBought)
         {

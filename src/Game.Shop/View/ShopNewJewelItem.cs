@@ -56,7 +56,7 @@ public sealed class ShopNewJewelItem : Component
     void OnClickPurchase()
     {
         if (_index < 0 || _index >= ProductIds.Length) return;
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         _onStart?.Invoke();
         ShopPurchase.Buy(ProductIds[_index], id => _onCompletePurchase?.Invoke(id, _image), () => _onFailPurchase?.Invoke());
     }

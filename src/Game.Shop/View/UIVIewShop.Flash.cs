@@ -76,7 +76,7 @@ public sealed partial class UIVIewShop
             RefreshFlash(true);
             return;
         }
-        BoardSound.Play(E_SFX.qk_common_click_negative);
+        UISound.Play(E_SFX.qk_common_click_negative);
         if (ToastMessageManager.HasInstance) ToastMessageManager.Instance.ShowSimpleMessage(ShopLayout.Loc(NoJewelTerm));
     }
 
@@ -92,7 +92,7 @@ public sealed partial class UIVIewShop
     public void RefreshFlash(bool isJewel)
     {
         if (_flash is null) return;
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         if (_flash.Refresh(isJewel) != FlashRedraw.Drawn) return;
         SetFlashDataView();
         SetRefreshFlashView();

@@ -16,6 +16,7 @@ public sealed partial class UIVIewShop : UIViewBase
 {
     DisposableBag _subs;
     ShopDailyRules? _daily;
+    IDisposable? _newDay;
 
 #pragma warning disable IDE1006 // scene-set parts keep the established names
     public Label? _txtRemainTime;
@@ -60,6 +61,8 @@ public sealed partial class UIVIewShop : UIViewBase
     {
         if (UserData.Instance is not { } record) return;
         _daily = new ShopDailyRules(record);
+        _newDay?.Dispose();
+        _newDay = _daily.DayWatch.DayChanged.Subscribe(this, static (_, self) => self.OnNewDay());
         _flash = new FlashDealRules(record, new Random());
         _isStylishPack = isStylishPack;
         _useBackButton = true;
@@ -122,9 +125,16 @@ public sealed partial class UIVIewShop : UIViewBase
         var text = ShopLayout.Loc("DurationInfo_Description", PackOfferClock.RemainText(ShopDailyRules.SecondsToMidnight()));
         if (_txtRemainTime is not null) _txtRemainTime.Text = text;
         if (_txtRemainTimeFlashTime is not null) _txtRemainTimeFlashTime.Text = text;
-        if (_daily?.CheckDayChange() != true) return;
+        _daily?.DayWatch.Tick();
+    }
+
+    // The day watch's new day while the shop is open: today's offers, a new deal set and its redraws.
+    void OnNewDay()
+    {
+        if (!IsShown) return;
         RefreshShopNoti();
         SetData();
+        SetFlashData();
         SetRefreshFlashView();
         SetDailyEnergyBoxView();
     }
@@ -133,7 +143,7 @@ public sealed partial class UIVIewShop : UIViewBase
     public async Task OnClickFree()
     {
         if (_daily is null || !_daily.TakeDailyChest()) return;
-        BoardSound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         RefreshShopNoti();
         SetData();
         await ShopItems.FlyBooked(_imgItem, ShopDailyRules.FreeDailyChest, this);
@@ -154,6 +164,7 @@ public sealed partial class UIVIewShop : UIViewBase
     protected override void OnDestroy()
     {
         _subs.Dispose();
+        _newDay?.Dispose();
         base.OnDestroy();
     }
 }

@@ -62,8 +62,11 @@ public sealed partial class OutGame
             {
                 Block(true);
                 var indexes = data.CompleteObjIndexes ?? [];
-                target = data.TaskZoom != 0 && indexes.Count > 0 ? mapManager?.GetPlaceable(data.CompleteAreaKey, indexes[0]) : mapManager?.GetArea(data.CompleteAreaKey);
-                MoveCamera(target);
+                var pieces = indexes.Select(i => mapManager?.GetPlaceable(data.CompleteAreaKey, i)).OfType<Transform>().ToList();
+                target = data.TaskZoom != 0 && pieces.Count > 0 ? pieces[0] : mapManager?.GetArea(data.CompleteAreaKey);
+                // The camera shows what changes: the pieces' bounds, not the area's or a piece's pivot.
+                if (pieces.Count > 0) FrameCamera(pieces);
+                else MoveCamera(target);
                 if (!await Wait(CameraMoveSeconds, token)) return target;
                 Block(false);
             }
@@ -138,7 +141,9 @@ public sealed partial class OutGame
         if (data.TaskZoom != 0)
         {
             Trace("zoom:task");
-            StoryCamera.UpdateScreenToTask(data.TaskZoom);
+            var indexes = data.CompleteObjIndexes ?? [];
+            var piece = indexes.Count > 0 && !string.IsNullOrEmpty(data.CompleteAreaKey) ? mapManager?.GetPlaceable(data.CompleteAreaKey, indexes[0]) : null;
+            StoryCamera.UpdateScreenToTask(data.TaskZoom, piece);
             if (!await Wait(ZoomSeconds, token)) return false;
         }
         var view = UIViewManager.HasInstance ? UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true) : null;
@@ -204,6 +209,12 @@ public sealed partial class OutGame
     {
         Trace("camera:" + (target?.SceneObject.Name ?? "none"));
         StoryCamera.MoveTo(target);
+    }
+
+    void FrameCamera(IReadOnlyList<Transform> pieces)
+    {
+        Trace("camera:" + pieces[0].SceneObject.Name);
+        StoryCamera.FrameTo(pieces);
     }
 
     void Trace(string step) => SceneStep?.Invoke(step);

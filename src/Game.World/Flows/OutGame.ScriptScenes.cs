@@ -73,7 +73,7 @@ public sealed partial class OutGame
         var changes = PreviewChanges(data);
         foreach (var (index, on) in changes)
             if (index != -1) ChangePlaceableAsync(data.CompleteAreaKey, index, on, type, changes.Count).Forget();
-        if (Enum.TryParse<E_SFX>(data.Sound, false, out var sound) && sound != E_SFX.NONE && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+        if (Enum.TryParse<E_SFX>(data.Sound, false, out var sound) && sound != E_SFX.NONE) UISound.Play(sound);
         characterManager?.TaskApply(data);
     }
 
@@ -103,7 +103,7 @@ public sealed partial class OutGame
     {
         if (EpisodeTaskManager.Instance.CurrentData is not { Type: "Lobby", CompleteObjIndexes.Count: > 0 } data) return;
         Trace("effect");
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_ep_common_task_complete);
+        UISound.Play(E_SFX.qk_ep_common_task_complete);
         if (mapManager?.GetPlaceable(data.CompleteAreaKey, data.CompleteObjIndexes[0]) is { } piece && GetEffectManager.HasInstance)
             GetEffectManager.Instance.ShowMapEffect(piece);
     }

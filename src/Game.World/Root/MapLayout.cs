@@ -47,9 +47,16 @@ public sealed partial class MapLayout
         var root = ParseObject(readFile(RootFile), RootFile);
         if (root is null) return layout;
         layout.ReadRoot(root);
-        foreach (var key in root["areas"]?.Values<string>() ?? [])
+        var keys = root["areas"] as JArray;
+        if (root["areas"] is not null && keys is null) GameUtils.Error($"Map file {RootFile}: 'areas' is not a list; the map has no areas.");
+        foreach (var token in keys ?? [])
         {
-            if (string.IsNullOrEmpty(key)) continue;
+            // An area's name is its file's name: plain letters, digits, '_' and '-', so it cannot lead out of the folder.
+            if (token.Type != JTokenType.String || token.Value<string>() is not { Length: > 0 and <= 64 } key || !key.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+            {
+                GameUtils.Error($"Map file {RootFile}: an area name that is not a plain file name ({Shorten(token.ToString(Formatting.None))}) is skipped.");
+                continue;
+            }
             var path = $"{Folder}/{key}.json";
             if (ParseObject(readFile(path), path) is not { } file) continue;
             if (ReadArea(file, path) is not { } area) continue;
@@ -64,31 +71,57 @@ public sealed partial class MapLayout
     {
         try
         {
-            CameraSize = root.Value<float?>("cameraSize") is > 0 and float size ? size : CameraSize;
-            PixelsPerUnit = root.Value<float?>("pixelsPerUnit") is > 0 and float ppu ? ppu : PixelsPerUnit;
-            if (root["bounds"]?.ToObject<float[]>() is { Length: 4 } b && b[2] > 0 && b[3] > 0) Bounds = new Rect(b[0], b[1], b[2], b[3]);
+            CameraSize = Positive(root, "cameraSize", CameraSize);
+            PixelsPerUnit = Positive(root, "pixelsPerUnit", PixelsPerUnit);
+            if (root["bounds"] is { } bounds)
+            {
+                if (bounds.ToObject<float[]>() is { Length: 4 } b && b.All(float.IsFinite) && b[2] > 0 && b[3] > 0) Bounds = new Rect(b[0], b[1], b[2], b[3]);
+                else GameUtils.Error($"Map file {RootFile}: bounds {Shorten(bounds.ToString(Formatting.None))} are not four finite numbers with a size above 0; the default is kept.");
+            }
             if (root.Value<string>("background") is { Length: > 0 } colour) Background = Color.FromHex(colour);
             MainCharacter = root.Value<string>("mainCharacter") ?? "";
             if (root["tabs"] is JObject tabs)
                 foreach (var p in tabs.Properties())
-                    if (Enum.TryParse<OutGameTabType>(p.Name, out var tab)) Tabs[tab] = p.Value.Values<string>().OfType<string>().ToList();
-                    else GameUtils.Error($"Map file {RootFile} names no tab '{p.Name}'; skipped.");
+                    if (!Enum.TryParse<OutGameTabType>(p.Name, out var tab)) GameUtils.Error($"Map file {RootFile} names no tab '{Shorten(p.Name)}'; skipped.");
+                    else if (p.Value is JArray names) Tabs[tab] = names.Where(n => n.Type == JTokenType.String).Select(n => n.Value<string>()!).ToList();
+                    else GameUtils.Error($"Map file {RootFile}: tab '{p.Name}' is not a list; skipped.");
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or InvalidOperationException or OverflowException)
         {
             GameUtils.Error($"Map file {RootFile} has a bad setting, the rest keep their defaults: {e.Message}");
         }
     }
 
+    // A camera setting: a finite number above 0, else the default (logged when given).
+    static float Positive(JObject root, string name, float fallback)
+    {
+        if (root[name] is null) return fallback;
+        if (root.Value<float?>(name) is float value && float.IsFinite(value) && value > 0) return value;
+        GameUtils.Error($"Map file {RootFile}: {name} {Shorten(root[name]!.ToString(Formatting.None))} is not a finite number above 0; {fallback} is used.");
+        return fallback;
+    }
+
     static Area? ReadArea(JObject file, string path)
     {
-        var area = Entry<Area>(new JObject(file.Properties().Where(p => p.Name is not ("placeables" or "spots" or "always"))), path, "area");
+        var area = Entry<Area>(new JObject(file.Properties().Where(p => p.Name is not ("placeables" or "spots" or "always"))), path, "area", FaultOf);
         if (area is null) return null;
-        area.Always = Entries<MapObject>(file["always"], path, "always-on object");
-        area.Spots = Entries<Spot>(file["spots"], path, "spot");
-        var placeables = Entries<Placeable>(file["placeables"], path, "placeable");
+        if (area.Blocker is { } blocker && FaultOf(blocker) is { } fault)
+        {
+            GameUtils.Error($"Map file {path}: the area's blocker has {fault}; the area has no blocker.");
+            area.Blocker = null;
+        }
+        area.Always = Entries<MapObject>(file["always"], path, "always-on object", FaultOf);
+        area.Spots = Entries<Spot>(file["spots"], path, "spot", FaultOf);
+        area.Placeables = new();
+        var placeables = Entries<Placeable>(file["placeables"], path, "placeable", FaultOf);
         foreach (var p in placeables)
         {
+            p.Pieces = Kept(p.Pieces, path, $"placeable {p.Index} piece", FaultOf);
+            foreach (var piece in p.Pieces)
+            {
+                piece.AppearEffects = Kept(piece.AppearEffects, path, $"placeable {p.Index} appear effect", FaultOf);
+                piece.DisappearEffects = Kept(piece.DisappearEffects, path, $"placeable {p.Index} disappear effect", FaultOf);
+            }
             if (area.Placeables.Any(q => q.Index == p.Index))
                 GameUtils.Error($"Map file {path}: placeable index {p.Index} appears twice; the second is skipped.");
             else area.Placeables.Add(p);
@@ -96,21 +129,50 @@ public sealed partial class MapLayout
         return area;
     }
 
-    static List<T> Entries<T>(JToken? list, string path, string what) where T : class =>
-        list is JArray array ? array.Select((e, i) => Entry<T>(e, path, $"{what} {i}")).OfType<T>().ToList() : new();
-
-    static T? Entry<T>(JToken token, string path, string what) where T : class
+    static List<T> Entries<T>(JToken? list, string path, string what, Func<T, string?> faultOf) where T : class
     {
+        if (list is null || list.Type == JTokenType.Null) return new();
+        if (list is not JArray array)
+        {
+            GameUtils.Error($"Map file {path}: the {what}s are not a list and are skipped.");
+            return new();
+        }
+        return array.Select((e, i) => Entry(e, path, $"{what} {i}", faultOf)).OfType<T>().ToList();
+    }
+
+    static T? Entry<T>(JToken token, string path, string what, Func<T, string?> faultOf) where T : class
+    {
+        T? entry;
         try
         {
-            return token.ToObject<T>();
+            entry = token.Type == JTokenType.Object ? token.ToObject<T>() : null;
         }
-        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or InvalidCastException or InvalidOperationException or OverflowException)
         {
-            GameUtils.Error($"Map file {path}: {what} does not read and is skipped: {e.Message}");
+            GameUtils.Error($"Map file {path}: {what} does not read and is skipped: {Shorten(e.Message)}");
             return null;
         }
+        var fault = entry is null ? "no entry" : faultOf(entry);
+        if (fault is null) return entry;
+        GameUtils.Error($"Map file {path}: {what} has {fault} and is skipped.");
+        return null;
     }
+
+    // Entries read inside another (a placeable's pieces), checked the same way.
+    static List<T> Kept<T>(List<T>? list, string path, string what, Func<T, string?> faultOf) where T : class
+    {
+        var kept = new List<T>();
+        foreach (var (entry, i) in (list ?? []).Select((e, i) => (e, i)))
+        {
+            var fault = entry is null ? "no entry" : faultOf(entry);
+            if (fault is null) kept.Add(entry!);
+            else GameUtils.Error($"Map file {path}: {what} {i} has {fault} and is skipped.");
+        }
+        return kept;
+    }
+
+    // A value as a log line shows it: a damaged file must not fill the log.
+    static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     static JObject? ParseObject(string? text, string path)
     {
@@ -125,7 +187,7 @@ public sealed partial class MapLayout
         }
         catch (JsonException e)
         {
-            GameUtils.Error($"Map file {path} is not JSON and is skipped: {e.Message}");
+            GameUtils.Error($"Map file {path} is not JSON and is skipped: {Shorten(e.Message)}");
             return null;
         }
     }
@@ -137,7 +199,7 @@ public sealed partial class MapLayout
         {
             return file is not null && File.Exists(file) ? File.ReadAllText(file) : null;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameUtils.Error($"Map file {path} does not read: {e.Message}");
             return null;

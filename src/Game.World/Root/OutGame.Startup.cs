@@ -47,12 +47,12 @@ public sealed partial class OutGame
     List<StartupStep> DefaultStartupSteps() =>
     [
         new("Characters", InitCharacters),
-        new("EpisodeTasks", () => EpisodeTaskManager.Instance.Initialize()),
+        new("EpisodeTasks", () => MapPorts.Story.InitializeTasks()),
         new("Camera", StartCamera, Awaited: false),
         new("Energy", Sync(() => EnergyManager.Instance.Initialize())),
         new("Orders", Sync(() => QuestManager.Instance.Initialize())),
         new("EnergyCountdown", Sync(() => TopUIManager.Instance?.InitEnergyChargeTime())),
-        new("Tutorial", Sync(() => TutorialManager.Instance.Initialize())),
+        new("Tutorial", Sync(() => MapPorts.Story.InitializeTutorial())),
         new("Lobby", Sync(() => Container.Instance.ShowLobby())),
         new("Music", Sync(() => SoundManager.Instance.bgm.Play(E_BGM.qk_lobby_bgm_loop))),
         new("TitleCanvas", Sync(() =>

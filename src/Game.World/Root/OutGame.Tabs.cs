@@ -31,14 +31,15 @@ public sealed partial class OutGame
             case OutGameTabType.Tab_Main:
                 if (!fromInit) characterManager?.GetCurrentChar()?.SceneObject.SetActive(false);
                 _charCamera?.SceneObject.SetActive(false);
+                characterManager?.GetMainChar()?.GetCharacterModel()?.SetCloseUp(false);
                 _currentTapbar = TapbarType.TAB_BAR_MAIN;
                 break;
             case OutGameTabType.Tab_Beauty:
-                ShowCloseUp(1.0f);
+                ShowCloseUp(CloseUpSize(type));
                 _currentTapbar = TapbarType.TAB_BAR_BEAUTY;
                 break;
             case OutGameTabType.Tab_Closet:
-                ShowCloseUp(1.5f);
+                ShowCloseUp(CloseUpSize(type));
                 _currentTapbar = TapbarType.TAB_BAR_CLOSET;
                 break;
             default:
@@ -51,19 +52,26 @@ public sealed partial class OutGame
     public void RefreshCharPos()
     {
         if (_charCamera is null || characterManager?.GetMainChar() is not { } main) return;
-        var offset = CurrentTabType switch
-        {
-            OutGameTabType.Tab_Beauty => _beautyOffset,
-            OutGameTabType.Tab_Closet => _closetOffset,
-            _ => (Vector3?)null,
-        };
-        if (offset is { } o) _charCamera.Transform.LocalPosition = main.GetCharPos(CurrentTabType) + o;
+        if (CloseUpOffset(CurrentTabType) is { } o) _charCamera.Transform.LocalPosition = main.GetCharPos(CurrentTabType) + o;
     }
+
+    /// <summary>The close-up camera's offset from the main character's tab position; none on a tab without the close-up.</summary>
+    public static Vector3? CloseUpOffset(OutGameTabType type) => type switch
+    {
+        OutGameTabType.Tab_Beauty => _beautyOffset,
+        OutGameTabType.Tab_Closet => _closetOffset,
+        _ => null,
+    };
+
+    /// <summary>The close-up camera's orthographic size on a tab: the face on Beauty, the whole figure on Closet.</summary>
+    public static float CloseUpSize(OutGameTabType type) => type == OutGameTabType.Tab_Closet ? 1.5f : 1.0f;
 
     void ShowCloseUp(float size)
     {
         characterManager?.GetCurrentChar()?.SceneObject.SetActive(true);
         if (_charCamera is null) return;
+        // The camera frames the main character many times larger than the map: its close-up drawing keeps it sharp.
+        characterManager?.GetMainChar()?.GetCharacterModel()?.SetCloseUp(true);
         _charCamera.SceneObject.SetActive(true);
         _charCamera.OrthographicSize = size;
     }

@@ -4,7 +4,6 @@ using Orvel;
 using OutGameCore.Mark;
 using Pelmora;
 using QX.Constant;
-using QX.Game.Manager;
 using QX.Util;
 using Velto.Engine.Core;
 using Velto.Engine.Scenes;
@@ -78,7 +77,7 @@ public sealed partial class OutGame
             if (orvelEpisodeTaskDatas.Count == 0) return;
             id = orvelEpisodeTaskDatas.Min(t => t.Id);
         }
-        EpisodeTaskManager.Instance.CompleteQuest_Force(id);
+        MapPorts.Story.CompleteQuest_Force(id);
     }
 
     /// <summary>Rolls the last completed task back: its placeables turn back and it opens again.</summary>
@@ -88,7 +87,7 @@ public sealed partial class OutGame
         if (completed is not { Count: > 0 }) return;
         var id = completed[^1];
         if (isNew && id == 0) return;
-        EpisodeTaskManager.Instance.RollbackQuest_Force(id).Forget();
+        MapPorts.Story.RollbackQuest_Force(id).Forget();
     }
 
     public string GetAllAreaDatas_AddCharPos() => AreaDump(mapManager?.GetAllAreaDataList.Where(a => a is { IsDestroyed: false }).Select(a => a!) ?? [], false);

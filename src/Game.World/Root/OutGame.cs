@@ -61,18 +61,19 @@ public sealed partial class OutGame : Component, ILobbyScreen
     public bool Test_CameraOff;
     public bool Test_DialogueOff;
 
-    public GamePools? gamePools;
-    public MapManager? mapManager;
-    public CharacterManager? characterManager;
-    public CameraManager? cameraManager;
+    // The managers are the world floor's to set, as its builders make them; everyone else reads them.
+    public GamePools? gamePools { get; internal set; }
+    public MapManager? mapManager { get; internal set; }
+    public CharacterManager? characterManager { get; internal set; }
+    public CameraManager? cameraManager { get; internal set; }
 
     /// <summary>Objects shown only on the Main, Beauty and Closet tab respectively.</summary>
-    public List<SceneObject> _goMain = new();
-    public List<SceneObject> _goBeauty = new();
-    public List<SceneObject> _goCloset = new();
+    public List<SceneObject> _goMain { get; internal set; } = new();
+    public List<SceneObject> _goBeauty { get; internal set; } = new();
+    public List<SceneObject> _goCloset { get; internal set; } = new();
 
     /// <summary>The close-up camera on the main character for the Beauty and Closet tabs; placed once characters exist.</summary>
-    public Camera2D? _charCamera;
+    public Camera2D? _charCamera { get; internal set; }
 #pragma warning restore IDE1006
 
     /// <summary>The steps after the fixed wait, in order; each is guarded, so one that fails is logged and the next runs.</summary>

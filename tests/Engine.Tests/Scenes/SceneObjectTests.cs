@@ -113,14 +113,4 @@ public class SceneObjectTests
         Assert.Equal(10, child.Transform.Position.X, 4);
         Assert.Equal(2, child.Transform.Position.Y, 4);
     }
-
-    [Fact]
-    public void GetComponentOrAdd_adds_only_once()
-    {
-        using var t = new TestRuntime();
-        var obj = new SceneObject("o");
-        var first = obj.GetComponentOrAdd<Hooks>();
-        Assert.Same(first, obj.GetComponentOrAdd<Hooks>());
-        Assert.Single(obj.GetComponents<Hooks>());
-    }
 }

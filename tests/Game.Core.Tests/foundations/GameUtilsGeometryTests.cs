@@ -158,6 +158,25 @@ public class GameUtilsGeometryTests
     }
 
     [Fact]
+    public void Hierarchy_walks_reach_inactive_descendants_and_components_are_added_once()
+    {
+        using var rt = new GameTestRuntime();
+        var root = new SceneObject("Root");
+        var hidden = new SceneObject("Hidden", root.Transform);
+        hidden.SetActive(false);
+        var leaf = new SceneObject("Leaf", hidden.Transform);
+        var sprite = leaf.AddComponent<SpriteRenderer>();
+
+        GameUtils.SetTagRecursively(root, "Map");
+        GameUtils.SetSpriteOrderinLayer(root.Transform, 7);
+
+        Assert.Equal(["Map", "Map", "Map"], new[] { root.Tag, hidden.Tag, leaf.Tag });
+        Assert.Equal(7, sprite.SortingOrder);
+        Assert.Same(sprite, leaf.GetComponentOrAdd<SpriteRenderer>());
+        Assert.Single(leaf.GetComponents<SpriteRenderer>());
+    }
+
+    [Fact]
     public void Rect_edges_screen_measures_and_small_sums()
     {
         using var rt = new GameTestRuntime();

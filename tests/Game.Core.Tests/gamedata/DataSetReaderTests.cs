@@ -107,6 +107,41 @@ public class DataSetReaderTests
         Assert.Equal(1, f.Errors("30 more values outside their conversions not listed"));
     }
 
+    [Fact]
+    public void An_async_load_fills_the_store_on_the_loop_and_a_newer_load_wins()
+    {
+        using var f = new GameDataFixture();
+        var doc = new OrvelDocumentWriter();
+        for (var i = 0; i < 3_000; i++) doc.Add("Level", i.ToString(System.Globalization.CultureInfo.InvariantCulture), ("Level", i));
+        var large = doc.ToString();
+
+        // The parse runs on a worker; the store is filled when the loop resumes the load.
+        bool Run(Task<bool> load)
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!load.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                f.Rt.Step(0.01f);
+                Thread.Yield();
+            }
+            Assert.True(load.IsCompleted, "the load never resumed on the loop");
+            return load.GetAwaiter().GetResult();
+        }
+
+        var older = OrvelDataManager.InitFromTextAsync(large);
+        var newer = OrvelDataManager.InitFromTextAsync(OneLevel);
+        Assert.False(OrvelDataManager.IsLoaded);
+        Assert.False(Run(older));
+        Assert.True(Run(newer));
+        Assert.Equal(7, OrvelDataManager.Get<OrvelLevelData>(1)?.Level);
+
+        Assert.True(Run(OrvelDataManager.InitFromTextAsync(large)));
+        Assert.Equal(2_999, OrvelDataManager.Get<OrvelLevelData>(2_999)?.Level);
+        Assert.False(Run(OrvelDataManager.InitFromTextAsync(OneLevel + "}")));
+        Assert.False(OrvelDataManager.IsLoaded);
+        Assert.Equal(1, f.Errors("text after the end of the document"));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     static void LoadManyNumbers()
     {

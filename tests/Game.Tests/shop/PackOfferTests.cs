@@ -4,7 +4,7 @@ using QX.Game.Manager;
 using QX.UI;
 using QX.UI.Btn;
 using QX.UI.View;
-using VeltoManor.Game.Tests.shell;
+using VeltoManor.Game.Tests.shell.TopUI;
 
 namespace VeltoManor.Game.Tests.shop;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Orvel;
 using Pelmora;
 using VeltoManor.Game.Tests.board;
+using VeltoManor.Game.Tests.board.Rules;
 
 namespace VeltoManor.Game.Tests.shop;
 

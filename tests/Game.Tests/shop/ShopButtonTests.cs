@@ -3,7 +3,7 @@ using QX.Game.Manager;
 using QX.UI;
 using QX.UI.View;
 using Velto.Engine.UI;
-using VeltoManor.Game.Tests.shell;
+using VeltoManor.Game.Tests.shell.TopUI;
 
 namespace VeltoManor.Game.Tests.shop;
 

@@ -2,7 +2,7 @@ using Orvel;
 using Pelmora;
 using QX.UI;
 using QX.UI.View;
-using VeltoManor.Game.Tests.shell;
+using VeltoManor.Game.Tests.shell.TopUI;
 
 namespace VeltoManor.Game.Tests.shop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Pelmora;
-using VeltoManor.Game.Tests.board;
+using VeltoManor.Game.Tests.board.Rules;
 
 namespace VeltoManor.Game.Tests.shop;
 

@@ -23,7 +23,10 @@ public sealed class CharactersSpotsScene : VisualScene
 
     public CharacterManager? Characters { get; private set; }
 
-    protected override void Build(Runtime runtime)
+    protected override void Build(Runtime runtime) => BuildInto(runtime);
+
+    /// <summary>The grounds, the spawned characters and the map camera, for this scene or one that looks at them closer.</summary>
+    public void BuildInto(Runtime runtime)
     {
         AtlasBundleManager.Start();
         FeatureSeams.Install();

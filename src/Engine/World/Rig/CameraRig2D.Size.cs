@@ -14,6 +14,9 @@ public sealed partial class CameraRig2D
     /// <summary>Whether a timed size change is running.</summary>
     public bool IsChangingSize => _sizeChanging;
 
+    /// <summary>The size the camera is heading for: the end of a running change, else its size now.</summary>
+    public float TargetScreenSize => _sizeChanging ? _sizeTo : GameCamera.OrthographicSize;
+
     /// <summary>
     /// Moves the orthographic size to <paramref name="newSize"/> over <paramref name="duration"/> seconds of
     /// the rig's moves (at once for 0), replacing a change still running; ignored while the rig is disabled.

@@ -76,8 +76,8 @@ public sealed class ItemInfoCell : Component
     void OnDiscovered()
     {
         btnDiscovered?.SceneObject.SetActive(false);
-        BoardSound.Play(E_SFX.qk_common_click);
-        BoardSound.Play(E_SFX.qk_tap_coin);
+        UISound.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_tap_coin);
     }
 
     protected override void OnDestroy() => _subs.Dispose();

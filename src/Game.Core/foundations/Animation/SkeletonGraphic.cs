@@ -1,3 +1,4 @@
+using OutGameCore;
 using Velto.Engine.Scenes;
 using Velto.Engine.World;
 

@@ -50,7 +50,7 @@ public static partial class ObservableHelpers
     /// </summary>
     public static Observable<Unit> OnClickSoundAsObservable(this Velto.Engine.UI.Button button, float throttleFirstSecond = 0)
     {
-        var clicks = button.OnClick.Do(_ => QX.Game.Manager.GameSoundManager.Instance?.PlaySfx(QX.Game.Manager.SFX.vm_common_click));
+        var clicks = button.OnClick.Do(_ => UISound.Play(QX.Game.Manager.SFX.vm_common_click));
         return throttleFirstSecond == 0 ? clicks : clicks.ThrottleFirst(TimeSpan.FromSeconds(throttleFirstSecond));
     }
 }

@@ -3,17 +3,17 @@ namespace QX.Util;
 /// <summary>Enumeration values and member names, cached per type so id lookups allocate once.</summary>
 public static class EnumHelper
 {
-    static class Cache<T> where T : struct, Enum
+    static class EnumStringCache<T> where T : struct, Enum
     {
         public static readonly T[] Values = (T[])Enum.GetValues(typeof(T));
         public static readonly Dictionary<T, string> Names = new();
     }
 
-    public static T[] AllValues<T>() where T : struct, Enum => Cache<T>.Values;
+    public static T[] AllValues<T>() where T : struct, Enum => EnumStringCache<T>.Values;
 
     public static string GetEnumString<T>(T value) where T : struct, Enum
     {
-        var names = Cache<T>.Names;
+        var names = EnumStringCache<T>.Names;
         if (names.TryGetValue(value, out var name)) return name;
         name = Enum.GetName(value) ?? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture).ToString(System.Globalization.CultureInfo.InvariantCulture);
         names[value] = name;

@@ -16,6 +16,14 @@ public static partial class GameUtils
         foreach (var renderer in root.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.SortingOrder = index;
     }
 
+    /// <summary>Sets the tag of the object and of every descendant, inactive ones included.</summary>
+    public static void SetTagRecursively(SceneObject go, string tag)
+    {
+        if (go is null) return;
+        go.Tag = tag;
+        foreach (var child in go.Transform.Children) SetTagRecursively(child.SceneObject, tag);
+    }
+
     /// <summary>
     /// Depth-first below <paramref name="p"/>, each child before its own children: the first whose name contains
     /// <paramref name="name"/> becomes <paramref name="target"/>. A target already set stops the search.

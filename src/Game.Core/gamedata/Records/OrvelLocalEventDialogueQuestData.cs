@@ -20,7 +20,7 @@ public sealed partial class OrvelLocalEventDialogueQuestData
 {
     // Run-time state of the record object only: never loaded, saved or cloned.
     public List<int>? CurrentItemCount;
-    Dictionary<int, ItemType>? _needItemTypes;
+    Dictionary<int, ItemType>? NeedItemTypes { get; set; }
 
     public bool IsQuest() => NeedItem is { Count: > 0 };
 
@@ -29,14 +29,14 @@ public sealed partial class OrvelLocalEventDialogueQuestData
     {
         if (!IsQuest())
         {
-            _needItemTypes = null;
+            NeedItemTypes = null;
             return ItemType.None;
         }
-        _needItemTypes ??= new Dictionary<int, ItemType>();
-        if (!_needItemTypes.TryGetValue(index, out var type))
+        NeedItemTypes ??= new Dictionary<int, ItemType>();
+        if (!NeedItemTypes.TryGetValue(index, out var type))
         {
             type = func();
-            _needItemTypes[index] = type;
+            NeedItemTypes[index] = type;
         }
         return type;
     }

@@ -106,6 +106,34 @@ public static partial class OrvelDataManager
         }
     }
 
+    /// <summary>
+    /// <see cref="InitFromText(string?)"/> with the parse on a worker thread; the store is filled where the caller
+    /// awaits (the main thread's context). A load started meanwhile wins: this one then answers false.
+    /// </summary>
+    public static async Task<bool> InitFromTextAsync(string? dataString)
+    {
+        ResetData();
+        var generation = _generation;
+        OrvelDocument doc;
+        try
+        {
+            var text = dataString ?? throw new OrvelJsonException("no data-set text", 0);
+            doc = await Task.Run(() => Json.Parse(text));
+        }
+        catch (Exception e)
+        {
+            if (generation == _generation) Fail(e);
+            return false;
+        }
+        if (generation != _generation)
+        {
+            Log.Warning("Game-data set parsed after a newer load started; left unused.");
+            return false;
+        }
+        Commit(doc);
+        return true;
+    }
+
     // Everything the read allocates stays alive, so collections during it would only copy the new set; a large
     // set is read without them (room for about three times the text), and collected normally afterwards.
     static bool EnterNoCollection(int textLength)
@@ -146,8 +174,13 @@ public static partial class OrvelDataManager
         masterDataPath = filePath ?? "";
         if (encrypted)
         {
-            Log.Error($"Game-data resource '{filePath}': encrypted data sets are not supported.");
-            return false;
+            var bytes = Runtime.HasCurrent ? Runtime.Current.Assets.LoadResourceBytes(masterDataPath) : null;
+            if (bytes is null)
+            {
+                Log.Error($"Game-data resource '{filePath}' is missing.");
+                return false;
+            }
+            return DecryptOrvelData(bytes) is { } plain && InitFromText(plain);
         }
         var text = Runtime.HasCurrent ? Runtime.Current.Assets.LoadResourceText(masterDataPath) : null;
         if (text is null)
@@ -156,6 +189,20 @@ public static partial class OrvelDataManager
             return false;
         }
         return InitFromText(text);
+    }
+
+    /// <summary>An encrypted set's text under the key setting; null, with a log line, without a key or when it does not open.</summary>
+    public static string? DecryptOrvelData(byte[] data)
+    {
+        var key = OrvelCrypto.ParseKey(Pelmora.ServiceSettings.Get(OrvelCrypto.KeySetting));
+        if (key is null)
+        {
+            Log.Error($"Game-data set is encrypted but the {OrvelCrypto.KeySetting} setting holds no 32-byte key.");
+            return null;
+        }
+        var text = OrvelCrypto.Decrypt(data, key);
+        if (text is null) Log.Error("Game-data set does not open with the key set: it is damaged or sealed with another key.");
+        return text;
     }
 
     /// <summary>Where the data set came from; fails when no resource path has been given.</summary>

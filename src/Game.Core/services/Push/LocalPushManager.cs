@@ -22,7 +22,7 @@ public sealed class DesktopNotificationService : ILocalNotificationService
     public void Send(int id, int delaySeconds, string title, string text, float r, float g, float b, float a, bool silent)
     {
         Scheduled[id] = (delaySeconds, title, text);
-        Log.Info($"[Notifications] #{id} scheduled in {delaySeconds} s");
+        Log.Debug($"[Notifications] #{id} scheduled in {delaySeconds} s");
     }
 
     public void Cancel(int id)

@@ -16,11 +16,18 @@ public static class QorvEventJson
     public static string ConvertJson(ReqBase record, IReadOnlyDictionary<string, string>? parameters) =>
         parameters is null
             ? JsonConvert.SerializeObject(record, Formatting.None, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None })
-            : ConvertJObject(record, parameters).ToString(Formatting.None);
+            : AddCustomParamsJson(record, parameters);
 
-    public static JObject ConvertJObject(ReqBase record, IReadOnlyDictionary<string, string>? parameters)
+    public static JObject ConvertJObject(ReqBase record, IReadOnlyDictionary<string, string>? parameters) =>
+        AddCustomParamsJObject(JObject.FromObject(record, _serializer), parameters);
+
+    static string AddCustomParamsJson(ReqBase record, IReadOnlyDictionary<string, string> parameters) =>
+        ConvertJObject(record, parameters).ToString(Formatting.None);
+
+    // The general form: every parameter as a text member of "event_params", the fixed ones first, so the event's
+    // own value of a name wins.
+    static JObject AddCustomParamsJObject(JObject obj, IReadOnlyDictionary<string, string>? parameters)
     {
-        var obj = JObject.FromObject(record, _serializer);
         if (obj[EVENT_PARAMS] is not JObject eventParams)
         {
             eventParams = new JObject();

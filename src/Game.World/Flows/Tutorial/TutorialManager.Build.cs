@@ -12,7 +12,7 @@ public sealed partial class TutorialManager
     /// <summary>Spotlight margin round a target and the width of its soft edge, in design units.</summary>
     public const float SpotlightPadding = 14f, SpotlightFeather = 36f;
 
-    static readonly Vector2 TipSize = new(940, 230);
+    static readonly Vector2 TipSize = new(940, 180);
 
     /// <summary>
     /// Builds the manager and its guide layer over the spotlight on the effect canvas: the three tip boxes,
@@ -54,10 +54,11 @@ public sealed partial class TutorialManager
         background.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
         var dialogue = root.AddComponent<TutorialScriptDialogue>();
         dialogue._goBackground = background;
-        // Top clears the top bar, bottom the board's bottom bar; the centre box sits just under the middle.
+        // Top sits between the top bar and the board or a view's panel, bottom above the board's bottom bar; the
+        // centre box just under the middle. Which one shows follows what it must leave in sight.
         dialogue._tutorialScriptDialogueItems =
         [
-            BuildTip(root.RectTransform!, "Top", new Vector2(0.5f, 1f), new Vector2(0, -390)),
+            BuildTip(root.RectTransform!, "Top", new Vector2(0.5f, 1f), new Vector2(0, -222)),
             BuildTip(root.RectTransform!, "Bottom", new Vector2(0.5f, 0f), new Vector2(0, 420)),
             BuildTip(root.RectTransform!, "Center", new Vector2(0.5f, 0.5f), new Vector2(0, -140)),
         ];

@@ -23,7 +23,8 @@ public sealed partial class TutorialManager
     /// <summary>
     /// Keeps the guides to their screen, and brings a step's guide back once its screen has come up (and stayed
     /// up a moment) with the guide down: after a restart nothing else would, since a step's start hook (an
-    /// opening dialogue that already played, the first entry to the board) need not fire again.
+    /// opening dialogue that already played, the first entry to the board) need not fire again. While the
+    /// step's screen is not up, a pointer on the screen that leads there shows the way.
     /// </summary>
     protected override void Update()
     {
@@ -31,11 +32,13 @@ public sealed partial class TutorialManager
         var step = running is var (main, sub, third) ? TutorialStep.Find(main, sub, third) : null;
         if (step is not { } guided)
         {
+            if (_wayFor is not null) TakeWayDown();
             _goGuides?.SetActive(false);
             return;
         }
         if (running != _shownFor) _screenWasUp = false;
         var up = IsScreenUp(guided.Screen);
+        if (_wayFor is not null && (up || _wayFor != running || _wayOn is { } on && !IsScreenUp(on))) TakeWayDown();
         _upFor = up ? _upFor + Velto.Engine.Core.Time.UnscaledDeltaTime : 0;
         if (up && !_screenWasUp && _upFor >= ResumeSeconds)
         {
@@ -49,8 +52,28 @@ public sealed partial class TutorialManager
             }
         }
         else if (!up) _screenWasUp = false;
-        _goGuides?.SetActive(up && _guideShown);
+        if (!up) PointTheWay(running!.Value, guided);
+        _goGuides?.SetActive(_wayOn is { } way ? IsScreenUp(way) : up && _guideShown);
+        if (up && _guideShown) PlaceTip();
     }
+
+    readonly List<Velto.Engine.Core.Rect> _keepVisible = new();
+
+    // Every frame: the finger's target moves (a drag pair, a list laid out late) and characters walk.
+    void PlaceTip()
+    {
+        if (_tutorialScriptDialogue is not { IsDestroyed: false } dialogue) return;
+        TutorialKeepVisible.Collect(_tutorialFinger, _keepVisible);
+        dialogue.Place(_keepVisible);
+    }
+
+    /// <summary>
+    /// True while the step in progress has a guide that is off screen now and comes back on its own screen
+    /// (a step whose guide gave up or that has none is not waiting for one).
+    /// </summary>
+    public static bool IsGuidePending =>
+        RunningStep is var (main, sub, third) && TutorialStep.Find(main, sub, third) is { } step && HasInstance && !IsGuideShown
+        && (Instance._guideShown || !(Instance._screenWasUp && Instance._shownFor == RunningStep && IsScreenUp(step.Screen)));
 
     /// <summary>True while the screen is shown with no dialogue, view or popup over it.</summary>
     public static bool IsScreenUp(TutorialStep.ScreenKind screen)

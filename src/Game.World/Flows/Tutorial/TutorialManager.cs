@@ -8,9 +8,10 @@ namespace Pelmora;
 /// finger and spotlight, hides them, and answers the board's touch gate. Lives in the game scene.
 /// </summary>
 /// <remarks>
-/// A step holds the board and the buttons still only while its guide is on screen: a step that holds input
-/// with nothing on screen to follow is a frozen game. A step whose guide cannot show runs unguided, and the
-/// player plays on until the step's own condition completes it.
+/// A step holds the board and the buttons still only while its guide is on screen, or (the board) while its
+/// guide waits on another screen, where a pointer leads: a step that holds input with nothing on screen to
+/// follow is a frozen game. A step whose guide cannot show runs unguided, and the player plays on until the
+/// step's own condition completes it.
 /// </remarks>
 public sealed partial class TutorialManager : SingletonComponent<TutorialManager>
 {
@@ -60,9 +61,12 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
     }
 
-    /// <summary>The board's touch gate: shut while a guided step is on screen, except for the steps played on the board.</summary>
+    /// <summary>
+    /// The board's touch gate: shut while a guided step is on screen or waits for its screen, except for the
+    /// steps played on the board; so a step elsewhere (the first task's) never leaves a playable board behind it.
+    /// </summary>
     public static bool IsAvailableBoardTouch() =>
-        !IsGuideShown || RunningStep is var (main, sub, third) && TutorialStep.Find(main, sub, third) is { AllowsBoardTouch: true };
+        !(IsGuideShown || IsGuidePending) || RunningStep is var (main, sub, third) && TutorialStep.Find(main, sub, third) is { AllowsBoardTouch: true };
 
     /// <summary>Always false; nothing asks it.</summary>
     public static bool IsAvailableDrag(int itemType)
@@ -92,12 +96,18 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         }
     }
 
-    /// <summary>Completes the step in progress in the record (which writes the record files) and takes its guide down.</summary>
+    /// <summary>
+    /// Completes the step in progress in the record (which writes the record files) and takes its guide down.
+    /// The wardrobe tap is the last step before the orders: the list shows as it ends, its first order being what
+    /// the next merge makes, so the player is not left on a board with nothing to aim for.
+    /// </summary>
     public static void CompleteRunning()
     {
         if (Record is not { IsExistExeucte: true } record) return;
         if (HasInstance) Instance._guideShown = false;
+        var step = record.GetCurrentExecute();
         record.SetComplete();
+        if (step == (TutorialStep.GuidedMain, 5, 1)) ShellPorts.TutorialTargets.ShowOrderList(true);
     }
 
     /// <summary>Starts a step: completes a different one in progress, makes this one current and shows its guide.</summary>
@@ -105,12 +115,14 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
     {
         Show();
         _go?.SetActive(true);
-        if (TutorialFinger.CurrentBoard?.SelectedItem?.Drag is { } drag) drag.Release();
+        ShellPorts.TutorialTargets.ReleaseDrag();
         var record = Record ?? throw new InvalidOperationException("The tutorial has no record to start a step in.");
         if (record.IsExistExeucte && record.GetCurrentExecute() != (mainNum, subNum, thirdNum)) record.SetComplete();
         record.SetExecute(mainNum, subNum, thirdNum);
         Reset();
-        ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
+        _wayFor = null;
+        _wayOn = null;
+        ShellPorts.TutorialTargets.ShowOrderList(mainNum != TutorialStep.GuidedMain || subNum >= 6);
         _shownFor = (mainNum, subNum, thirdNum);
         _screenWasUp = true;
         var step = TutorialStep.Find(mainNum, subNum, thirdNum);
@@ -123,13 +135,6 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
             return;
         }
         Velto.Engine.Logging.Log.Info($"Tutorial step {TutorialLocalData.GetKey(mainNum, subNum, thirdNum)} has no guide to show; it runs without holding the board or the buttons.");
-    }
-
-    static void ShowOrderList(bool show)
-    {
-        if ((Container.IngameScreen as Game)?.MainBoard?.InGameQuest is not { } quest) return;
-        if (show) quest.Show();
-        else quest.Hide();
     }
 
     /// <summary>Hides the tip box and the finger (and with it the spotlight).</summary>

@@ -13,56 +13,25 @@ namespace QX.Game.Manager;
 
 public sealed partial class EpisodeTaskManager
 {
-    /// <summary>Progress milestones reported when these tasks are completed.</summary>
-    static readonly Dictionary<int, ProgressAppEvent> Milestones = new()
-    {
-        [1040] = ProgressAppEvent.Progress_Task_4,
-        [1060] = ProgressAppEvent.Progress_Task_6,
-        [1100] = ProgressAppEvent.Progress_Task_10,
-        [1190] = ProgressAppEvent.Progress_Task_20,
-        [2120] = ProgressAppEvent.Progress_Task_22,
-        [2190] = ProgressAppEvent.Progress_Task_40,
-        [2410] = ProgressAppEvent.Progress_Task_62,
-    };
-
     /// <summary>True when the task exists and the player's coins reach its price.</summary>
     public static bool IsQuestComplete(int id) =>
         DataEpisodeTask.GetData(id) is { } data && (UserData.Instance?.Coin.Value ?? 0) >= data.Coin;
 
     /// <summary>
-    /// Completes a task: reports, pays, records it with its rewards pending, starts its scene and saves, in that
-    /// order; false (nothing changed) when it is completed already or the coins fall short.
+    /// Completes a task through its rule (checked, reported, paid, recorded with its rewards owed, committed
+    /// once), then starts its scene; false (nothing changed) when the rule refuses.
     /// </summary>
     public bool CompleteEpisodeTask(int id)
     {
-        var data = DataEpisodeTask.GetData(id);
-        if (data is null || CheckCompletedId(id) || !IsQuestComplete(id)) return false;
+        if (UserData.Instance is not { } save) return false;
+        if (new EpisodeTaskCompletion(save).Complete(id) is not { Accepted: true, Data: { } data }) return false;
         _isCompleteProgress = true;
-        if (Milestones.TryGetValue(id, out var step)) ReportProgress(step);
-        ReportStageEnd(id, data.CompleteObjIndexes is { Count: > 0 } indexes ? indexes[0] : -1);
-        CheckOpenEpisodeTask(id);
-        if (DataEpisodeTask.GetDataForEpisodeLast(data.Episode)?.Id == id) ReportEpisodeEnd(data.Episode);
-        var record = Record;
-        record.Opened.Remove(id);
-        if (!record.Completed.Contains(id)) record.Completed.Add(id);
-        if (!record.RewardPending.Contains(id)) record.RewardPending.Add(id);
-        RemoveMainBoardItem(id);
-        UserData.Instance?.MainQuestLocal.CheckRandomQuest();
         CompleteEvent(data).Forget();
-        SaveAll();
         return true;
     }
 
     /// <summary>Pays for a task: spends each of its needs that is coins and reports the spend.</summary>
-    public void RemoveMainBoardItem(int id)
-    {
-        foreach (var (need, amount) in DataEpisodeTask.GetNeedItem(id))
-        {
-            if (need.currency != Currencies.Coin) continue;
-            UserDataManager.Instance.UseGold(amount);
-            ReportSoftCurrencySpent(amount, "Task", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-    }
+    public void RemoveMainBoardItem(int id) => EpisodeTaskCompletion.Pay(id);
 
     /// <summary>Slides the letterbox in when the task has a next task in its episode.</summary>
     public void SetLetterBoxAhead(OrvelEpisodeTaskData data)
@@ -131,11 +100,12 @@ public sealed partial class EpisodeTaskManager
         }
     }
 
-    /// <summary>Grants the rewards a completion left pending: at their routine, or at the next start after a quit.</summary>
-    void GrantPendingRewards()
+    /// <summary>Grants the rewards a completion left pending at the next start after a quit, but for the one whose scene resumes.</summary>
+    void GrantPendingRewards(int? resumed)
     {
         foreach (var id in Record.RewardPending.ToArray())
         {
+            if (id == resumed) continue;
             if (DataEpisodeTask.GetData(id) is { } data) GrantRewards(data);
             else
             {
@@ -145,19 +115,41 @@ public sealed partial class EpisodeTaskManager
         }
     }
 
-    /// <summary>The first item reward to the board's reward stack and the first experience reward, once per completion.</summary>
-    void GrantRewards(OrvelEpisodeTaskData data)
+    /// <summary>The first item reward to the board's reward stack and the first experience reward, once per completion, in one commit.</summary>
+    internal void GrantRewards(OrvelEpisodeTaskData data)
     {
         if (!Record.RewardPending.Remove(data.Id)) return;
-        if (data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0])) BoardRewardStack.Enqueue(items[0]);
+        var item = data.Reward is { Count: > 0 } items && !string.IsNullOrEmpty(items[0]) ? items[0] : null;
+        if (item is not null)
+        {
+            if (UserData.Instance is { } save) save.MainBoardLocalData.AddRewardStack(item);
+            else Debug.LogError($"Episode task {data.Id}: no save record to give \"{item}\" to.");
+        }
         if (data.RewardExp is { Count: > 0 } exp) UserDataManager.Instance.AddExp(exp[0]);
         else Debug.LogError($"Episode task {data.Id} has no experience reward.");
+        // The owed mark leaves with the item and the experience, and the last task's owes its episode's reward,
+        // so a quit can lose none of them.
+        OweEpisodeReward(data);
         SaveAll();
+        if (item is not null) BoardRewardStack.RefreshShown();
     }
 
-    internal static void SaveAll()
+    /// <summary>
+    /// Grants an owed episode reward once, in one commit: the experience and each item as many times as counted;
+    /// false, granting nothing, when it is not owed (granted already at a start after a quit).
+    /// </summary>
+    internal bool ClaimEpisodeReward(int episode, int exp, IReadOnlyList<(string Name, int Count)> items)
     {
-        UserDataSaveManager.Instance.Save();
-        UserData.Instance?.SaveAllToLocal();
+        if (!TakeEpisodeRewardPending(episode)) return false;
+        if (exp > 0) UserDataManager.Instance.AddExp(exp);
+        if (UserData.Instance is { } save)
+            foreach (var (name, count) in items)
+                for (var i = 0; i < count; i++) save.MainBoardLocalData.AddRewardStack(name);
+        SaveAll();
+        BoardRewardStack.RefreshShown();
+        return true;
     }
+
+    /// <summary>The full save: one commit of the record files and the save text.</summary>
+    internal static void SaveAll() => UserDataSaveManager.Instance.Save();
 }

@@ -35,13 +35,18 @@ public sealed partial class EpisodeTaskManager
         AppEventManager.ReportStageStart(next.Id);
     }
 
-    /// <summary>Notes and saves an episode's end reward as owed while its view shows.</summary>
-    internal void MarkEpisodeRewardPending(int episode)
+    /// <summary>
+    /// Owes the episode's end reward when the task is its episode's last, with that task's own rewards (the caller
+    /// saves them together), so no stop before the end view can lose it.
+    /// </summary>
+    void OweEpisodeReward(OrvelEpisodeTaskData data)
     {
-        if (Record.EpisodeRewardPending.Contains(episode)) return;
-        Record.EpisodeRewardPending.Add(episode);
-        SaveAll();
+        if (DataEpisodeTask.GetDataForEpisodeLast(data.Episode)?.Id != data.Id) return;
+        if (!Record.EpisodeRewardPending.Contains(data.Episode)) Record.EpisodeRewardPending.Add(data.Episode);
     }
+
+    /// <summary>Whether the episode's end reward is owed (not claimed yet).</summary>
+    public bool IsEpisodeRewardOwed(int episode) => Record.EpisodeRewardPending.Contains(episode);
 
     /// <summary>True once for an owed episode reward: the caller grants it and saves.</summary>
     internal bool TakeEpisodeRewardPending(int episode) => Record.EpisodeRewardPending.Remove(episode);
@@ -63,7 +68,7 @@ public sealed partial class EpisodeTaskManager
             {
                 var count = k < counts.Count ? counts[k] : 0;
                 if (types[k] == UIVIewEpisodeClam.ExperienceReward) UserDataManager.Instance.AddExp(count);
-                else for (var i = 0; i < count; i++) BoardRewardStack.Enqueue(types[k]);
+                else for (var i = 0; i < count; i++) UserData.Instance?.MainBoardLocalData.AddRewardStack(types[k]);
             }
         }
         SaveAll();
@@ -86,7 +91,7 @@ public sealed partial class EpisodeTaskManager
         foreach (var t in ReplayedTasks(episode))
         {
             if (!await Frame.Delay(ReplayPauseSeconds, true, token).SuppressCancellation()) return false;
-            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound) && SoundManager.HasInstance) SoundManager.Instance.sfx.Play(sound);
+            if (Enum.TryParse<E_SFX>(t.Sound, false, out var sound)) UISound.Play(sound);
             ShowCompleteEpisodeTask(t.Id);
         }
         return true;

@@ -30,7 +30,11 @@ public sealed partial class EpisodeTaskManager
         LobbyUIManager.Instance?.SetTapBar(target);
     }
 
-    /// <summary>Closes the first tutorial step when it runs, then opens the task view for the current task.</summary>
+    /// <summary>
+    /// Closes the first tutorial step when it runs, then opens the task view for the current task; a next episode's
+    /// first task that has not opened yet (its opening scene not played) brings back the forced episode list instead,
+    /// the one way into it.
+    /// </summary>
     public void OpenCurrentEpisodeTask()
     {
         if (UserData.Instance?.TutorialLocalData is { IsExistExeucte: true } tutorial && tutorial.GetCurrentExecute() == (1, 1, 1))
@@ -40,7 +44,13 @@ public sealed partial class EpisodeTaskManager
             if (TutorialManager.HasInstance) TutorialManager.Instance.Hide();
             TutorialManager.CompleteRunning();
         }
-        if (currentData is { } current) ShowEpisodeTaskInfoView(current);
+        if (currentData is not { } current) return;
+        if (!CheckOpenId(current.Id) && !CheckCompletedId(current.Id))
+        {
+            if (UIViewManager.HasInstance) UIViewManager.GetView<QX.UI.View.UIVIewEpisode>(UIViewName.Episode, true)?.Show(true);
+            return;
+        }
+        ShowEpisodeTaskInfoView(current);
     }
 
     public void ShowEpisodeTaskInfoView(OrvelEpisodeTaskData data)

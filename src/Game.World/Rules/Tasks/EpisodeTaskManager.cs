@@ -71,12 +71,15 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
             .OncePerFrame().Share();
         isOpeningDefaults = false;
         StoryCamera.UpdateScreenToMin();
-        GrantPendingRewards();
+        _resume = ResumableCompletion();
+        _openingsToResume = Record.OpeningPending.ToList();
+        GrantPendingRewards(_resume?.Id);
         if (Record.EpisodeRewardPending.Count > 0) GrantPendingEpisodeRewards();
         await CheckDefault();
         await CheckOpen();
         if (currentData is { } current && LobbyUIManager.Instance is { } lobby)
             lobby.SetEpisodeTaskList(current.Key, AllTasks.Select(t => t.Key));
+        ResumeStory().Forget();
     }
 
     /// <summary>Opens the first task on a save that holds it nowhere; reports the first episode and stage at every start.</summary>
@@ -96,7 +99,11 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
     {
         var record = Record;
         if (record.Completed.Count > 0 && DataEpisodeTask.GetData(record.Completed[^1]) is { } last)
-            await AdvanceFrom(last);
+        {
+            // A completion whose scene a stop cut short opens the next task itself, after its reward view.
+            if (_resume?.Id == last.Id) currentData = last;
+            else await AdvanceFrom(last);
+        }
         foreach (var id in record.Opened.ToArray())
         {
             if (!OutGame.Exist) break;
@@ -154,8 +161,14 @@ public sealed partial class EpisodeTaskManager : Singleton<EpisodeTaskManager>, 
         Characters?.ApplyTaskData(data, fromInit);
         if (!Record.Opened.Contains(id)) Record.Opened.Add(id);
         if (OutGame.Instance is { } root)
+        {
+            if (data.OpenScript != 0 && !Record.OpeningPending.Contains(id)) Record.OpeningPending.Add(id);
+            // Played again here (a forced opening at start-up), it is not replayed once more after the start-up.
+            _openingsToResume?.Remove(id);
             // At start-up the title still covers the map: the opening scene needs no lead-in there.
             await root.DoEpisodeScriptEventAsync(data.CompleteAreaKey, data.OpenObjIndexes ?? [], data.OpenObjOnOff ?? [], data.OpenScript, null, null, fromInit, 0);
+            ClearOpeningWhenPlayed(id, root.DestroyCancellationToken).Forget();
+        }
         currentData = data;
         var tutorial = UserData.Instance?.TutorialLocalData;
         if (tutorial is not null && tutorial.IsCompleted(1, 2, 1) && !tutorial.IsCompleted(1, 3, 1)

@@ -39,9 +39,9 @@ public readonly record struct TutorialStep(int Sub, int Third, TutorialScriptDia
     /// <summary>The road's twelve steps of main 1, in the order a new player meets them.</summary>
     public static readonly IReadOnlyList<TutorialStep> Road =
     [
-        new(1, 1, Center, GuideKind.LobbyEpisodeTask, ItemType.None, ScreenKind.Lobby),
+        new(1, 1, Top, GuideKind.LobbyEpisodeTask, ItemType.None, ScreenKind.Lobby),
         new(2, 1, Top, GuideKind.TaskComplete, ItemType.None, ScreenKind.TaskView),
-        new(3, 1, Center, GuideKind.LobbyIngame, ItemType.None, ScreenKind.Lobby),
+        new(3, 1, Top, GuideKind.LobbyIngame, ItemType.None, ScreenKind.Lobby),
         new(4, 1, Top, GuideKind.MergeDrag, ItemType.Wardrobe_01, ScreenKind.Board),
         new(4, 2, Top, GuideKind.MergeDrag, ItemType.Wardrobe_02, ScreenKind.Board),
         new(4, 3, Top, GuideKind.MergeDrag, ItemType.Wardrobe_03, ScreenKind.Board),

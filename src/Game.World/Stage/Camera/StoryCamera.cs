@@ -16,6 +16,12 @@ public static class StoryCamera
         if (target is { IsDestroyed: false }) Camera?.MoveTo(target);
     }
 
+    /// <summary>Glides to the centre of what the map pieces draw (their bounds, not their pivots), widening the view to show them whole.</summary>
+    public static void FrameTo(IReadOnlyList<Transform> pieces) => Camera?.FrameTo(pieces);
+
+    /// <summary>A task's zoom, widened so the piece shows whole.</summary>
+    public static void UpdateScreenToTask(float zoom, Transform? piece) => Camera?.UpdateScreenToTask(zoom, piece);
+
     public static void SetLetterBox(float seconds) => Camera?.SetLetterBox(seconds);
 
     public static void ResetLetterBox(float seconds) => Camera?.ResetLetterBox(seconds);

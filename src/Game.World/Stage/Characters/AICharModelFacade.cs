@@ -26,8 +26,15 @@ public sealed partial class AICharModelFacade : Component
     /// <summary>The body drawing of each skin; the last worn skin that has one is drawn.</summary>
     public Dictionary<string, Sprite> skinSprites = new(StringComparer.Ordinal);
 
+    /// <summary>The close-up drawing of each skin that has one, drawn larger for the Beauty and Closet tabs' camera.</summary>
+    public Dictionary<string, Sprite> closeUpSprites = new(StringComparer.Ordinal);
+
     /// <summary>The body sprite the skins change.</summary>
     public SpriteRenderer? body;
+
+    IReadOnlyList<string> _worn = [];
+    Vector3? _mapBodyScale;
+    bool _closeUp;
 
     CancellationToken _cancellationToken;
     AICharacterFacade? _aiCharacterFacade;
@@ -62,10 +69,40 @@ public sealed partial class AICharModelFacade : Component
     public void ApplySkins(IReadOnlyList<string> worn)
     {
         if (body is not { IsDestroyed: false }) return;
-        for (var i = worn.Count - 1; i >= 0; i--)
+        _worn = worn.ToList();
+        DrawBody();
+    }
+
+    /// <summary>
+    /// Draws the body from its close-up drawings (at the same size on the map, with more pixels) while the close-up
+    /// camera frames it; a skin without one keeps its map drawing.
+    /// </summary>
+    public void SetCloseUp(bool on)
+    {
+        _closeUp = on;
+        DrawBody();
+    }
+
+    /// <summary>Whether the body shows a close-up drawing now.</summary>
+    public bool ShowsCloseUp => body is { Sprite: { } s } && closeUpSprites.ContainsValue(s);
+
+    void DrawBody()
+    {
+        if (body is not { IsDestroyed: false }) return;
+        _mapBodyScale ??= body.Transform.LocalScale;
+        for (var i = _worn.Count - 1; i >= 0; i--)
         {
-            if (!skinSprites.TryGetValue(worn[i], out var sprite)) continue;
+            if (!skinSprites.TryGetValue(_worn[i], out var sprite)) continue;
+            var scale = _mapBodyScale.Value;
+            if (_closeUp && closeUpSprites.TryGetValue(_worn[i], out var close) && close.Size.Y > 0)
+            {
+                // Same world size as the map drawing: the scale shrinks by as much as the drawing is larger.
+                var ratio = sprite.Size.Y / close.Size.Y;
+                scale = new Vector3(scale.X * ratio, scale.Y * ratio, scale.Z);
+                sprite = close;
+            }
             body.Sprite = sprite;
+            body.Transform.LocalScale = scale;
             return;
         }
     }

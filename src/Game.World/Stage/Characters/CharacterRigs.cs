@@ -75,7 +75,7 @@ public sealed class CharacterRigs
             if (rigs.Any(r => r.Key == rig.Key)) GameUtils.Error($"{File}: character '{rig.Key}' appears twice; the second is skipped.");
             else rigs.Add(rig);
         }
-        var main = root.Value<string>("mainCharacter") is { Length: > 0 } named ? named : rigs.FirstOrDefault()?.Key ?? "";
+        var main = root["mainCharacter"] is JValue { Type: JTokenType.String } mainToken && mainToken.Value<string>() is { Length: > 0 } named ? named : rigs.FirstOrDefault()?.Key ?? "";
         if (main.Length > 0 && rigs.All(r => r.Key != main)) GameUtils.Error($"{File}: the main character '{main}' has no rig.");
         return new CharacterRigs(rigs, main);
     }
@@ -84,6 +84,11 @@ public sealed class CharacterRigs
     {
         try
         {
+            if (token is not JObject)
+            {
+                GameUtils.Error($"{File}: character {index} is not an entry and is skipped.");
+                return null;
+            }
             var key = token.Value<string>("key");
             if (string.IsNullOrEmpty(key))
             {
@@ -97,9 +102,15 @@ public sealed class CharacterRigs
             GameUtils.Error($"{File}: character {index} does not read and is skipped: {e.Message}");
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            GameUtils.Error($"{File}: character {index} does not read and is skipped: {e.Message}");
+            return null;
+        }
     }
 
-    static List<string> Strings(JToken? list) => list is JArray a ? a.Values<string>().OfType<string>().Where(s => s.Length > 0).ToList() : new();
+    static List<string> Strings(JToken? list) =>
+        list is JArray a ? a.Where(t => t.Type == JTokenType.String).Select(t => t.Value<string>()!).Where(s => s.Length > 0).ToList() : new();
 }
 
 /// <summary>One character's rig: its key (also its model's template name), spawn area, skins and animations.</summary>

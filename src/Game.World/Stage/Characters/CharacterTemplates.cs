@@ -19,7 +19,12 @@ public static partial class CharacterTemplates
     /// <summary>Map units per sprite pixel of the body drawings: a grown-up stands about 2.7 units tall, as the close-up tabs frame it.</summary>
     const float UnitsPerPixel = 1.15f / 100;
 
+    public const string CloseUpSuffix = "_Close";
+
     public static string SpriteName(string key, string skin) => $"{SpritePrefix}{key}_{skin}";
+
+    /// <summary>A skin's close-up drawing; only the characters the close-up tabs frame have them.</summary>
+    public static string CloseUpSpriteName(string key, string skin) => SpriteName(key, skin) + CloseUpSuffix;
 
     public static void Register(Runtime runtime, CharacterRigs rigs)
     {
@@ -68,6 +73,7 @@ public static partial class CharacterTemplates
             var sprite = AtlasSetting.Instance.GetSprite(AtlasType.AtlasOutGame, SpriteName(rig.Key, skin));
             if (sprite is null) GameUtils.Error($"Character sprite {SpriteName(rig.Key, skin)} is missing; that skin draws the last one worn.");
             else model.skinSprites[skin] = sprite;
+            if (AtlasSetting.Instance.GetSprite(AtlasType.AtlasOutGame, CloseUpSpriteName(rig.Key, skin)) is { } close) model.closeUpSprites[skin] = close;
         }
         if (rig.Skins.Count > 0) model.ApplySkins([rig.Skins[0]]);
         AddReactionProp(model, rig);

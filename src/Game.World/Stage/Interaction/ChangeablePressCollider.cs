@@ -28,11 +28,11 @@ public sealed class ChangeablePressCollider : PressInteractionObj
     {
         onClicked = () =>
         {
-            GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+            UISound.Play(SFX.vm_common_click);
             timer.Dispose();
             timer = After(defaultPressDuration, () =>
             {
-                GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+                UISound.Play(SFX.vm_common_click);
                 StartTimer();
             });
         };
@@ -64,7 +64,7 @@ public sealed class ChangeablePressCollider : PressInteractionObj
                 DisposeTimer();
                 return;
             }
-            GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+            UISound.Play(SFX.vm_common_click);
             if (!success) ChangeFailed();
             else _changeablePressInteractionObj?.OnPressed();
             DisposeTimer();

@@ -1,9 +1,7 @@
 using Orvel;
 using Pelmora;
 using QX.Data;
-using QX.Game.Manager;
 using QX.UI;
-using QX.UI.View;
 
 namespace OutGameCore;
 
@@ -61,14 +59,13 @@ public sealed partial class ChangeablePressInteractionObj : PressInteractionObj
     {
     }
 
-    void OpenChoice(OrvelEpisodeTaskData data) =>
-        UIViewManager.GetView<UIVIewSelectTaskItem>(UIViewName.SelectTaskItem, true)?.Show(data, TaskItemSelectFinish, false, leavable: true);
+    void OpenChoice(OrvelEpisodeTaskData data) => MapPorts.Story.ShowTaskChoice(data, TaskItemSelectFinish);
 
     /// <summary>A view, the touch block or a task scene is in the way of a long press.</summary>
     static bool IsBlocked() =>
         UIViewManager.CheckView(UIViewName.StarterPack) || UIViewManager.CheckView(UIViewName.Shop)
         || (UIViewManager.HasInstance && !UIViewManager.Instance.IsEmpty)
         || CanvasTouchBlock.Instance is { IsDestroyed: false } block && block.IsActive()
-        || EpisodeTaskManager.HasInstance && EpisodeTaskManager.Instance.IsCompleteProgress;
+        || MapPorts.Story.IsCompleteProgress;
 }
 #pragma warning restore IDE1006

@@ -23,11 +23,21 @@ public static class MapInteractions
         _ => Unknown(obj, data, "Anim, Popup"),
     };
 
-    /// <summary>A long press on a placeable: available only while the placeable is decorated.</summary>
+    /// <summary>
+    /// A long press on a placeable (available only while it is decorated), or a tap that opens a view: a sign
+    /// the player can read answers a tap, in whichever look stands on its spot, so one touch serves the looks.
+    /// </summary>
     public static MapTouchObj? Attach(PlaceableObjFacade placeable, string area, MapLayout.Interaction data)
     {
-        if (data.Kind != "Press") return Unknown(placeable.SceneObject, data, "Press");
-        var press = Touch<ChangeablePressInteractionObj>(placeable.SceneObject, data, placeable.CenterPos?.LocalPosition ?? Vector3.Zero);
+        var origin = placeable.CenterPos?.LocalPosition ?? Vector3.Zero;
+        if (data.Kind == "Popup")
+        {
+            var popup = Touch<PopupInteractionObj>(placeable.SceneObject, data, origin);
+            popup.viewName = data.View;
+            return popup;
+        }
+        if (data.Kind != "Press") return Unknown(placeable.SceneObject, data, "Press, Popup");
+        var press = Touch<ChangeablePressInteractionObj>(placeable.SceneObject, data, origin);
         press.mapArea = area;
         press.taskID = data.Task;
         press.orderTouch = data.Order;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OutGameCore.Manager;
 using Pelmora;
 using R3;
 using Velto.Engine.Core;
@@ -61,7 +60,7 @@ public class PressInteractionObj : MapTouchObj
         onClick = false;
     }
 
-    public virtual bool IsDialogueProgress() => DialogueManager.IsProgress;
+    public virtual bool IsDialogueProgress() => MapPorts.Story.IsDialogueProgress;
 
     public virtual bool IsCanChange() => true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelmora;
 using QX.Game.Manager;
 using QX.UI;
 using R3;
@@ -78,7 +79,7 @@ public sealed class EventEnterMark : MapTouchObj
 
     public void OnClicked()
     {
-        GameSoundManager.Instance?.PlaySfx(SFX.vm_common_click);
+        UISound.Play(SFX.vm_common_click);
         onClicked?.Invoke();
         onClick = false;
     }

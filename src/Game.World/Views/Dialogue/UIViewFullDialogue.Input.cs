@@ -28,7 +28,7 @@ public sealed partial class UIViewFullDialogue
     public void ClickDialogue()
     {
         if (!IsShown || OutGame.Instance is not { } root || datas.Count != 1) return;
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_dialogue_click);
+        UISound.Play(E_SFX.qk_dialogue_click);
         if (_currentUIContent?.Writer is { CanSkip: true } writer)
         {
             writer.Skip();

@@ -36,7 +36,7 @@ public sealed class UIItemDecoCell : Component
 
     public void OnClick()
     {
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_select_click);
+        UISound.Play(E_SFX.qk_common_select_click);
         MessageBroker.Default.Publish(new PreviewSelectItem(itemType));
     }
 }

@@ -13,7 +13,7 @@ namespace QX.UI.View;
 
 /// <summary>
 /// A finished episode's reward view ("EpisodeClam"): shows the episode's experience and items; claiming grants
-/// them, flies them to their counters and reopens the episode list, where the player goes on to the next episode.
+/// them (once: they are owed in the save from the last task's rewards), flies them to their counters and reopens the episode list, where the player goes on to the next episode.
 /// The back key does nothing here, so the reward and the way on are never lost.
 /// </summary>
 public sealed partial class UIVIewEpisodeClam : UIViewBase
@@ -46,7 +46,8 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
     public void Show(int episode)
     {
         _episode = episode;
-        EpisodeTaskManager.Instance.MarkEpisodeRewardPending(episode);
+        // Owed with the last task's rewards; a reward paid already (at a start after a stop) shows without a grant.
+        if (!EpisodeTaskManager.Instance.IsEpisodeRewardOwed(episode)) Debug.LogError($"Episode {episode}'s reward view shows a reward that is not owed; its claim grants nothing.");
         _btnClam?.SceneObject.SetActive(true);
         if (_btnClamOverlay is not null) _btnClamOverlay.Interactable = true;
         _useBackButton = false;
@@ -93,26 +94,17 @@ public sealed partial class UIVIewEpisodeClam : UIViewBase
         ShowEffect().Forget();
     }
 
-    /// <summary>Grants what the view shows (the experience, each item as many times as counted), flies it, then reopens the list.</summary>
+    /// <summary>Has the task manager grant what the view shows (the experience, each item as many times as counted), flies it, then reopens the list.</summary>
     async Task ShowEffect()
     {
-        // Granted once: a reward already granted (at a start after a quit) only closes its view.
-        var owed = EpisodeTaskManager.Instance.TakeEpisodeRewardPending(_episode);
-        if (owed && _rewardExp is { } exp && exp.SceneObject.ActiveSelf)
-        {
-            RewardFlights.Fly(exp, RewardType.Currency);
-            UserDataManager.Instance.AddExp(exp.Count);
-        }
+        var exp = _rewardExp is { } shown && shown.SceneObject.ActiveSelf ? shown.Count : 0;
+        var items = _itemNames.Select(p => (p.Value, _rewardItem[p.Key].Count)).ToList();
         Hide(false);
-        if (owed)
+        // Granted once: a reward already granted (at a start after a quit) only closes its view.
+        if (EpisodeTaskManager.Instance.ClaimEpisodeReward(_episode, exp, items))
         {
-            foreach (var (n, name) in _itemNames)
-            {
-                var slot = _rewardItem[n];
-                RewardFlights.Fly(slot, RewardType.InGameItem);
-                for (var i = 0; i < slot.Count; i++) BoardRewardStack.Enqueue(name);
-            }
-            EpisodeTaskManager.SaveAll();
+            if (exp > 0) RewardFlights.Fly(_rewardExp!, RewardType.Currency);
+            foreach (var n in _itemNames.Keys) RewardFlights.Fly(_rewardItem[n], RewardType.InGameItem);
         }
         await Frame.Delay(ReopenSeconds);
         if (UIViewManager.HasInstance) UIViewManager.GetView<UIVIewEpisode>(UIViewName.Episode, true)?.Show(true);

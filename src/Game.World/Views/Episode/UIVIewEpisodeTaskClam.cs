@@ -41,7 +41,7 @@ public sealed class UIVIewEpisodeTaskClam : UIViewBase
             _rewardItem[i].SceneObject.SetActive(on);
             if (on) _rewardItem[i].SetData(ItemOrvel.GetItemType(lstReward[i]), 1);
         }
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_thumbs_up_badge_appear);
+        UISound.Play(E_SFX.qk_thumbs_up_badge_appear);
         Show(false);
         await Frame.Delay(ShowSeconds);
         if (!IsDestroyed) Hide(false);

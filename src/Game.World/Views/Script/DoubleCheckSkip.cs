@@ -75,13 +75,13 @@ public sealed class DoubleCheckSkip : Component
     {
         btnSkip?.SceneObject.SetActive(false);
         btnSkipDoubleCheck?.SceneObject.SetActive(true);
-        SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
     }
 
     public void OnClickSkipDoubleCheck()
     {
         _SkipDialogGroup?.Invoke(true);
-        SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
     }
 
     void SetInteractable(bool on)

@@ -7,7 +7,10 @@ namespace QX.UI.View.EpisodeTask;
 
 public sealed partial class UIVIewEpisodeTask
 {
-    /// <summary>Pays for and plays the task the view was shown for, whichever item is selected; closes the view either way.</summary>
+    /// <summary>
+    /// Hands the task the view was shown for, whichever item is selected, to the task manager, whose completion
+    /// commits the save; around it the tutorial's count and hooks and the screen switch; closes the view either way.
+    /// </summary>
     public void OnClickComplete()
     {
         if (_episodeTask is not { IsComplete: true } shown) return;
@@ -31,14 +34,13 @@ public sealed partial class UIVIewEpisodeTask
         ReportInitialLaunchFunnel(FirstProgress_V2.Task_N_Fished, tutorial?.TaskFinish ?? 0);
         if (UIViewManager.HasInstance) ClearStack();
         Hide(false);
-        UserData.Instance?.SaveAllToLocal();
     }
 
     /// <summary>Goes to the merge board to earn coins.</summary>
     public void OnClickSeek()
     {
         if (Container.HasInstance) Container.Instance.ShowIngame();
-        if (SoundManager.HasInstance) SoundManager.Instance.sfx.Play(E_SFX.qk_common_click);
+        UISound.Play(E_SFX.qk_common_click);
         Hide(false);
     }
 }

@@ -91,8 +91,15 @@ public sealed partial class UIVIewEpisodeTask : UIViewBase
         Show(false);
         var tutorial = UserData.Instance?.TutorialLocalData;
         if (tutorial is not null && !tutorial.IsCompleted(1, 2, 1)) StoryTutorial.ExecuteCheck(1, 2, 1);
-        else if (TutorialManager.IsProgress(1, 7, 1)) StoryTutorial.ExecuteCheck(1, 7, 2);
+        else if (TutorialManager.IsProgress(1, 7, 1) || TutorialManager.IsProgress(1, 7, 2)) StoryTutorial.ExecuteCheck(1, 7, 2);
     }
+
+    /// <summary>
+    /// While a guided step asks for this view's Complete and the task can be paid, the view stays: closing it
+    /// would drop the guide with the step still running.
+    /// </summary>
+    public override bool CanHide() =>
+        !(btnComplete is { Interactable: true } && (TutorialManager.IsProgress(1, 2, 1) || TutorialManager.IsProgress(1, 7, 2)));
 
     /// <summary>Builds the row of the current quest group's tasks and selects the open one.</summary>
     public void MakeEpisodeTaskList()
@@ -151,8 +158,11 @@ public sealed partial class UIVIewEpisodeTask : UIViewBase
     public void SetSelectEpisodeTaskData(OrvelEpisodeTaskData data)
     {
         var coins = UserData.Instance?.Coin.Value ?? 0;
-        if (txtProgress is not null) txtProgress.Text = string.Create(CultureInfo.InvariantCulture, $"{coins} / {data.Coin}");
-        sliderGauge?.SetValueWithoutNotify(data.Coin <= 0 ? 1 : Math.Min((float)coins / data.Coin, 1));
+        // A finished task owes nothing: its gauge is full and says so instead of weighing today's coins against its price.
+        var done = EpisodeTaskManager.Instance.GetItemType(data.Id) == EpisodeTaskStateType.TYPE_CLEAR;
+        if (txtProgress is not null)
+            txtProgress.Text = done ? GameUtils.LocFormat("EpisodeTask_Done") : string.Create(CultureInfo.InvariantCulture, $"{coins} / {data.Coin}");
+        sliderGauge?.SetValueWithoutNotify(done || data.Coin <= 0 ? 1 : Math.Min((float)coins / data.Coin, 1));
         if (txtCompleteValue is not null) txtCompleteValue.Text = data.Coin.ToString(CultureInfo.InvariantCulture);
         uiItemRewardExp?.SetData(ItemType.None, data.RewardExp is { Count: > 0 } exp ? exp[0] : 0);
         var hasItem = data.Reward is { Count: > 0 };

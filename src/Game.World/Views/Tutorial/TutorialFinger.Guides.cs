@@ -23,7 +23,9 @@ public sealed partial class TutorialFinger
         {
             if (CanPoint(trans))
             {
-                Transform.Position = GetOpenButtonPosition(trans, offset);
+                var rect = DesignRect(trans);
+                Transform.Position = trans is RectTransform ? TapPoint(rect, offset) : GetOpenButtonPosition(trans, offset);
+                Aim(rect);
                 if (_setUnmask) Unmask?.SetTarget(trans);
             }
             yield return null;
@@ -48,7 +50,9 @@ public sealed partial class TutorialFinger
             yield return null;
         }
         var trans = found;
-        var at = Mapped(trans);
+        var area = MappedRect(trans);
+        // An offset names its own point from the centre; otherwise the tip taps the foot of the target.
+        var at = trans is RectTransform && offset == Vector3.Zero ? TapPoint(area, Vector3.Zero) : Mapped(trans);
         Transform.Position = at;
         Transform.KillTweens();
         if (_setUnmask && CanPoint(trans)) Unmask?.SetTargetForBoardItem(trans);
@@ -59,6 +63,7 @@ public sealed partial class TutorialFinger
             if (CanPoint(trans))
             {
                 Transform.Position = at + offset;
+                Aim(MappedRect(trans));
                 if (_setUnmask) Unmask?.SetTargetForBoardItem(trans);
             }
             yield return null;
@@ -75,10 +80,11 @@ public sealed partial class TutorialFinger
         while (true)
         {
             // With no item of the type the finger keeps its last place.
-            if (CurrentBoard?.GetBoardItem(itemType) is { } item && CanPoint(item.Transform))
+            if (Targets.ItemOf(itemType) is { } item && CanPoint(item))
             {
-                Transform.Position = Mapped(item.Transform);
-                if (_setUnmask) Unmask?.SetTargetForBoardItem(item.Transform);
+                Transform.Position = Mapped(item);
+                Aim(MappedRect(item));
+                if (_setUnmask) Unmask?.SetTargetForBoardItem(item);
             }
             yield return new WaitForSeconds(ShowDelay);
         }
@@ -94,20 +100,21 @@ public sealed partial class TutorialFinger
             _tween?.Kill();
             yield return new WaitForSeconds(DragWait);
             Show();
-            var (first, second) = CurrentBoard?.GetBoardItems(itemType) ?? (null, null);
-            if (first is not null) Transform.Position = Mapped(first.Transform);
+            var (first, second) = Targets.MergePairOf(itemType);
+            if (first is not null) Transform.Position = Mapped(first);
             if (first is null || second is null)
             {
                 Hide();
                 yield break;
             }
-            if (!CanPoint(first.Transform))
+            if (!CanPoint(first))
             {
                 yield return null;
                 continue;
             }
-            if (_setUnmask) Unmask?.SetTargets([first.Transform, second.Transform]);
-            var tween = Transform.MoveTo(Mapped(second.Transform), DragSeconds).SetEase(Ease.InOutSine);
+            Aim(MappedRect(first), MappedRect(second));
+            if (_setUnmask) Unmask?.SetTargets([first, second]);
+            var tween = Transform.MoveTo(Mapped(second), DragSeconds).SetEase(Ease.InOutSine);
             _tween = tween;
             yield return new WaitWhile(() => tween.IsActive);
         }
@@ -116,21 +123,21 @@ public sealed partial class TutorialFinger
     /// <summary>Drags an item to the inventory button in a loop; no step of the road starts it.</summary>
     public void DragForInventory(BoardItemContainer? item)
     {
-        item ??= CurrentBoard?.GetRandomBoardItemForTutorial7_1_1();
-        var button = (CurrentBoard?._inGameBottom ?? (Container.IngameScreen as Game)?.InGameBottom)?.InventoryButtonTrans;
-        if (item is null || button is null) throw Missing(item is null ? "a board item to carry" : "the inventory button");
-        Begin(false, InventoryRoutine(item, button));
+        var carried = item?.Transform ?? Targets.CarriableItem();
+        var button = Targets.InventoryButton;
+        if (carried is null || button is null) throw Missing(carried is null ? "a board item to carry" : "the inventory button");
+        Begin(false, InventoryRoutine(carried, button));
     }
 
-    IEnumerator InventoryRoutine(BoardItemContainer item, Transform button)
+    IEnumerator InventoryRoutine(Transform item, Transform button)
     {
         while (!item.IsDestroyed)
         {
             _tween?.Kill();
             yield return new WaitForSeconds(DragWait);
             Show();
-            Transform.Position = Mapped(item.Transform);
-            if (_setUnmask && CanPoint(item.Transform)) Unmask?.SetTargets([item.Transform, button]);
+            Transform.Position = Mapped(item);
+            if (_setUnmask && CanPoint(item)) Unmask?.SetTargets([item, button]);
             var tween = Transform.MoveTo(Mapped(button), DRAG_DURATION).SetEase(Ease.InOutSine);
             _tween = tween;
             yield return new WaitWhile(() => tween.IsActive);
@@ -145,7 +152,7 @@ public sealed partial class TutorialFinger
         Transform.Position = FarAway;
         while (true)
         {
-            if (CurrentBoard is { } board && board.GetBoardItem(ItemType.Cap_01) is { } cap && board.SelectedItem != cap) board.Select(cap);
+            Targets.KeepSelected(ItemType.Cap_01);
             yield return null;
         }
     }

@@ -43,6 +43,14 @@ public sealed partial class TutorialFinger : AbstractTutorial
     /// <summary>Where the finger points, in design units.</summary>
     public Vector2 Point => new(Transform.Position.X, Transform.Position.Y);
 
+    /// <summary>What the finger points at now, in its layer's design units; empty while it points at nothing.</summary>
+    public IReadOnlyList<Velto.Engine.Core.Rect> TargetRects => IsPointing ? _targets : [];
+
+    /// <summary>The hand's rectangle while it is on screen.</summary>
+    public Velto.Engine.Core.Rect? HandRect => IsPointing && Hand?.RectTransform is { } hand ? hand.WorldRect : null;
+
+    readonly List<Velto.Engine.Core.Rect> _targets = new();
+
     /// <summary>Whether the finger is on screen now (shown, its layer and target visible).</summary>
     public bool IsPointing => IsShowInHierachy() && Hand is { IsDestroyed: false } hand && hand.ActiveSelf;
 
@@ -86,14 +94,13 @@ public sealed partial class TutorialFinger : AbstractTutorial
                 break;
             case TutorialStep.GuideKind.FirstOrderCell:
                 // The list was hidden until this step: its cells are laid out in the next frames.
-                Begin(true, IngameObjRoutine(static () => (CurrentBoard as MainBoard)?.InGameQuest?.QuestScroller?.GetFirstCell()?.Transform,
-                    "the first order cell", new Vector3(0, -100, 0)));
+                Begin(true, IngameObjRoutine(static () => Targets.FirstOrderCell, "the first order cell", new Vector3(0, -100, 0)));
                 break;
             case TutorialStep.GuideKind.TaskNotify:
-                IdleForTouchForIngameObj(MainBoardOf()?._inGameInteriorNotify?.Transform ?? throw Missing("the board's task notice"), Vector3.Zero);
+                IdleForTouchForIngameObj(Targets.TaskNotice ?? throw Missing("the board's task notice"), Vector3.Zero);
                 break;
             case TutorialStep.GuideKind.RewardStack:
-                IdleForTouchForIngameObj(MainBoardOf()?._boardRewardStack?.Transform ?? throw Missing("the board's reward stack"), Vector3.Zero);
+                IdleForTouchForIngameObj(Targets.RewardStack ?? throw Missing("the board's reward stack"), Vector3.Zero);
                 break;
         }
     }
@@ -108,13 +115,41 @@ public sealed partial class TutorialFinger : AbstractTutorial
 
     static InvalidOperationException Missing(string what) => new($"The tutorial finger has no target: {what} is missing.");
 
-    /// <summary>The board the board screen shows; null while it shows none.</summary>
-    public static AbstractBoard? CurrentBoard => Container.IngameScreen is Game game ? game.CurrentBoard : null;
-
-    static MainBoard? MainBoardOf() => Container.IngameScreen is Game game ? game.MainBoard : null;
+    /// <summary>The board screen's parts the guides point at.</summary>
+    static ITutorialTargets Targets => ShellPorts.TutorialTargets;
 
     /// <summary>The target's world position plus the offset.</summary>
     public static Vector3 GetOpenButtonPosition(Transform trans, Vector3 offset) => new Vector3(Centre(trans), 0) + offset;
+
+    /// <summary>Fingertip height above a target's bottom edge, at most: the hand hangs below the tip, so the target's text stays in sight.</summary>
+    public const float TipAboveBottom = 34f;
+
+    /// <summary>
+    /// Where the fingertip taps an interface target: its centre across, a little above its bottom edge (the
+    /// centre on a target too low for that), so the hand covers only the target's foot.
+    /// </summary>
+    public static Vector3 TapPoint(Velto.Engine.Core.Rect target, Vector3 offset)
+    {
+        var y = target.Y + Math.Min(target.Height / 2, TipAboveBottom);
+        return new Vector3(target.Center.X, y, 0) + offset;
+    }
+
+    /// <summary>A board-screen object's rectangle carried onto the effect canvas.</summary>
+    static Velto.Engine.Core.Rect MappedRect(Transform trans)
+    {
+        var scale = Container.HasInstance ? Container.Instance.GetCanvasTransScale() : 1f;
+        var r = trans is RectTransform rect ? rect.WorldRect : new Velto.Engine.Core.Rect(trans.Position.X, trans.Position.Y, 0, 0);
+        return new Velto.Engine.Core.Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+    }
+
+    static Velto.Engine.Core.Rect DesignRect(Transform trans) =>
+        trans is RectTransform rect ? rect.WorldRect : new Velto.Engine.Core.Rect(trans.Position.X, trans.Position.Y, 0, 0);
+
+    void Aim(params Velto.Engine.Core.Rect[] targets)
+    {
+        _targets.Clear();
+        _targets.AddRange(targets);
+    }
 
     /// <summary>A board-screen object's position carried onto the effect canvas, where the finger lives.</summary>
     static Vector3 Mapped(Transform trans)
@@ -135,6 +170,7 @@ public sealed partial class TutorialFinger : AbstractTutorial
     public override void Hide()
     {
         base.Hide();
+        _targets.Clear();
         _tween?.Kill();
         _tween = null;
         StopExistRoutine();

@@ -24,6 +24,7 @@ public sealed class TutorialScriptDialogue : AbstractTutorial
     Color _colBlocker, _colBlockerTransparent;
     string _groupCode = "";
     bool _needAnim;
+    int _stepPlace;
 #pragma warning restore IDE1006
 
     /// <summary>True when the last <see cref="SetData(int, int, int, EnumPlace, bool, bool)"/> moved to another group of boxes.</summary>
@@ -46,6 +47,7 @@ public sealed class TutorialScriptDialogue : AbstractTutorial
     public void SetData(int mainNum, int subNum, int thirdNum, EnumPlace enumPlace, bool isShowBg, bool isTransparent)
     {
         Show();
+        _stepPlace = (int)enumPlace;
         var code = $"{mainNum}_{subNum}_{enumPlace}";
         _needAnim = code != _groupCode;
         _groupCode = code;
@@ -66,6 +68,30 @@ public sealed class TutorialScriptDialogue : AbstractTutorial
             item.SetData(mainNum, subNum, thirdNum, false);
         }
     }
+
+    /// <summary>
+    /// Moves the tip to the box that leaves <paramref name="keepVisible"/> (design units) in sight, keeping the step's
+    /// own place while it does; the text and touch area follow the box.
+    /// </summary>
+    public void Place(IReadOnlyList<Velto.Engine.Core.Rect> keepVisible)
+    {
+        if (ShownItem is not { } shown) return;
+        var current = Array.IndexOf(_tutorialScriptDialogueItems, shown);
+        var boxes = _tutorialScriptDialogueItems.Select(i => i?.SceneObject.RectTransform?.WorldRect ?? default).ToList();
+        var chosen = TipPlacement.Choose(boxes, _stepPlace, keepVisible);
+        // Stay put while the current box is no worse: a tip that hops between equals would flicker.
+        if (chosen == current || TipPlacement.Covered(boxes[current], keepVisible) <= TipPlacement.Covered(boxes[chosen], keepVisible)) return;
+        var (main, sub, third) = shown.Step;
+        var touch = shown._btnNext?.SceneObject.ActiveSelf == true;
+        shown.Hide();
+        var next = _tutorialScriptDialogueItems[chosen];
+        next.Show();
+        next.SetData(main, sub, third, false);
+        next.SetActiveTouchArea(touch);
+    }
+
+    /// <summary>The box the tip stands in now; the step's own place while nothing pushed it away.</summary>
+    public EnumPlace ShownPlace => ShownItem is { } item ? (EnumPlace)Array.IndexOf(_tutorialScriptDialogueItems, item) : (EnumPlace)_stepPlace;
 
     public void SetActiveTouchArea(bool b)
     {

@@ -38,4 +38,43 @@ public class UIVIewLevelUPTests
         Assert.Equal(level >= 3, record.StarterPackRemainDate != DateTime.MinValue);
         Assert.False(UIViewManager.CheckView<UIVIewLevelUP>(UIViewName.LevelUP, false)?.IsShowing ?? false);
     }
+
+    [Theory]
+    // A stop before the rise's save, one while the view shows (a kill or a quit in the 1.5 s), one after it closed.
+    [InlineData(0, false)]
+    [InlineData(30, true)]
+    [InlineData(200, true)]
+    public void A_stop_at_any_point_leaves_the_level_rewards_paid_or_owed_and_the_next_start_pays_the_owed_once(int frames, bool risen)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "velto-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            int before;
+            List<string> expected;
+            using (var f = new ShellFixture(dataDir: dir))
+            {
+                f.BootToLobby();
+                UserData.Instance!.SaveAllToLocal();
+                before = UserData.Instance.MainBoardLocalData.GetRewardStackCount();
+                expected = risen ? LevelOrvel.GetData(2)!.Reward!.Concat(LevelOrvel.GetData(3)!.Reward!).ToList() : [];
+                UserDataManager.Instance.AddExp(50);
+                // The rise and its debt are saved at the end of the frame; a stop inside it keeps neither.
+                if (frames > 0) f.Rt.Steps(frames);
+            }
+            for (var start = 0; start < 2; start++)
+            {
+                using var f = new ShellFixture(dataDir: dir);
+                f.BootToLobby();
+                var record = UserData.Instance!;
+                Assert.Equal(risen ? 3 : 1, record.Level.Value);
+                Assert.Empty(record.LevelRewardPending);
+                Assert.Equal(expected, record.MainBoardLocalData.RewardStacks.Skip(before));
+                f.Rt.Steps(120);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

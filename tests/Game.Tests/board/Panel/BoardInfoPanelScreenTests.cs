@@ -8,6 +8,7 @@ using QX.UI.View;
 using Velto.Engine.Scenes;
 using Velto.Testing;
 using VeltoManor.Game.Tests.shell;
+using VeltoManor.Game.Tests.board.Generators;
 
 namespace VeltoManor.Game.Tests.board.Panel;
 

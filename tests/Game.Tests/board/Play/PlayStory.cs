@@ -62,6 +62,9 @@ public sealed class PlayStory
         return Tasks.CompleteEpisodeTask(task.Id) && Frames(1);
     }
 
+    /// <summary>Answers a story view that waits for the player, on whichever screen it opened; false when none waits.</summary>
+    public bool Answer() => AnswerViews() && Frames(2);
+
     // A completion's scene and rewards, or the touch blocker over a transition or a level-up on screen.
     bool IsBusy =>
         Tasks.IsCompleteProgress || !Tasks.InitializeComplete.Value || CanvasTouchBlock.Instance?.IsActive() == true;

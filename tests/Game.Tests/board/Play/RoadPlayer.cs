@@ -44,6 +44,15 @@ public sealed class RoadPlayer
             _tutorial.Step();
             return;
         }
+        // The story's views open over the board too (the episode's reward view): answered where they stand.
+        if (_story.Answer()) return;
+        if (OnBoard && !_story.IsRunning && QX.UI.UIViewManager.Instance.GetLastOrDefault() is { ViewName: QX.UI.UIViewName.StarterPack })
+        {
+            // A pack offer that a level-up opened: the player closes it.
+            QX.UI.UIViewManager.Instance.PopLastByBackButton();
+            _f.Rt.Steps(10);
+            return;
+        }
         var affordable = _story.OpenTask is { } task && EpisodeTaskManager.IsQuestComplete(task.Id);
         if (OnBoard && (affordable || _story.IsRunning))
         {

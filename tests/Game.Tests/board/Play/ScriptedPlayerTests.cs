@@ -46,6 +46,32 @@ public class ScriptedPlayerTests
     }
 
     [Fact]
+    public void The_road_player_answers_the_episode_reward_view_over_the_board_and_plays_on()
+    {
+        using var f = new ShellFixture();
+        f.BootToLobby();
+        Container.Instance.ShowIngame();
+        f.Rt.Steps(30);
+        var exp = UserData.Instance!.Exp.Value;
+        // Short of the task's price, the player stays on the board.
+        UserData.Instance.Coin.Value = 0;
+        Assert.False(EpisodeTaskManager.IsQuestComplete(EpisodeTaskManager.Instance.CurrentData!.Id));
+        // The episode's reward is owed before its view shows, as the last task's grant leaves it.
+        UserData.Instance.EpisodeTask.EpisodeRewardPending.Add(1);
+        QX.UI.UIViewManager.GetView<QX.UI.View.UIVIewEpisodeClam>(QX.UI.UIViewName.EpisodeClam, true)!.Show(1);
+        f.Rt.Steps(30);
+
+        var player = new RoadPlayer(f, 7);
+        // The claim reopens the episode list after a moment; that too is answered, and the player plays on to the next task.
+        var completed = UserData.Instance.EpisodeTask.Completed.Count;
+        for (var i = 0; i < 5000 && UserData.Instance.EpisodeTask.Completed.Count == completed; i++) player.Step();
+
+        Assert.True(UserData.Instance.EpisodeTask.Completed.Count > completed, player.Story.Describe());
+        Assert.Empty(UserData.Instance.EpisodeTask.EpisodeRewardPending);
+        Assert.True(UserData.Instance.Exp.Value > exp);
+    }
+
+    [Fact]
     public void A_new_player_follows_the_tutorial_and_plays_on_to_the_end_of_the_last_episode_at_the_top_level()
     {
         using var f = new ShellFixture();

@@ -1,9 +1,9 @@
 using OutGameCore.Manager;
 using QX.Game.Manager;
 using QX.UI;
-using VeltoManor.Game.Tests.board;
 using VeltoManor.Game.Tests.shell;
 using static VeltoManor.Game.Tests.board.BoardInput;
+using VeltoManor.Game.Tests.world;
 
 namespace Pelmora.Play;
 
@@ -40,7 +40,7 @@ public sealed class TutorialPlayer
             _f.Rt.Steps(2);
             return;
         }
-        if (VeltoManor.Game.Tests.story.StoryFixture.Choice is { } choice)
+        if (VeltoManor.Game.Tests.world.StoryFixture.Choice is { } choice)
         {
             // Its buttons take presses once its opening is over; a task with looks takes its first.
             _f.Rt.Steps(30);

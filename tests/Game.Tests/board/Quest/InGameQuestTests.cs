@@ -173,6 +173,31 @@ public class InGameQuestTests
         Assert.Equal(1001, Assert.Single(list.Datas).id);
     }
 
+    [Theory]
+    [InlineData(400f, 320f, 320f)]
+    [InlineData(320f, 320f, 320f)]
+    [InlineData(320f, 320f, 400f)]
+    public void Three_order_cards_show_whole_inside_the_strip_on_the_board_screen(float first, float second, float third)
+    {
+        using var f = new ShellFixture();
+        var (board, scroller) = OpenBoard(f);
+        var list = scroller._scroller!;
+        float[] sizes = [first, second, third];
+        list.CellSizeOf = i => sizes[i];
+        list.Initialize(parent => InGameQuestBuilder.Cell(parent).SceneObject, static (_, _) => { }, sizes.Length);
+        f.Rt.Steps(2);
+
+        var strip = board.InGameQuest!.SceneObject.RectTransform!.WorldRect;
+        var screen = ((Pelmora.Game)Container.IngameScreen!).SceneObject.RectTransform!.WorldRect;
+        Assert.Equal(sizes.Length, list.VisibleCells.Count);
+        foreach (var cell in list.VisibleCells.Values)
+        {
+            var rect = cell.RectTransform!.WorldRect;
+            Assert.True(rect.X >= strip.X - 0.01f && rect.X + rect.Width <= strip.X + strip.Width + 0.01f, $"card {rect} leaves the strip {strip}");
+            Assert.True(rect.X >= screen.X && rect.X + rect.Width <= screen.X + screen.Width, $"card {rect} leaves the screen {screen}");
+        }
+    }
+
     static void Tap(ShellFixture f, SceneObject target)
     {
         var pixel = f.Rt.Runtime.Screen.DesignToScreen(target.RectTransform!.WorldRect.Center);
