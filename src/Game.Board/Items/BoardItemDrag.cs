@@ -86,7 +86,7 @@ public sealed class BoardItemDrag : Component, IPointerDownHandler, IDragHandler
         if (!wasPressed) return;
         if (!_isDragging)
         {
-            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) board.OnTapItem(_view);
+            if (_isInteraction && !_view.IsHide && Vector2.Distance(eventData.Position, _vecMouseDown) < DragDistance) board.OnContinuosTouch(_view);
             return;
         }
         // The flag outlives the release by a frame, so the release's own tap is ignored.

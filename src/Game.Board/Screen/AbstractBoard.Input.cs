@@ -26,7 +26,7 @@ public abstract partial class AbstractBoard
     }
 
     /// <summary>A tap: the first on an item arms it, every further one on the selected item acts (collects a tap item).</summary>
-    public void OnTapItem(BoardItemContainer view)
+    public void OnContinuosTouch(BoardItemContainer view)
     {
         if (view.Model is not { } model || Rules is null) return;
         if (!_isContinuousTouch || SelectedItem != view)
