@@ -47,6 +47,7 @@ static class Atlases
         var atlas = new AtlasBuilder(nameof(AtlasType.AtlasOutGame), 2048);
         OutGameArt.AddTo(atlas);
         CharacterSprites.AddTo(atlas);
+        ReactionProps.AddTo(atlas);
         EffectSprites.AddTo(atlas);
         return atlas;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Orvel;
+using OutGameCore.Mark;
 using Pelmora;
 using QX.Constant;
 using QX.Util;
@@ -45,7 +46,7 @@ public sealed partial class OutGame
             {
                 if (area.placeableObjList[p] is not { IsDestroyed: false } placeable || placeable.CheckOnOff != placeable.InitOnOff) continue;
                 next.Push((area.GetName, p));
-                if (loadDesc) ShowTestLog(area.GetName, p, placeable.SceneObject.Name);
+                if (loadDesc) ShowTestLog(area.GetName, p, placeable.SceneObject.Name, placeable.Transform);
                 mapManager.StartChangePlaceableAsync(area.GetName, p, !placeable.InitOnOff, 0, 0).Forget();
                 return;
             }
@@ -60,7 +61,7 @@ public sealed partial class OutGame
         if (last.Index == 0 && string.IsNullOrEmpty(last.Key)) return;
         var found = mapManager.GetPlaceable(last.Key, last.Index);
         var placeable = found?.SceneObject.GetComponentInParent<PlaceableObjFacade>();
-        ShowTestLog(last.Key, last.Index, found?.SceneObject.Name ?? "");
+        ShowTestLog(last.Key, last.Index, found?.SceneObject.Name ?? "", found);
         if (placeable is not null) mapManager.StartChangePlaceableAsync(last.Key, last.Index, placeable.InitOnOff, 0, 0).Forget();
     }
 
@@ -140,7 +141,15 @@ public sealed partial class OutGame
         SceneLoad.LoadScene(SceneType.SceneTitle);
     }
 
-    // The speech-bubble log of a step; until the map has its bubbles the line goes to the log.
-    static void ShowTestLog(string key, int index, string name) =>
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}영역 {1} : {2}", key, index, name));
+    /// <summary>Says which placeable a step changed, in the log and in a bubble over it for <see cref="TestLogSeconds"/>.</summary>
+    void ShowTestLog(string key, int index, string name, Transform? at)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}영역 {1} : {2}", key, index, name);
+        Debug.Log(text);
+        if (at is not { IsDestroyed: false } || (gamePools ?? GamePools.Instance)?.Spawn<SpeechBubbleMark>(TestLogTemplate, true, null) is not { } bubble) return;
+        bubble.Transform.Position = at.Position;
+        bubble.Transform.SetParent(OutGameCanvas, worldPositionStays: true);
+        bubble.Transform.LocalScale = System.Numerics.Vector3.One;
+        bubble.SetText_Force(text, TestLogSeconds, null);
+    }
 }

@@ -16,6 +16,8 @@ public sealed class Animator : Component
 
     readonly Dictionary<string, (float Length, bool Loop)> _states = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> _triggers = new(StringComparer.Ordinal);
+    readonly Dictionary<int, bool> _bools = new();
+    readonly Dictionary<int, float> _floats = new();
     readonly MotionTargets _targets = new();
     PlaybackClock _clock;
     string? _current;
@@ -51,7 +53,7 @@ public sealed class Animator : Component
         _states[name] = (length, loop);
     }
 
-    /// <summary>Makes <see cref="SetTrigger"/> of <paramref name="trigger"/> play <paramref name="stateName"/>.</summary>
+    /// <summary>Makes <see cref="SetTrigger(string)"/> of <paramref name="trigger"/> play <paramref name="stateName"/>.</summary>
     public void AddTrigger(string trigger, string stateName)
     {
         if (!string.IsNullOrEmpty(trigger) && !string.IsNullOrEmpty(stateName)) _triggers[trigger] = stateName;
@@ -94,6 +96,35 @@ public sealed class Animator : Component
         else if (_states.ContainsKey(name)) Play(name);
         else Log.Debug($"Animator on '{SceneObject.Name}' has no transition for trigger '{name}'.");
     }
+
+    /// <summary>A parameter's id from its name: the same name always gives the same id, in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        // FNV-1a over the UTF-16 units: stable across runs, unlike string.GetHashCode.
+        var hash = 2166136261u;
+        foreach (var ch in name ?? "")
+        {
+            hash ^= ch;
+            hash *= 16777619u;
+        }
+        return unchecked((int)hash);
+    }
+
+    /// <summary>Fires the trigger or state whose name has the id <paramref name="id"/>; an id of no known name does nothing.</summary>
+    public void SetTrigger(int id)
+    {
+        var name = _triggers.Keys.FirstOrDefault(t => StringToHash(t) == id) ?? _states.Keys.FirstOrDefault(s => StringToHash(s) == id);
+        if (name is not null) SetTrigger(name);
+        else Log.Debug($"Animator on '{SceneObject.Name}' has no trigger of id {id}.");
+    }
+
+    public void SetBool(int id, bool value) => _bools[id] = value;
+
+    public bool GetBool(int id) => _bools.GetValueOrDefault(id);
+
+    public void SetFloat(int id, float value) => _floats[id] = value;
+
+    public float GetFloat(int id) => _floats.GetValueOrDefault(id);
 
     /// <summary>Triggers fire at once here, so there is nothing pending to reset.</summary>
     public void ResetTrigger(string name)

@@ -17,7 +17,7 @@ namespace OutGameCore.Manager;
 /// the full-screen dialogue view, queues groups asked for while another runs, and when a group runs out of lines
 /// restores the lobby and publishes <see cref="DialogueFinish"/>.
 /// </summary>
-public sealed class DialogueManager : Component
+public sealed partial class DialogueManager : Component
 {
     public const int SelectableMax = 10;
     public const int FirstIndex = 1;

@@ -18,11 +18,13 @@ public sealed class TextWriter
     Tween? _timer;
     Label? _label;
     string _lastString = "";
-    int _nCount;
     Action? _onComplete;
 
     /// <summary>True from the start of a typing until it completes or is skipped.</summary>
     public bool CanSkip { get; private set; } = true;
+
+    /// <summary>How many line breaks the text being typed has; the label holds that many from the first tick.</summary>
+    public int NCount { get; private set; }
 
     /// <summary>The kept tag pairs, opening tags in the order met.</summary>
     public IReadOnlyList<(CSSContainer Open, CSSContainer? Close)> CSSList => _cssList;
@@ -38,7 +40,7 @@ public sealed class TextWriter
         _label = label;
         _onComplete = onComplete;
         label.Text = "";
-        _nCount = str.Count(static c => c == '\n');
+        NCount = str.Count(static c => c == '\n');
         StartWrite(label, str, speed, 1);
     }
 
@@ -109,15 +111,9 @@ public sealed class TextWriter
     string GetCSSStr(int cur)
     {
         var shown = _lastString.AsSpan(0, Math.Min(cur, _lastString.Length));
-        var closing = "";
-        foreach (var (open, close) in _cssList)
-            if (open.EndIndex < cur && cur < close!.StartIndex)
-            {
-                closing = close.ParamTag;
-                break;
-            }
+        var closing = InsidePair(cur)?.ParamTag ?? "";
         var lines = shown.Count('\n') + closing.AsSpan().Count('\n');
-        var padding = Math.Max(0, _nCount - lines);
+        var padding = Math.Max(0, NCount - lines);
         if (closing.Length == 0 && padding == 0 && shown.Length == _lastString.Length) return _lastString;
         return string.Create(shown.Length + closing.Length + padding, (this, shown.Length, closing), static (span, state) =>
         {
@@ -126,6 +122,16 @@ public sealed class TextWriter
             tag.AsSpan().CopyTo(span[length..]);
             span[(length + tag.Length)..].Fill('\n');
         });
+    }
+
+    /// <summary>Whether <paramref name="cur"/> lies between a kept pair's tags, so the shown text needs its closing tag.</summary>
+    public bool CheckCSSIng(int cur) => InsidePair(cur) is not null;
+
+    CSSContainer? InsidePair(int cur)
+    {
+        foreach (var (open, close) in _cssList)
+            if (open.EndIndex < cur && cur < close!.StartIndex) return close;
+        return null;
     }
 
     void StartWrite(Label label, string str, float speed, int cur)

@@ -59,7 +59,7 @@ public sealed partial class ScriptManager
         manager.goFullScreenTransition = transition.SceneObject;
         manager.scrollController = controller;
         manager.doubleSkip = skip;
-        tap.OnClick.Subscribe(controller, static (_, c) => c.OnClickView()).AddTo(ref manager._subs);
+        tap.OnClick.Subscribe(controller, static (_, c) => c.OnViewClicked()).AddTo(ref manager._subs);
         controller.SetUp(BuildRow);
         skip.SetUp();
         manager.SetUp();

@@ -7,7 +7,7 @@ using QX.UI.View;
 namespace QX.Game.Manager;
 
 /// <summary>The story's episodes: their records in data-set order and the episode list's opener.</summary>
-public sealed class EpisodeManager : Singleton<EpisodeManager>
+public sealed partial class EpisodeManager : Singleton<EpisodeManager>
 {
     /// <summary>All episode records, data-set order.</summary>
     public static List<OrvelEpisodeInfoData> GetDataEpisodeInfo() => OrvelDataManager.GetAllItems<OrvelEpisodeInfoData>() ?? [];

@@ -108,13 +108,19 @@ public sealed partial class EpisodeTaskManager
     /// <summary>Replays one completed task's map change with its saved variant; spends nothing.</summary>
     public bool ShowCompleteEpisodeTask(int id)
     {
-        if (DataEpisodeTask.GetData(id) is not { } data || OutGame.Instance is not { } root) return true;
+        if (DataEpisodeTask.GetData(id) is { } data) ShowCompleteEvent(data).Forget();
+        return true;
+    }
+
+    /// <summary>The replay of one task's map change in its saved variant; ends at once without a map world.</summary>
+    public async Task ShowCompleteEvent(OrvelEpisodeTaskData data)
+    {
+        if (OutGame.Instance is not { } root) return;
         var indexes = data.CompleteObjIndexes ?? [];
         var variant = 0;
         if (indexes.Count > 0 && (UserData.Instance?.MapData ?? _mapData) is { } map)
             variant = map.GetChangeable(data.CompleteAreaKey, data.ChoiceParentId != 0 ? data.ChoiceParentId : indexes[0]).ImageIndex;
-        root.ShowDoEpisodeTaskEventAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], variant).Forget();
-        return true;
+        await root.ShowDoEpisodeTaskEventAsync(data.CompleteAreaKey, indexes, data.CompleteObjOnOff ?? [], variant);
     }
 
     /// <summary>Debug: completes the open tasks one by one up to the task with the given key, without scenes, payment or save.</summary>

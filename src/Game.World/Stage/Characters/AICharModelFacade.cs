@@ -12,7 +12,7 @@ namespace OutGameCore;
 /// fades apply to, its task effects and the close-up camera's tab offsets.
 /// </summary>
 #pragma warning disable IDE1006 // established member names
-public sealed class AICharModelFacade : Component
+public sealed partial class AICharModelFacade : Component
 {
     public bool is3DModel;
     public SkeletonAnimation? animatorSkeleton;

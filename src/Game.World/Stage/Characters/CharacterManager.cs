@@ -93,7 +93,7 @@ public sealed partial class CharacterManager : Component
             return Dropped() ? null : known;
         }
         var pools = gamePools is { IsDestroyed: false } ? gamePools : OutGame.Instance?.gamePools ?? GamePools.Instance;
-        var character = pools?.Spawn<AICharacterFacade>(PoolName, true, characterRoot ?? Transform);
+        var character = pools?.Spawn<AICharacterFacade>(PoolName, true, characterRoot ?? OutGame.Instance?.OutGameCanvas ?? Transform);
         if (character is null) return null;
         character.manager = this;
         characters[key] = character;

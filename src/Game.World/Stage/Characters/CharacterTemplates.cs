@@ -11,7 +11,7 @@ namespace OutGameCore;
 /// The templates the map characters are built from: the pooled character object and one model per rig, whose
 /// skeleton has the rig's skins and animations and whose body draws the sprite "Char_{key}_{skin}" of each skin.
 /// </summary>
-public static class CharacterTemplates
+public static partial class CharacterTemplates
 {
     public const string SpritePrefix = "Char_";
     public const string CharacterLayer = "Character";
@@ -76,6 +76,7 @@ public static class CharacterTemplates
             if (AtlasSetting.Instance.GetSprite(AtlasType.AtlasOutGame, CloseUpSpriteName(rig.Key, skin)) is { } close) model.closeUpSprites[skin] = close;
         }
         if (rig.Skins.Count > 0) model.ApplySkins([rig.Skins[0]]);
+        AddReactionProp(model, rig);
         return obj;
     }
 }

@@ -11,7 +11,7 @@ namespace OutGameCore;
 /// Nothing starts while a view, the touch block, a task scene or the board is in the way.
 /// </summary>
 #pragma warning disable IDE1006 // established member names
-public sealed class ChangeablePressInteractionObj : PressInteractionObj
+public sealed partial class ChangeablePressInteractionObj : PressInteractionObj
 {
     public string mapArea = "";
     public int taskID;
@@ -41,6 +41,7 @@ public sealed class ChangeablePressInteractionObj : PressInteractionObj
 
     public override void OnPressed()
     {
+        RollbackChangeables();
         if (IsBlocked() || (Container.HasInstance && Container.Instance.IsShowIngame())) return;
         if (DataEpisodeTask.GetData(taskID) is not { } data)
         {

@@ -60,6 +60,19 @@ public sealed class MapObjEffectFacade : Component, IPieceAppearanceHost
         currentOnOff = onOff;
         if (onOff) Appear(onComplete).Forget();
         else Disappear(onComplete).Forget();
+        StartSpecialAnimation(onOff);
+    }
+
+    /// <summary>
+    /// The main character reacts to the change: sweeping when litter goes, a frown at anything else. Without a
+    /// main character nothing happens.
+    /// </summary>
+    public void StartSpecialAnimation(bool onOff)
+    {
+        if (OutGame.Instance?.characterManager?.GetMainChar() is not { IsDestroyed: false } main) return;
+        if (!onOff && placeableChildContainer.placeableItemType is PlaceableItemType.Dust or PlaceableItemType.Leaves or PlaceableItemType.Branches or PlaceableItemType.Soil)
+            main.DoAnimation(AnimationTriggerType.Broom);
+        else main.DoAnimation(DialogueExpressionType.BAD);
     }
 
     /// <summary>Shows or hides the object and its renderers at once.</summary>

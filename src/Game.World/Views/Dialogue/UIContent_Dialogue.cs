@@ -102,6 +102,12 @@ public sealed class UIContent_Dialogue : Component
 
     public void SetSelectableViewActive(bool on) => Obj_SelectableView?.SetActive(on);
 
+    /// <summary>Shows the task's own line (a text key) in the quest line of the panel; a missing key shows the key, as every lookup does.</summary>
+    public void SetQuestDialogue(string key)
+    {
+        if (Text_QuestDialogue is not null) Text_QuestDialogue.Text = GameUtils.LocFormat(key);
+    }
+
     internal static float Speed => OutGame.Instance?.dialogueManager.TextSpeed ?? 20f;
 }
 #pragma warning restore IDE1006

@@ -11,7 +11,7 @@ namespace OutGameCore.Diaglogue;
 
 public sealed partial class UIViewFullDialogue
 {
-    /// <summary>The player's click on a normal line: completes the typing first, then moves on.</summary>
+    /// <summary>The player's click on the dialogue.</summary>
     public void OnClickDialogue()
     {
         if (!IsShown || OutGame.Instance is not { } root) return;
@@ -21,7 +21,13 @@ public sealed partial class UIViewFullDialogue
             root.dialogueManager.MoveOnFromEmptyView();
             return;
         }
-        if (datas.Count != 1) return;
+        ClickDialogue();
+    }
+
+    /// <summary>A click on a normal line: completes the typing first, then moves on; a choice waits for its pick.</summary>
+    public void ClickDialogue()
+    {
+        if (!IsShown || OutGame.Instance is not { } root || datas.Count != 1) return;
         UISound.Play(E_SFX.qk_dialogue_click);
         if (_currentUIContent?.Writer is { CanSkip: true } writer)
         {

@@ -16,7 +16,8 @@ public sealed partial class ScriptScrollController
         if (Scroll?.Content is { } content) content.SizeDelta = content.SizeDelta with { Y = content.SizeDelta.Y + topMargin + _bottomMargin };
     }
 
-    void BindRow(SceneObject row, int index)
+    /// <summary>Fills a row view for its row: the spacer first, then each line on its speaker's side, the newest marked new.</summary>
+    void GetCellView(SceneObject row, int index)
     {
         if (row.GetComponent<ScriptCell>() is not { } cell || index < 0 || index >= _data.Count) return;
         if (index == 0)

@@ -63,11 +63,11 @@ public sealed partial class ScriptScrollController : Component
         if (scroller is null) return;
         scroller.Spacing = spacing;
         scroller.CellSizeOf = i => i >= 0 && i < _data.Count ? _data[i].cellSize : 0;
-        scroller.Initialize(createRow, BindRow, 0);
+        scroller.Initialize(createRow, GetCellView, 0);
     }
 
     /// <summary>A tap on the list: the next line, unless the list is still gliding to the last one.</summary>
-    public void OnClickView()
+    public void OnViewClicked()
     {
         if (!_jumping) onClickScrollView?.Invoke();
     }

@@ -12,8 +12,8 @@ public sealed class UIEpisodeTaskProgress : Component
     public Transform? _transPin;
     public Transform? _transLine;
     public Slider? _sliderQuestProgress;
-    public Func<Transform, UIEpisodeTaskItem_Pin>? PinFactory;
-    public Func<Transform, UIEpisodeTaskItem_Line>? LineFactory;
+    public Func<Transform, UIEpisodeTaskItem_Pin>? UIQuestItem_Pin;
+    public Func<Transform, UIEpisodeTaskItem_Line>? UIQuestItem_Line;
     public readonly List<UIEpisodeTaskItem_Line> lstLine = new();
     public readonly List<UIEpisodeTaskItem_Pin> lstPin = new();
 #pragma warning restore IDE1006
@@ -27,15 +27,15 @@ public sealed class UIEpisodeTaskProgress : Component
         _sliderQuestProgress?.SetValueWithoutNotify(size == 0 ? 0 : Math.Min((float)cleared / size, 1));
         var groups = manager.GetEpisodeTaskGroup();
         var (pins, lines) = EpisodeTaskLayout.BarMarks(groups.Select(g => g.count).ToList(), size);
-        for (var i = 0; i < lines.Count && _transLine is not null && LineFactory is not null; i++)
+        for (var i = 0; i < lines.Count && _transLine is not null && UIQuestItem_Line is not null; i++)
         {
-            var line = LineFactory(_transLine);
+            var line = UIQuestItem_Line(_transLine);
             Place(line.SceneObject, lines[i]);
             lstLine.Add(line);
         }
-        for (var i = 0; i < pins.Count && _transPin is not null && PinFactory is not null; i++)
+        for (var i = 0; i < pins.Count && _transPin is not null && UIQuestItem_Pin is not null; i++)
         {
-            var pin = PinFactory(_transPin);
+            var pin = UIQuestItem_Pin(_transPin);
             Place(pin.SceneObject, pins[i]);
             pin.SetData(groups[i].tap_bar_type);
             lstPin.Add(pin);

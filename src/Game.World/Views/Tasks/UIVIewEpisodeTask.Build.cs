@@ -56,8 +56,8 @@ public sealed partial class UIVIewEpisodeTask
         progress._sliderQuestProgress = Gauge(bar, "ProgressBar_Fill");
         progress._transLine = UISkin.Centered(bar.Transform, "Lines", Vector2.Zero).Transform;
         progress._transPin = UISkin.Centered(bar.Transform, "Pins", Vector2.Zero, new Vector2(0, 56)).Transform;
-        progress.LineFactory = static p => Mark<UIEpisodeTaskItem_Line>(p, "UIEpisodeTaskItem_Line", new Vector2(6, 52), "Square_White", UISkin.Cream);
-        progress.PinFactory = static p =>
+        progress.UIQuestItem_Line = static p => Mark<UIEpisodeTaskItem_Line>(p, "UIEpisodeTaskItem_Line", new Vector2(6, 52), "Square_White", UISkin.Cream);
+        progress.UIQuestItem_Pin = static p =>
         {
             var pin = Mark<UIEpisodeTaskItem_Pin>(p, "UIEpisodeTaskItem_Pin", new Vector2(76, 76), "Circle_Button", Color.FromHex("#5b3f6e"));
             pin._imgLock_TabarIcon = Icon(pin.SceneObject.RectTransform!, "Icon", new Vector2(52, 52), "img_icon_main");

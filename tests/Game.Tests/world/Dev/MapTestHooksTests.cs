@@ -45,6 +45,24 @@ public class MapTestHooksTests
     }
 
     [Fact]
+    public void A_described_step_shows_its_line_in_a_bubble_over_the_placeable_that_goes_after_three_seconds()
+    {
+        using var f = new MapFixture();
+        var root = RootOver(f);
+        OutGameCore.Mark.MarkTemplates.Register(f.Players.Rt.Runtime);
+        root.gamePools = new SceneObject("Pools").AddComponent<GamePools>();
+        root.Test_LoadNextObjects(true, false);
+
+        var bubble = Assert.Single(root.OutGameCanvas.SceneObject.GetComponentsInChildren<OutGameCore.Mark.SpeechBubbleMark>(true));
+        Assert.Equal($"{MapFixture.Yard}영역 0 : {f.Placeable(0).SceneObject.Name}", bubble.Text_Speech!.Text);
+        Assert.Equal(f.Placeable(0).Transform.Position, bubble.Transform.Position);
+        f.Players.Rt.Steps(60 * 2);
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        f.Players.Rt.Steps(70);
+        Assert.False(bubble.SceneObject.ActiveSelf && bubble.Transform.Parent == root.OutGameCanvas, "the bubble went back to the pool");
+    }
+
+    [Fact]
     public void The_new_variants_of_the_placeable_steps_change_nothing()
     {
         using var f = new MapFixture();

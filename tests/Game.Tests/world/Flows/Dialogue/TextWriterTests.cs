@@ -77,3 +77,23 @@ public class TextWriterTests
         Assert.False(completed);
     }
 }
+
+public class TextWriterPairsTests
+{
+    [Theory]
+    [InlineData("a\nb\nc", 2, "")]
+    // In "ab<b>c</b>" the ">" of "<b>" is at 4 and the "<" of "</b>" at 6: only 5 lies between them.
+    [InlineData("ab<b>c</b>", 0, "5")]
+    [InlineData("<b>x</b>y", 0, "3")]
+    [InlineData("x</i>", 0, "")]
+    public void The_writer_counts_the_line_breaks_and_knows_which_positions_lie_inside_a_pair(string text, int lines, string inside)
+    {
+        using var rt = new TestRuntime();
+        var label = new SceneObject("Line", Canvas.CreateRoot("Test").Transform).AddComponent<Label>();
+        var writer = new OutGameCore.Diaglogue.TextWriter();
+        writer.StartWriter(label, text, 20, null);
+        Assert.Equal(lines, writer.NCount);
+        var expected = inside.Length == 0 ? [] : inside.Split(',').Select(int.Parse).ToArray();
+        Assert.Equal(expected, Enumerable.Range(0, text.Length + 1).Where(writer.CheckCSSIng));
+    }
+}

@@ -153,15 +153,15 @@ public class ScriptManagerTests
     {
         using var f = new ChatFixture(4);
         f.Open();
-        f.List.OnClickView();
+        f.List.OnViewClicked();
         f.Rt.Step();
         Assert.True(f.List.IsJumping);
-        f.List.OnClickView();
+        f.List.OnViewClicked();
         Assert.Equal(3, f.List.Rows.Count);
 
         f.Wait(ScriptScrollController.JumpSeconds);
         Assert.False(f.List.IsJumping);
-        f.List.OnClickView();
+        f.List.OnViewClicked();
         Assert.Equal(4, f.List.Rows.Count);
     }
 }

@@ -21,7 +21,7 @@ public sealed class CharacterFixture : IDisposable
       "characters": [
         { "key": "Cleo", "area": "Garden", "skins": ["coat"], "animations": ["Idle"] },
         { "key": "Ada", "area": "Gate", "skins": ["plain", "apron", "gala", "hat"], "animations": ["Idle", "Work", "Happy"] },
-        { "key": "Bram", "area": "Gate", "skins": ["work"], "animations": ["Idle"] }
+        { "key": "Bram", "area": "Gate", "skins": ["work"], "animations": ["Idle", "Broom", "Clap", "Hammering"] }
       ]
     }
     """;
