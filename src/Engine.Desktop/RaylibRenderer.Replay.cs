@@ -9,6 +9,7 @@ namespace Velto.Engine.Desktop;
 sealed partial class RaylibRenderer
 {
     int _clipDepth;
+    double _now;
 
     void Replay(DrawList list)
     {
@@ -55,7 +56,7 @@ sealed partial class RaylibRenderer
         var i = command.VertexStart;
         end -= (end - i) % 3;
         if (end <= i) return;
-        Rlgl.SetTexture(_textures.IdOf(command.Texture));
+        Rlgl.SetTexture(_textures.IdOf(command.Texture, _now, command.Texture is { } texture ? Density(vertices, i, end, texture) : 0f));
         Rlgl.Begin(DrawMode.Quads);
         while (i < end)
         {
@@ -76,6 +77,21 @@ sealed partial class RaylibRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The most window pixels any of the command's triangles spreads one texel of the full-size sheet over.</summary>
+    static float Density(List<DrawVertex> vertices, int start, int end, TextureRef texture)
+    {
+        var peak = 0f;
+        for (var i = start; i + 2 < end; i += 3)
+        {
+            var a = vertices[i];
+            var b = vertices[i + 1];
+            var c = vertices[i + 2];
+            peak = MathF.Max(peak, TexturePlan.EdgeDensity(a.Position, b.Position, a.Uv, b.Uv, texture.Width, texture.Height));
+            peak = MathF.Max(peak, TexturePlan.EdgeDensity(b.Position, c.Position, b.Uv, c.Uv, texture.Width, texture.Height));
+        }
+        return peak;
     }
 
     static void EmitQuad(in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d)

@@ -53,7 +53,9 @@ sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             try
             {
+                _now = runtime.Time.UnscaledTimeAsDouble;
                 Replay(runtime.Graphics.Build(screen));
+                _textures.DropIdle(_now);
             }
             catch (Exception e)
             {

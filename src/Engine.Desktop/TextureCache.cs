@@ -4,29 +4,94 @@ using Velto.Engine.Rendering;
 
 namespace Velto.Engine.Desktop;
 
-/// <summary>Loads textures on first use by file path and keeps them until the window closes.</summary>
+/// <summary>
+/// Loads textures on first use by file path, each sheet decoded at the size it is drawn at (see
+/// <see cref="TexturePlan"/>), and lets a sheet go once nothing drew it for a while; the next draw loads it again.
+/// </summary>
 sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<string, uint> _ids = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    readonly List<string> _idle = new();
 
-    /// <summary>The GL texture id to draw with; the plain white texture when the file is missing or broken.</summary>
-    public uint IdOf(TextureRef? texture)
+    sealed class Entry
+    {
+        public uint Id;
+        public readonly TexturePlan Plan = new();
+    }
+
+    /// <summary>
+    /// The GL texture id to draw with at <paramref name="density"/> (window pixels per full-size texel, 0 when
+    /// unknown); the plain white texture when the file is missing or broken.
+    /// </summary>
+    public uint IdOf(TextureRef? texture, double now, float density)
     {
         if (texture is null) return Rlgl.GetTextureIdDefault();
-        if (_ids.TryGetValue(texture.Path, out var id)) return id;
-        id = texture.Pixels is null ? Load(texture.Path) : Upload(texture);
-        _ids[texture.Path] = id;
-        return id;
+        if (_entries.TryGetValue(texture.Path, out var entry))
+        {
+            var divisor = entry.Plan.Drawn(now, density);
+            if (divisor != 0)
+            {
+                Unload(entry.Id);
+                entry.Id = Load(texture, divisor);
+            }
+            return entry.Id;
+        }
+        entry = new Entry();
+        entry.Id = Load(texture, entry.Plan.First(now, density));
+        _entries[texture.Path] = entry;
+        return entry.Id;
+    }
+
+    /// <summary>Unloads the sheets nothing drew for <see cref="TexturePlan.Idle"/> seconds.</summary>
+    public void DropIdle(double now)
+    {
+        foreach (var (path, entry) in _entries)
+        {
+            if (entry.Plan.IsIdle(now)) _idle.Add(path);
+        }
+        foreach (var path in _idle)
+        {
+            Unload(_entries[path].Id);
+            _entries.Remove(path);
+        }
+        _idle.Clear();
     }
 
     public void Dispose()
     {
-        var white = Rlgl.GetTextureIdDefault();
-        foreach (var id in _ids.Values)
+        foreach (var entry in _entries.Values) Unload(entry.Id);
+        _entries.Clear();
+    }
+
+    static void Unload(uint id)
+    {
+        if (id != Rlgl.GetTextureIdDefault()) Rlgl.UnloadTexture(id);
+    }
+
+    static uint Load(TextureRef texture, int divisor)
+    {
+        // Downloaded pictures are small and keep their own pixels; only sheets from files are decoded smaller.
+        if (texture.Pixels is not null) return Upload(texture);
+        var path = texture.Path;
+        if (!File.Exists(path))
         {
-            if (id != white) Rlgl.UnloadTexture(id);
+            Log.Error($"Texture file missing: {path}; drawing it plain.");
+            return Rlgl.GetTextureIdDefault();
         }
-        _ids.Clear();
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (divisor > 1 && Raylib.IsImageValid(image))
+            {
+                // Draw lists address texels by fractions of the sheet, so a smaller sheet needs no other change.
+                Raylib.ImageResize(ref image, Math.Max(1, image.Width / divisor), Math.Max(1, image.Height / divisor));
+            }
+            return Configure(Raylib.LoadTextureFromImage(image), path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     static unsafe uint Upload(TextureRef texture)
@@ -43,16 +108,6 @@ sealed class TextureCache : IDisposable
             };
             return Configure(Raylib.LoadTextureFromImage(image), texture.Path);
         }
-    }
-
-    static uint Load(string path)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Error($"Texture file missing: {path}; drawing it plain.");
-            return Rlgl.GetTextureIdDefault();
-        }
-        return Configure(Raylib.LoadTexture(path), path);
     }
 
     static uint Configure(Texture2D texture, string path)
