@@ -54,6 +54,7 @@ sealed class TextureCache : IDisposable
             Unload(_entries[path].Id);
             _entries.Remove(path);
         }
+        if (_idle.Count > 0) NativeHeap.Trim();
         _idle.Clear();
     }
 
@@ -91,6 +92,7 @@ sealed class TextureCache : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+            NativeHeap.Trim();
         }
     }
 
