@@ -143,6 +143,8 @@ sealed class FontFace : IDisposable
     static Font? LoadAtlas(string path, int size, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        // Rasterising the glyphs frees far more than the atlas keeps.
+        NativeHeap.Trim();
         // A file the library cannot parse comes back as its built-in font, which must not be treated as ours.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
