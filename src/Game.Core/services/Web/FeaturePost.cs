@@ -11,7 +11,7 @@ public static class FeaturePost
     public static async Task<ResponsePost> Post(string url, string json, IReadOnlyDictionary<string, string>? customHeader)
     {
         var uri = WebAddress.Require(url);
-        using var request = new HttpRequestMessage(HttpMethod.Post, uri);
+        var request = new HttpRequestMessage(HttpMethod.Post, uri);
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(json) ? "{}" : json));
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Content = content;
