@@ -67,6 +67,16 @@ public sealed partial class BoardInfoPanelRules
         return true;
     }
 
+    /// <summary>Takes the lock off the selected item; its hidden neighbours show, the panel and the order list follow.</summary>
+    public bool Unlock()
+    {
+        if (BoardItemContainerSelected is not { } item || !item.LocalData.isLock || item.BoardTile is null) return false;
+        Board.Unlock(item);
+        Refresh();
+        _ordersChanged.OnNext(Unit.Default);
+        return true;
+    }
+
     /// <summary>Frees the selected item from its bubble for its jewel price.</summary>
     public bool BubbleUnlock()
     {

@@ -122,8 +122,8 @@ public static class InGameQuestBuilder
         var adIcon = UISkin.Rect(ad.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(0, 40));
         UISkin.Image(adIcon, "Icon_Ad", UISkin.Rose).RaycastTarget = false;
         var watch = UISkin.Rect(ad.Transform, "Watch", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(230, 70), new Vector2(0, 50));
-        cell._btnWatchAds = UISkin.Button(watch, "Btn_Blue", Color.FromHex("#7cb8e8"), OutGameCore.GameUtils.LocFormat("Order_Btn_Extra"), 32);
-        cell._goAd = ad.SceneObject;
+        cell._cellAdd = ad.SceneObject.AddComponent<InGameQuestScrollCell_Add>();
+        cell._cellAdd._btnWatchAds = UISkin.Button(watch, "Btn_Blue", Color.FromHex("#7cb8e8"), OutGameCore.GameUtils.LocFormat("Order_Btn_Extra"), 32);
         ad.SceneObject.SetActive(false);
         return cell;
     }

@@ -11,7 +11,7 @@ namespace Pelmora;
 
 /// <summary>
 /// One cell of the order list: an order's needs with a tick on those found on the board, its coins and
-/// the hand-in button once everything is there; or, for the ad slot, the watch-an-ad button.
+/// the hand-in button once everything is there; or, for the ad slot, its watch-an-ad face.
 /// </summary>
 public sealed class InGameQuestScrollCell : TransformBehaviour
 {
@@ -29,8 +29,7 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     public SceneObject? _goOrder;
     public Button? _btnComplete;
     public Button? _btnRemove;
-    public Button? _btnWatchAds;
-    public SceneObject? _goAd;
+    public InGameQuestScrollCell_Add? _cellAdd;
     public RectTransform? _body;
     public bool isCompleted;
 #pragma warning restore IDE1006
@@ -63,7 +62,6 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     {
         _btnComplete?.OnClick.Subscribe(this, static (_, self) => self.OnClickComplete()).AddTo(ref _subs);
         _btnRemove?.OnClick.Subscribe(this, static (_, self) => self.OnClickRemove()).AddTo(ref _subs);
-        _btnWatchAds?.OnClick.Subscribe(this, static (_, self) => self.OnClickWatchAds().Forget()).AddTo(ref _subs);
     }
 
     public void SetData(InGameQuest owner, QuestInfo? entry)
@@ -74,7 +72,11 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
         isCompleted = false;
         Tween.KillTarget(Body, true);
         Body.LocalScale = Vector3.One;
-        _goAd?.SetActive(entry.forAds);
+        if (_cellAdd is not null)
+        {
+            _cellAdd.Owner = owner;
+            _cellAdd.SceneObject.SetActive(entry.forAds);
+        }
         _goOrder?.SetActive(!entry.forAds);
         if (entry.forAds) return;
         _btnRemove?.SceneObject.SetActive(entry.isAddForAds);
@@ -188,17 +190,6 @@ public sealed class InGameQuestScrollCell : TransformBehaviour
     public void OnClickRemove()
     {
         if (_questInfo?.isAddForAds == true) OpenQuestCancel?.Invoke();
-    }
-
-    /// <summary>The ad slot: a watched ad brings an ad order; an ad not watched changes nothing.</summary>
-    public async Task OnClickWatchAds()
-    {
-        AppEventManager.ReportADStart("Shop", "Shop - Add Quest", "Quest", 0, "QuestAdd");
-        var ads = AdNetworkManager.Instance;
-        if (!await ads.AsyncShowRewardAd(AppEventManager.RewardAdsType.AddQuest)) return;
-        AppEventManager.ReportADReward("Shop", "Shop - Add Quest", "Quest", 0, "QuestAdd");
-        _owner?.Board?.SpawnQuestForWatchAds();
-        AppEventManager.LogAttributionEvent(AttributionEventId.ads_watching_started);
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();

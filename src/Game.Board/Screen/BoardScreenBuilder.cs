@@ -108,7 +108,6 @@ public static class BoardScreenBuilder
         bottom._btnInventory = Button(rect, "Inventory", Vector2.Zero, res, "Icon_Inventory", OutGameCore.GameUtils.LocFormat("Board_Btn_Bag"));
         bottom._rtInventory = bottom._btnInventory.SceneObject.RectTransform;
         bottom._btnShop = Button(rect, "Shop", new Vector2(380, 0), res, "Icon_Shop", OutGameCore.GameUtils.LocFormat("Board_Btn_Shop"));
-        bottom._btnShop.SceneObject.AddComponent<QX.UI.View.ButtonShop>();
         bottom._locks =
         [
             Panel(bottom._btnInventory.SceneObject.RectTransform!, "Lock", new Vector2(56, 56), new Vector2(56, 56), res.GetUIFromAtlas("Icon_Lock"), Color.White).SceneObject,

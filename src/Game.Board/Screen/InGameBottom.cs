@@ -29,6 +29,7 @@ public sealed class InGameBottom : TransformBehaviour
     {
         _btnBack?.OnClick.Subscribe(_ => OnClickBack()).AddTo(ref _subs);
         _btnInventory?.OnClick.Subscribe(_ => OnClickInventory()).AddTo(ref _subs);
+        _btnShop?.OnClick.Subscribe(_ => OnClickShop()).AddTo(ref _subs);
     }
 
     public override void PelmOnDestroy() => _subs.Dispose();
@@ -54,6 +55,9 @@ public sealed class InGameBottom : TransformBehaviour
         QX.UI.UIViewManager.GetView<UIVIewInventory>(QX.UI.UIViewName.Inventory, true)?.Show(false);
         if (UserData.Instance is { } record) InventoryRules.CountOpening(record.CommonLocalData);
     }
+
+    /// <summary>Opens the shop, naming the board as where a purchase starts; before level 2 or under a guide the gate says no.</summary>
+    public void OnClickShop() => QX.UI.View.ShopButtonGate.OpenShop();
 
     /// <summary>The bar's lock marks go once the player reaches level 2.</summary>
     public void SetLockButtons()

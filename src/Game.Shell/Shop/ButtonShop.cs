@@ -4,7 +4,7 @@ using Velto.Engine.UI;
 
 namespace QX.UI.View;
 
-/// <summary>The shop button of the top bar and of the board's bottom bar: opens the shop past level 1 unless a tutorial step runs.</summary>
+/// <summary>The top bar's shop button (the board's bar binds its own): opens the shop past level 1 unless a tutorial step runs.</summary>
 public sealed class ButtonShop : Component
 {
     DisposableBag _subs;

@@ -54,7 +54,7 @@ public sealed partial class ScriptedPlayer
     /// <summary>One action; false when nothing can ever change the board again.</summary>
     public bool Step()
     {
-        if (Story?.Step() == true || HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce() || MakeRoom())
+        if (Story?.Step() == true || HandIn() || Collect() || PlaceReward() || Merge() || OpenChest() || Produce() || ClearAroundSelfDropper() || MakeRoom())
         {
             _idle = TimeSpan.Zero;
             return true;
