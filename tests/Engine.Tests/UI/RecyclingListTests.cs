@@ -59,6 +59,37 @@ public class RecyclingListTests
         Assert.Equal(list.VisibleCells.Count, binds);
     }
 
+    [Theory]
+    [InlineData("a first fill makes the view's rows", 0, 6)]
+    [InlineData("a scroll reuses cells", 50, 6)]
+    [InlineData("a reload to a short list makes none", -1, 6)]
+    public void Each_cell_the_factory_makes_is_told_once_before_its_first_bind(string @case, int then, int told)
+    {
+        using var ui = new UiTestHarness();
+        var canvas = ui.CreateCanvas();
+        var scroll = ScrollRect.Create(canvas.RectTransform, new Vector2(600, 1000));
+        scroll.Horizontal = false;
+        var list = scroll.SceneObject.AddComponent<RecyclingList>();
+        list.CellSize = 180;
+        list.Spacing = 20;
+        var made = new List<SceneObject>();
+        var boundBeforeTold = 0;
+        list.CellInstantiated += cell => made.Add(cell);
+        list.Initialize(parent => new SceneObject("Cell", parent), (cell, _) => boundBeforeTold += made.Contains(cell) ? 0 : 1, 100);
+
+        if (then >= 0) list.ScrollToIndex(then);
+        else
+        {
+            list.SetItemCount(0);
+            list.SetItemCount(3);
+        }
+
+        Assert.True(told == made.Count, @case);
+        Assert.Equal(list.CreatedCellCount, made.Count);
+        Assert.Equal(made.Count, made.Distinct().Count());
+        Assert.Equal(0, boundBeforeTold);
+    }
+
     [Fact]
     public void A_removed_list_binds_nothing_more_while_its_scroll_view_goes_on_moving()
     {

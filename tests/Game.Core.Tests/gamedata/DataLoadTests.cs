@@ -145,8 +145,16 @@ public class DataLoadTests
         File.WriteAllBytes(env.Cache("game_table_0000abcd.bin"), bytes);
         DataLoad.CacheFile = "game_table_0000abcd.bin";
         var inits = 0;
-        using var watch = Orvel.OrvelDataManager.EventInit.Subscribe(_ => inits++);
-        env.Run(DataLoad.InitFromWeb());
+        Orvel.OrvelDataManager.EventHandler watch = () => inits++;
+        Orvel.OrvelDataManager.EventInit += watch;
+        try
+        {
+            env.Run(DataLoad.InitFromWeb());
+        }
+        finally
+        {
+            Orvel.OrvelDataManager.EventInit -= watch;
+        }
         Assert.Equal(1, LoadedSaleCoin);
         // The damaged set never reaches the store's listeners: only the built-in one does.
         Assert.Equal(1, inits);

@@ -1,5 +1,4 @@
 using Orvel;
-using R3;
 using QX.Constant;
 
 namespace VeltoManor.Game.Core.Tests.gamedata;
@@ -22,8 +21,16 @@ public class OrvelDataManagerTests
     {
         using var f = new GameDataFixture();
         var events = 0;
-        using var init = OrvelDataManager.EventInit.Subscribe(_ => events++);
-        Assert.True(loads == OrvelDataManager.InitFromText(doc), name);
+        OrvelDataManager.EventHandler init = () => events++;
+        OrvelDataManager.EventInit += init;
+        try
+        {
+            Assert.True(loads == OrvelDataManager.InitFromText(doc), name);
+        }
+        finally
+        {
+            OrvelDataManager.EventInit -= init;
+        }
         Assert.Equal(1, f.Errors(logged));
         Assert.Equal(loads ? 1 : 0, events);
         if (!loads)
@@ -37,6 +44,32 @@ public class OrvelDataManagerTests
             Assert.Equal(2, OrvelDataManager.Get<OrvelLevelData>(2)!.Level);
             Assert.Equal(["Level_2"], OrvelDataManager.GetAllItems<OrvelLevelData>()!.Select(l => l.Key));
         }
+    }
+
+    [Fact]
+    public void Every_load_tells_each_listener_once_in_order_and_a_throwing_listener_is_logged_not_fatal()
+    {
+        using var f = new GameDataFixture();
+        var heard = new List<string>();
+        OrvelDataManager.EventInit += () => heard.Add("first");
+        OrvelDataManager.EventInit += () => throw new InvalidOperationException("listener broke");
+        OrvelDataManager.EventHandler last = () => heard.Add("last");
+        OrvelDataManager.EventInit += last;
+        const string Sound = Table + ",\"Level_1\":{\"0\":\"Level\"}}";
+
+        Assert.True(OrvelDataManager.InitFromText(Sound));
+        Assert.Equal(["first", "last"], heard);
+        Assert.Equal(1, f.Errors("a load listener failed: listener broke"));
+        Assert.True(OrvelDataManager.IsLoaded);
+
+        OrvelDataManager.EventInit -= last;
+        Assert.True(OrvelDataManager.InitFromText(Sound));
+        Assert.Equal(["first", "last", "first"], heard);
+
+        OrvelDataManager.ReloadDomain();
+        Assert.True(OrvelDataManager.InitFromText(Sound));
+        Assert.Equal(3, heard.Count);
+        Assert.Equal(2, f.Errors("a load listener failed"));
     }
 
     static OrvelDocumentWriter Items() => new OrvelDocumentWriter()

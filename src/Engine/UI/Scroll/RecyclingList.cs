@@ -39,6 +39,9 @@ public sealed class RecyclingList : Component
     /// <summary>Cells made so far (live and pooled).</summary>
     public int CreatedCellCount { get; private set; }
 
+    /// <summary>Told of each cell the factory makes, once, before it is first bound; a reused cell is not new.</summary>
+    public event Action<SceneObject>? CellInstantiated;
+
     /// <summary>The live cells by index.</summary>
     public IReadOnlyDictionary<int, SceneObject> VisibleCells => _visible;
 
@@ -209,6 +212,7 @@ public sealed class RecyclingList : Component
         }
         if (cell.Transform.Parent != content) cell.Transform.SetParent(content, false);
         CreatedCellCount++;
+        CellInstantiated?.Invoke(cell);
         return cell;
     }
 

@@ -1,4 +1,3 @@
-using R3;
 using Orvel;
 using QX.Constant;
 using QX.Util;
@@ -14,14 +13,12 @@ public static class DataItem
     static Dictionary<string, OrvelItemData>? DictByName;
     static Dictionary<DataCategory, List<ItemType>>? DictItemCategory;
     static int _generation = -1;
-    static IDisposable? _initSubscription;
 
     static DataItem()
     {
         Runtime.RegisterStaticReset(() =>
         {
-            _initSubscription?.Dispose();
-            _initSubscription = null;
+            OrvelDataManager.EventInit -= DomainReload;
             DomainReload();
         });
     }
@@ -30,11 +27,11 @@ public static class DataItem
 
     public static Dictionary<DataCategory, List<ItemType>>? GetDictCategory => DictItemCategory;
 
-    /// <summary>Subscribes the re-index hook to the store's init stream (once; it lives as long as the runtime).</summary>
+    /// <summary>Hooks the re-index to the store's init event (once; it lives as long as the runtime).</summary>
     public static void RuntimeInit()
     {
-        _initSubscription?.Dispose();
-        _initSubscription = OrvelDataManager.EventInit.Subscribe(_ => DomainReload());
+        OrvelDataManager.EventInit -= DomainReload;
+        OrvelDataManager.EventInit += DomainReload;
     }
 
     public static void DomainReload()

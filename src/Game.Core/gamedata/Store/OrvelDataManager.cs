@@ -1,4 +1,3 @@
-using R3;
 using Velto.Engine.Core;
 using Velto.Engine.Logging;
 
@@ -17,7 +16,7 @@ public static partial class OrvelDataManager
     static OrvelDocument? _document;
     static Dictionary<string, object?>? _masterData;
     static Dictionary<string, OrvelKeySet>? _dataKeysBySchema;
-    static Subject<Unit> _eventInit = new();
+    static EventHandler? _eventHandlerInit;
     static int _generation;
 
     static OrvelDataManager()
@@ -49,14 +48,34 @@ public static partial class OrvelDataManager
     /// </summary>
     public static int LoadProblems { get; private set; }
 
-    /// <summary>Signals after every successful load, on the thread that loaded.</summary>
-    public static Observable<Unit> EventInit => _eventInit;
+    /// <summary>A listener of the store's loads.</summary>
+    public delegate void EventHandler();
 
-    /// <summary>Ends the init stream's subscriptions.</summary>
-    public static void ReloadDomain()
+    /// <summary>Raised after every successful load, on the thread that loaded.</summary>
+    public static event EventHandler? EventInit
     {
-        _eventInit.Dispose();
-        _eventInit = new Subject<Unit>();
+        add => _eventHandlerInit += value;
+        remove => _eventHandlerInit -= value;
+    }
+
+    /// <summary>Drops the init event's listeners.</summary>
+    public static void ReloadDomain() => _eventHandlerInit = null;
+
+    /// <summary>A listener that throws is logged and the others still hear of the load: the set itself is sound.</summary>
+    static void RaiseInit()
+    {
+        if (_eventHandlerInit is null) return;
+        foreach (var handler in _eventHandlerInit.GetInvocationList())
+        {
+            try
+            {
+                ((EventHandler)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Game-data set: a load listener failed: {e.Message}");
+            }
+        }
     }
 
     const int LargeSetLength = 1 << 20;
@@ -233,7 +252,7 @@ public static partial class OrvelDataManager
         LogProblems(doc);
         LoadModData();
         RebuildIndex(doc);
-        _eventInit.OnNext(Unit.Default);
+        RaiseInit();
     }
 
     static void LogProblems(OrvelDocument doc)

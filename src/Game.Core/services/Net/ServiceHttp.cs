@@ -55,7 +55,12 @@ public static class ServiceHttp
     /// <summary>The body as UTF-8 text (a leading byte-order mark dropped), read as <see cref="ReadBodyAsync"/> does.</summary>
     public static async Task<string> ReadTextAsync(HttpContent content, CancellationToken cancel)
     {
-        var bytes = await ReadBodyAsync(content, cancel).ConfigureAwait(false);
+        return DecodeText(await ReadBodyAsync(content, cancel).ConfigureAwait(false));
+    }
+
+    /// <summary>A body as UTF-8 text, a leading byte-order mark dropped.</summary>
+    public static string DecodeText(byte[] bytes)
+    {
         var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
         return System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }

@@ -11,7 +11,7 @@ public static class FeaturePost
     public static async Task<ResponsePost> Post(string url, string json, IReadOnlyDictionary<string, string>? customHeader)
     {
         var uri = WebAddress.Require(url);
-        using var request = new HttpRequestMessage(HttpMethod.Post, uri);
+        var request = new HttpRequestMessage(HttpMethod.Post, uri);
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(json) ? "{}" : json));
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         request.Content = content;
@@ -20,26 +20,14 @@ public static class FeaturePost
             foreach (var (key, value) in customHeader)
                 if (!string.IsNullOrEmpty(key) && !string.IsNullOrEmpty(value)) request.Headers.TryAddWithoutValidation(key, value);
         }
-        using var timeout = WebAddress.Timeout();
-        try
+        using var exchange = new WebExchange(request);
+        await exchange.SendWebRequest();
+        return new ResponsePost
         {
-            using var response = await ServiceHttp.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            string text;
-            try
-            {
-                text = await ServiceHttp.ReadTextAsync(response.Content, timeout.Token);
-            }
-            catch (ReplyTooLargeException e)
-            {
-                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} POST {uri.AbsolutePath}: {e.Message}");
-                return new ResponsePost { Success = false, ResponseCode = (long)response.StatusCode, Text = "" };
-            }
-            return new ResponsePost { Success = response.IsSuccessStatusCode, ResponseCode = (long)response.StatusCode, Text = text };
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return new ResponsePost { Success = false, ResponseCode = 0, Text = "" };
-        }
+            Success = exchange.IsSuccess(),
+            ResponseCode = exchange.ResponseCode,
+            Text = exchange.Result == WebExchangeResult.DataError ? "" : ServiceHttp.DecodeText(exchange.Body),
+        };
     }
 }
 
@@ -62,27 +50,9 @@ public static class FeatureGet
 
     static async Task<(bool, long, byte[]?)> Fetch(string url)
     {
-        var uri = WebAddress.Require(url);
-        using var timeout = WebAddress.Timeout();
-        try
-        {
-            using var response = await ServiceHttp.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-            byte[] data;
-            try
-            {
-                data = await ServiceHttp.ReadBodyAsync(response.Content, timeout.Token);
-            }
-            catch (ReplyTooLargeException e)
-            {
-                Velto.Engine.Logging.Log.Error($"{WebRequest.Tag} GET {uri.AbsolutePath}: {e.Message}");
-                return (false, (long)response.StatusCode, null);
-            }
-            return (response.IsSuccessStatusCode, (long)response.StatusCode, data);
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
-        {
-            return (false, 0, null);
-        }
+        using var exchange = new WebExchange(new HttpRequestMessage(HttpMethod.Get, WebAddress.Require(url)));
+        await exchange.SendWebRequest();
+        return (exchange.IsSuccess(), exchange.ResponseCode, exchange.Body);
     }
 }
 

@@ -112,7 +112,18 @@ public sealed partial class EpisodeTaskManager
 
     public void SetBookmarkGroup(string areaKey) => Record.BookmarkKey = areaKey;
 
-    public List<string> GetQuestGroupFold() => _foldedEpisodeTaskGroupKeys ??= new List<string>();
+    public List<string> GetQuestGroupFold()
+    {
+        if (_foldedEpisodeTaskGroupKeys is null) GetEpisodeTaskGroupDatas();
+        return _foldedEpisodeTaskGroupKeys!;
+    }
+
+    /// <summary>Makes the folded-key list on first use; the lobby's grouped view is built by <see cref="GetEpisodeTaskGroup"/>, so no groups come from here.</summary>
+    public List<EpisodeTaskGroup> GetEpisodeTaskGroupDatas()
+    {
+        _foldedEpisodeTaskGroupKeys ??= new List<string>();
+        return [];
+    }
 
     public void SetQuestGroupFold(string areaKey, bool fold)
     {

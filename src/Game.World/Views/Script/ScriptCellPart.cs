@@ -28,6 +28,9 @@ public sealed class ScriptCellPart : Component
     /// <summary>The row's place in the list, set when it is bound.</summary>
     public int RowIndex { get; internal set; }
 
+    /// <summary>When it was bound, so parts of one row keep their binding order.</summary>
+    internal int BindOrder { get; set; }
+
     /// <summary>The inner part that moves and fades, so the list's own placing of the row never fights the tweens.</summary>
     RectTransform? Body => rTrans;
 

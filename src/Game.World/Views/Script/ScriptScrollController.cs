@@ -34,7 +34,9 @@ public sealed partial class ScriptScrollController : Component
     float _bottomMargin;
 
     List<string> _scriptList = new();
-    readonly List<ScriptCellPart> _listCell = new();
+    // Every row view the list made; the row parts bound since the last reload carry their row index.
+    readonly List<ScriptCell> _listCell = new();
+    int _bindCount;
     int _index = -1;
     readonly List<ScriptCellData> _data = new();
     float _oldScrollPosition;
@@ -47,8 +49,8 @@ public sealed partial class ScriptScrollController : Component
     /// <summary>The rows: the spacer first, then the lines shown so far.</summary>
     public IReadOnlyList<ScriptCellData> Rows => _data;
 
-    /// <summary>The row views bound since the last reload.</summary>
-    public IReadOnlyList<ScriptCellPart> Cells => _listCell;
+    /// <summary>The row parts bound since the last reload, in the order they were bound.</summary>
+    public IReadOnlyList<ScriptCellPart> Cells => BoundParts().OrderBy(p => p.BindOrder).ToList();
 
     /// <summary>True while the list glides to its newest row; taps wait meanwhile.</summary>
     public bool IsJumping => _jumping;
@@ -63,6 +65,8 @@ public sealed partial class ScriptScrollController : Component
         if (scroller is null) return;
         scroller.Spacing = spacing;
         scroller.CellSizeOf = i => i >= 0 && i < _data.Count ? _data[i].cellSize : 0;
+        scroller.CellInstantiated -= OnCellInstantiated;
+        scroller.CellInstantiated += OnCellInstantiated;
         scroller.Initialize(createRow, GetCellView, 0);
     }
 
@@ -161,7 +165,7 @@ public sealed partial class ScriptScrollController : Component
     public async Task OnHideScript()
     {
         _isPlaying = false;
-        var rows = _listCell.Where(c => c is { IsDestroyed: false }).OrderBy(c => c.RowIndex).ToList();
+        var rows = BoundParts().OrderBy(c => c.RowIndex).ThenBy(c => c.BindOrder).ToList();
         for (var i = rows.Count - 1; i >= 0; i--)
         {
             if (IsDestroyed) return;

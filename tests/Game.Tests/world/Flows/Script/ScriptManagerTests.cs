@@ -79,6 +79,27 @@ public class ScriptManagerTests
         Assert.Equal(1, f.Completed);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void Every_row_in_view_is_listed_under_its_own_row_also_when_its_view_was_reused(int lines)
+    {
+        using var f = new ChatFixture(lines);
+        f.Open();
+        for (var i = 1; i < lines; i++) f.Tap();
+        var list = f.List.scroller!;
+
+        var inView = list.VisibleCells.Where(p => p.Key > 0).ToList();
+        Assert.NotEmpty(inView);
+        foreach (var (index, row) in inView)
+        {
+            var part = Assert.Single(f.List.Cells, c => c.RowIndex == index && c.SceneObject.ActiveSelf);
+            Assert.Same(row, part.Transform.Parent!.SceneObject);
+        }
+        // No line row is listed twice, however often its view was reused.
+        Assert.Equal(f.List.Cells.Count(c => c.SceneObject.ActiveSelf), f.List.Cells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.RowIndex).Distinct().Count());
+    }
+
     [Fact]
     public void The_close_hides_the_rows_newest_first_and_the_view_goes_off_at_its_fixed_time()
     {
