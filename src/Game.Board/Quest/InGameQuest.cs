@@ -36,9 +36,19 @@ public sealed class InGameQuest : TransformBehaviour
         _initialized = true;
     }
 
-    public void RefreshScroller() => Run(q => q.CheckOrderQuest(), q => q.CheckAddForAdsQuest());
+    public void RefreshScroller()
+    {
+        if (!_initialized) return;
+        BindBoard();
+        _inGameQuestScroller?.RefreshQuest();
+    }
 
-    public void ReloadScroller() => Run(q => q.CheckOrderQuest(), q => q.CheckRandomQuest(), q => q.CheckAddForAdsQuest());
+    public void ReloadScroller()
+    {
+        if (!_initialized) return;
+        BindBoard();
+        _inGameQuestScroller?.Reload();
+    }
 
     public void SpawnQuestForWatchAds() => Run(q => q.SpawnQuestForWatchAds());
 

@@ -35,6 +35,31 @@ public sealed class InGameQuestScroller : TransformBehaviour
         _scroller.Initialize(parent => _cellTemplate(parent).SceneObject, GetCellView, 0);
     }
 
+    /// <summary>The fixed orders and the ad slot brought up to date, then the cells while the board is shown.</summary>
+    public void RefreshQuest()
+    {
+        if (_owner is null) return;
+        CheckOrder();
+        CheckAddForAdsQuest();
+        if (_owner.IsShown()) Refresh();
+    }
+
+    /// <summary>As <see cref="RefreshQuest"/>, with the random orders topped up too.</summary>
+    public void Reload()
+    {
+        if (_owner is null) return;
+        CheckOrder();
+        CheckRandomQuest();
+        CheckAddForAdsQuest();
+        if (_owner.IsShown()) Refresh();
+    }
+
+    public void CheckOrder() => UserData.Instance?.MainQuestLocal.CheckOrderQuest();
+
+    public void CheckRandomQuest() => UserData.Instance?.MainQuestLocal.CheckRandomQuest();
+
+    public void CheckAddForAdsQuest() => UserData.Instance?.MainQuestLocal.CheckAddForAdsQuest();
+
     /// <summary>Rebuilds the snapshot; the cells reload from the start when the sequence of orders changed.</summary>
     public void Refresh()
     {
