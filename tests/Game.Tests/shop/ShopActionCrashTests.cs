@@ -128,8 +128,7 @@ public class ShopActionCrashTests
         (Assert.Single(output, l => l.StartsWith("state ", StringComparison.Ordinal))["state ".Length..],
             int.Parse(Assert.Single(output, l => l.StartsWith("pending ", StringComparison.Ordinal))["pending ".Length..], CultureInfo.InvariantCulture));
 
-    static List<string> States(IEnumerable<string> lines) =>
-        lines.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && int.TryParse(p[0], CultureInfo.InvariantCulture, out _)).Select(p => p[2]).ToList();
+    static List<string> States(IEnumerable<string> lines) => CrashChildRun.States(lines);
 
     static async Task<bool> CanMountPrivately()
     {
@@ -176,33 +175,7 @@ public class ShopActionCrashTests
         return dir;
     }
 
-    /// <summary>Runs the child on the folder; with a line number, kills it a few microseconds after reading that line.</summary>
-    static async Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", Dll, "--shop-actions", dir, Actions.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        var lines = new List<string>();
-        try
-        {
-            while (await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
-            {
-                lines.Add(line);
-                if (lines.Count != killAfterLine) continue;
-                // A short busy wait lands the kill anywhere in the next purchase, its records and its save included.
-                var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
-                while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
-                child.Kill(entireProcessTree: true);
-            }
-        }
-        finally
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
-        if (killAfterLine is null) Assert.True(child.ExitCode == 0, await errors);
-        return lines;
-    }
+    /// <summary>Runs the child on the folder; with a line number, kills it just after reading that line.</summary>
+    static Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0) =>
+        CrashChildRun.Play(["--shop-actions", dir, Actions.ToString(CultureInfo.InvariantCulture)], killAfterLine, spinTicks, TimeSpan.FromSeconds(60));
 }

@@ -132,37 +132,9 @@ public class BoardActionCrashTests
         return BoardActionPlayer.Describe(f.Record);
     }
 
-    // "N ok STATE" lines -> STATE, in order.
-    static List<string> States(IEnumerable<string> lines) =>
-        lines.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && int.TryParse(p[0], CultureInfo.InvariantCulture, out _)).Select(p => p[2]).ToList();
+    static List<string> States(IEnumerable<string> lines) => CrashChildRun.States(lines);
 
-    /// <summary>Runs the child on the folder; with a line number, kills it a few microseconds after reading that line.</summary>
-    internal static async Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(BoardCrashChild).Assembly.Location, "--actions", dir, Actions.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        var lines = new List<string>();
-        try
-        {
-            while (await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
-            {
-                lines.Add(line);
-                if (lines.Count != killAfterLine) continue;
-                // A short busy wait lands the kill anywhere in the next action, its commit included.
-                var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
-                while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
-                child.Kill(entireProcessTree: true);
-            }
-        }
-        finally
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
-        if (killAfterLine is null) Assert.True(child.ExitCode == 0, await errors);
-        return lines;
-    }
+    /// <summary>Runs the child on the folder; with a line number, kills it just after reading that line.</summary>
+    internal static Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0) =>
+        CrashChildRun.Play(["--actions", dir, Actions.ToString(CultureInfo.InvariantCulture)], killAfterLine, spinTicks, TimeSpan.FromSeconds(60));
 }

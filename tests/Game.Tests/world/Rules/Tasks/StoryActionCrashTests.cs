@@ -96,37 +96,11 @@ public class StoryActionCrashTests
         return dir;
     }
 
-    static List<string> States(IEnumerable<string> lines) =>
-        lines.Select(l => l.Split(' ', 3)).Where(p => p.Length == 3 && int.TryParse(p[0], CultureInfo.InvariantCulture, out _)).Select(p => p[2]).ToList();
+    static List<string> States(IEnumerable<string> lines) => CrashChildRun.States(lines);
 
-    /// <summary>Runs the child on the folder; with a line number, kills it a moment after reading that line.</summary>
-    static async Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(StoryCrashChild).Assembly.Location, "--story-actions", dir, Actions.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        var lines = new List<string>();
-        try
-        {
-            while (await child.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
-            {
-                lines.Add(line);
-                if (lines.Count != killAfterLine) continue;
-                var until = Stopwatch.GetTimestamp() + spinTicks * Stopwatch.Frequency / 10_000_000;
-                while (Stopwatch.GetTimestamp() < until) Thread.SpinWait(20);
-                child.Kill(entireProcessTree: true);
-            }
-        }
-        finally
-        {
-            if (!child.HasExited) child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
-        if (killAfterLine is null) Assert.True(child.ExitCode == 0, await errors);
-        return lines;
-    }
+    /// <summary>Runs the child on the folder; with a line number, kills it just after reading that line.</summary>
+    static Task<List<string>> Play(string dir, int? killAfterLine, int spinTicks = 0) =>
+        CrashChildRun.Play(["--story-actions", dir, Actions.ToString(CultureInfo.InvariantCulture)], killAfterLine, spinTicks, TimeSpan.FromSeconds(120));
 
     /// <summary>A shell script in a private mount namespace (unshare -rm), so it may mount a small file system of its own.</summary>
     static class Shell
