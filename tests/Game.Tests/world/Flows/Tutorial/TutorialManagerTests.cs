@@ -208,17 +208,11 @@ public class TutorialManagerTests
         Assert.True(f.StepUntil(() => TutorialManager.IsGuideShown && Manager.Unmask!.SceneObject.ActiveSelf, 120));
     }
 
+    // Every guided step of the first-play tutorial: (sub, third) of step 1_sub_third.
+    public static TheoryData<int, int> GuidedSteps => new() { { 1, 1 }, { 2, 1 }, { 3, 1 }, { 4, 1 }, { 5, 1 }, { 6, 1 }, { 7, 1 }, { 7, 2 }, { 8, 1 }, { 8, 2 } };
+
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    [InlineData(6, 1)]
-    [InlineData(7, 1)]
-    [InlineData(7, 2)]
-    [InlineData(8, 1)]
-    [InlineData(8, 2)]
+    [MemberData(nameof(GuidedSteps))]
     public void The_back_key_on_each_guided_step_leaves_its_view_its_guide_and_the_board_gate_as_they_were(int sub, int third)
     {
         using var f = new ShellFixture();
@@ -319,16 +313,7 @@ public class TutorialManagerTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    [InlineData(6, 1)]
-    [InlineData(7, 1)]
-    [InlineData(7, 2)]
-    [InlineData(8, 1)]
-    [InlineData(8, 2)]
+    [MemberData(nameof(GuidedSteps))]
     public void A_steps_tip_leaves_the_finger_its_target_the_close_buttons_and_the_faces_in_sight(int sub, int third)
     {
         using var f = new ShellFixture();
